@@ -1,0 +1,76 @@
+namespace Stackfire.Engine;
+
+/// <summary>Deferred destruction: objects scheduled during a frame are destroyed at its end, in order.</summary>
+internal sealed class Destroyer
+{
+    private readonly Lifecycle _lifecycle;
+    private readonly List<EngineObject> _scheduled = new();
+
+    public Destroyer(Lifecycle lifecycle) => _lifecycle = lifecycle;
+
+    public void Schedule(EngineObject target)
+    {
+        switch (target)
+        {
+            case Component c when !c.PendingDestroy:
+                if (c is Transform) throw new InvalidOperationException("A transform is destroyed with its object.");
+                c.PendingDestroy = true;
+                _scheduled.Add(c);
+                break;
+            case SceneObject so when !_scheduled.Contains(so):
+                _scheduled.Add(so);
+                break;
+        }
+    }
+
+    public void Flush()
+    {
+        // Destruction hooks may schedule more; those are destroyed in the same flush.
+        for (int i = 0; i < _scheduled.Count; i++) DestroyNow(_scheduled[i]);
+        _scheduled.Clear();
+    }
+
+    public void DestroyNow(EngineObject target)
+    {
+        if (target.IsDestroyed) return;
+        switch (target)
+        {
+            case SceneObject so:
+                DisableTree(so.Transform);
+                so.Transform.DetachForDestroy();
+                FinishTree(so);
+                break;
+            case Transform:
+                throw new InvalidOperationException("A transform is destroyed with its object.");
+            case Component c:
+                if (c is Behaviour b)
+                {
+                    _lifecycle.Disable(b);
+                    b.StopAllSequences();
+                }
+                if (c.IsCreated) c.RunDestroyed();
+                c.IsDestroyed = true;
+                c.SceneObject.RemoveComponentForDestroy(c);
+                break;
+        }
+    }
+
+    private void DisableTree(Transform t)
+    {
+        if (t.SceneObject.ActiveInHierarchy) _lifecycle.Deactivate(t);
+    }
+
+    private static void FinishTree(SceneObject so)
+    {
+        var components = so.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            if (c.IsCreated) c.RunDestroyed();
+            c.IsDestroyed = true;
+        }
+        so.IsDestroyed = true;
+        foreach (var child in so.Transform.Children.ToArray()) FinishTree(child.SceneObject);
+    }
+}

@@ -1,0 +1,67 @@
+namespace Stackfire.Engine;
+
+/// <summary>
+/// Base of scene objects and components. A destroyed object compares equal to null through
+/// <c>==</c>, <see cref="Equals(object?)"/> and the bool conversion, so stale references read as "no object".
+/// </summary>
+public abstract class EngineObject
+{
+    private static int _nextId;
+
+    private string _name;
+
+    protected EngineObject(string name)
+    {
+        _name = name;
+        InstanceId = Interlocked.Increment(ref _nextId);
+    }
+
+    public virtual string Name
+    {
+        get => _name;
+        set => _name = value;
+    }
+
+    public int InstanceId { get; }
+
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>True for a live engine object; false for null, destroyed objects and anything else.</summary>
+    public static bool IsAlive(object? value) => value is EngineObject o && !o.IsDestroyed;
+
+    public static bool operator ==(EngineObject? a, EngineObject? b)
+    {
+        bool aNull = a is null || a.IsDestroyed;
+        bool bNull = b is null || b.IsDestroyed;
+        if (aNull || bNull) return aNull && bNull;
+        return ReferenceEquals(a, b);
+    }
+
+    public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
+
+    public static implicit operator bool(EngineObject? value) => value is not null && !value.IsDestroyed;
+
+    public override bool Equals(object? obj)
+    {
+        if (obj is null) return IsDestroyed;
+        return ReferenceEquals(this, obj);
+    }
+
+    public override int GetHashCode() => InstanceId;
+
+    public override string ToString() => Name + " (" + GetType().Name + ")";
+
+    /// <summary>Destroys at the end of the current frame.</summary>
+    public static void Destroy(EngineObject? value)
+    {
+        if (value is null || value.IsDestroyed) return;
+        GameHost.Require().Destroyer.Schedule(value);
+    }
+
+    /// <summary>Destroys at once; for the few places that cannot wait for the end of the frame.</summary>
+    public static void DestroyImmediate(EngineObject? value)
+    {
+        if (value is null || value.IsDestroyed) return;
+        GameHost.Require().Destroyer.DestroyNow(value);
+    }
+}

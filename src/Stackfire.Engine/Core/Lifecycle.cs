@@ -1,0 +1,146 @@
+namespace Stackfire.Engine;
+
+/// <summary>
+/// Calls the components' lifecycle hooks. Creation and enabling happen when an object becomes active in
+/// the hierarchy; the first activation (start) is queued and runs at the next start point of the frame, so
+/// every creation of a batch (a built scene, an instantiated template) runs before any start of that batch.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly List<Behaviour> _pendingStarts = new();
+    private readonly List<Component> _builtDuringSuspension = new();
+    private int _suspendDepth;
+
+    public readonly HookList PhysicsSteps = new(HookKind.PhysicsStep);
+    public readonly HookList Updates = new(HookKind.Update);
+    public readonly HookList LateUpdates = new(HookKind.LateUpdate);
+
+    public bool IsSuspended => _suspendDepth > 0;
+
+    public void Suspend() => _suspendDepth++;
+
+    /// <summary>Ends a build: creates (and enables) every component added meanwhile whose object is active.</summary>
+    public void Resume()
+    {
+        if (--_suspendDepth > 0) return;
+        var batch = _builtDuringSuspension.ToArray();
+        _builtDuringSuspension.Clear();
+        foreach (var component in batch)
+            if (!component.IsDestroyed && component.SceneObject.ActiveInHierarchy) Awaken(component);
+    }
+
+    public void OnComponentAdded(Component component)
+    {
+        if (IsSuspended)
+        {
+            _builtDuringSuspension.Add(component);
+            return;
+        }
+        if (component.SceneObject.ActiveInHierarchy) Awaken(component);
+    }
+
+    public void OnEnabledChanged(Behaviour behaviour)
+    {
+        if (!behaviour.IsCreated || behaviour.IsDestroyed) return;
+        if (behaviour.Enabled && behaviour.SceneObject.ActiveInHierarchy) Enable(behaviour);
+        else if (!behaviour.Enabled) Disable(behaviour);
+    }
+
+    /// <summary>Called after an object's active switch or parent changed, with its previous activity in the hierarchy.</summary>
+    public void OnHierarchyActivityChanged(SceneObject root, bool wasActive)
+    {
+        if (IsSuspended) return;
+        bool isActive = root.ActiveInHierarchy;
+        if (wasActive == isActive) return;
+        if (isActive) Activate(root.Transform);
+        else Deactivate(root.Transform);
+    }
+
+    private void Activate(Transform t)
+    {
+        var so = t.SceneObject;
+        if (!so.ActiveInHierarchy) return;
+        var components = so.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsCreated) Awaken(c);
+            else if (c is Behaviour b && b.Enabled) Enable(b);
+        }
+        for (int i = 0; i < t.ChildCount; i++) Activate(t.GetChild(i));
+    }
+
+    internal void Deactivate(Transform t)
+    {
+        var components = t.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour b) continue;
+            Disable(b);
+            b.StopAllSequences();
+        }
+        for (int i = 0; i < t.ChildCount; i++)
+            if (t.GetChild(i).SceneObject.ActiveSelf) Deactivate(t.GetChild(i));
+    }
+
+    private void Awaken(Component component)
+    {
+        if (component.IsCreated || component.IsDestroyed) return;
+        component.IsCreated = true;
+        component.RunCreate();
+        if (component is Behaviour b && !b.IsDestroyed && b.Enabled && b.SceneObject.ActiveInHierarchy) Enable(b);
+    }
+
+    private void Enable(Behaviour b)
+    {
+        if (b.IsActiveAndEnabled) return;
+        b.IsActiveAndEnabled = true;
+        b.RunEnabled();
+        if (!b.IsActiveAndEnabled) return;
+        if (b.IsStarted) JoinHookLists(b);
+        else if (!b.StartQueued)
+        {
+            b.StartQueued = true;
+            _pendingStarts.Add(b);
+        }
+    }
+
+    public void Disable(Behaviour b)
+    {
+        if (!b.IsActiveAndEnabled) return;
+        b.IsActiveAndEnabled = false;
+        LeaveHookLists(b);
+        b.RunDisabled();
+    }
+
+    /// <summary>Runs the queued first activations; behaviours queued by these starts run in the same call.</summary>
+    public void RunPendingStarts()
+    {
+        for (int i = 0; i < _pendingStarts.Count; i++)
+        {
+            var b = _pendingStarts[i];
+            b.StartQueued = false;
+            if (b.IsDestroyed || b.IsStarted) continue;
+            if (!b.IsActiveAndEnabled) continue; // re-queued when enabled again
+            b.IsStarted = true;
+            b.RunStart();
+            if (b.IsActiveAndEnabled && !b.IsDestroyed) JoinHookLists(b);
+        }
+        _pendingStarts.Clear();
+    }
+
+    private void JoinHookLists(Behaviour b)
+    {
+        var type = b.GetType();
+        if (HookTable.Overrides(type, HookKind.PhysicsStep)) PhysicsSteps.Add(b);
+        if (HookTable.Overrides(type, HookKind.Update)) Updates.Add(b);
+        if (HookTable.Overrides(type, HookKind.LateUpdate)) LateUpdates.Add(b);
+    }
+
+    private void LeaveHookLists(Behaviour b)
+    {
+        PhysicsSteps.Remove(b);
+        Updates.Remove(b);
+        LateUpdates.Remove(b);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Stackfire.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

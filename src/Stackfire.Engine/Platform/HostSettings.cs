@@ -1,0 +1,32 @@
+namespace Stackfire.Engine;
+
+/// <summary>What a host is started with; the front end fills it from the command line.</summary>
+public sealed class HostSettings
+{
+    public bool Headless { get; set; } = true;
+
+    public string DataDirectory { get; set; } = DataPaths.DefaultDataDirectory();
+
+    public string ContentDirectory { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    public int Seed { get; set; } = 1;
+
+    public int ScreenWidth { get; set; } = 1080;
+
+    public int ScreenHeight { get; set; } = 1920;
+
+    public float Dpi { get; set; } = 96f;
+
+    public int TargetFrameRate { get; set; } = -1;
+
+    public int VSyncCount { get; set; } = 1;
+
+    public RuntimePlatform Platform { get; set; } = RuntimePlatform.Desktop;
+
+    public string Version { get; set; } = "1.0.0";
+
+    public string DeviceId { get; set; } = "desktop-device";
+
+    /// <summary>Opens a link outside the game; null where nothing may be opened (tests).</summary>
+    public Action<string>? UrlOpener { get; set; }
+}

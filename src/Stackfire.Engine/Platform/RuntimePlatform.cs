@@ -1,0 +1,8 @@
+namespace Stackfire.Engine;
+
+public enum RuntimePlatform
+{
+    Desktop,
+    Android,
+    IPhone,
+}

@@ -1,0 +1,18 @@
+namespace Stackfire.Engine;
+
+/// <summary>Size of the drawing surface in pixels and its density.</summary>
+public static class Screen
+{
+    public static int Width => GameHost.Require().Settings.ScreenWidth;
+
+    public static int Height => GameHost.Require().Settings.ScreenHeight;
+
+    public static float Dpi => GameHost.Require().Settings.Dpi;
+
+    public static void Resize(int width, int height)
+    {
+        var settings = GameHost.Require().Settings;
+        settings.ScreenWidth = Math.Max(1, width);
+        settings.ScreenHeight = Math.Max(1, height);
+    }
+}
