@@ -15,7 +15,7 @@ public sealed class LaunchCommand
 
     private readonly Option<string> _dataDir = new("--data-dir") { Description = "Folder of saved progress and preferences", HelpName = "DIR" };
     private readonly Option<bool> _headless = new("--headless") { Description = "No window and no audio device; frames advance by 1/60 s as fast as possible" };
-    private readonly Option<int?> _frames = new("--frames") { Description = "Quit after N frames", HelpName = "N" };
+    private readonly Option<int> _frames = new("--frames") { Description = "Quit after N frames", HelpName = "N" };
     private readonly Option<string> _screenshot = new("--screenshot") { Description = "Save the last frame drawn as a PNG before quitting", HelpName = "FILE.png" };
     private readonly Option<string> _log = new("--log") { Description = "Also write every log line with its level to FILE", HelpName = "FILE" };
     private readonly Option<int> _seed = new("--seed") { Description = "Seed of every random draw", HelpName = "N", DefaultValueFactory = _ => 1 };
@@ -52,7 +52,7 @@ public sealed class LaunchCommand
     private bool Read(ParseResult result, out LaunchOptions options, out string? error)
     {
         options = new LaunchOptions();
-        int? frames = result.GetValue(_frames);
+        int? frames = result.GetResult(_frames) is null ? null : result.GetValue(_frames);
         if (frames is < 0)
         {
             error = "--frames must be 0 or more, got " + frames.Value.ToString(CultureInfo.InvariantCulture) + ".";

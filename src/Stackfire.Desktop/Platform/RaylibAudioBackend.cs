@@ -34,7 +34,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (samples.Length == 0) samples = new float[clip.Channels];
         var wave = new Wave
         {
-            FrameCount = (uint)(samples.Length / clip.Channels),
+            // Named SampleCount in the binding, but raylib reads it as the count of frames.
+            SampleCount = (uint)(samples.Length / clip.Channels),
             SampleRate = (uint)clip.SampleRate,
             SampleSize = 32,
             Channels = (uint)clip.Channels,

@@ -27,7 +27,8 @@ internal sealed class SceneRenderer : IDisposable
 
     public TextFont Font { get; }
 
-    public void Draw(GameHost host, PlayArea area)
+    /// <summary>Draws the frame into the play area of a target (the window, or a texture) of the given size.</summary>
+    public void Draw(GameHost host, PlayArea area, (int Width, int Height) target)
     {
         Raylib.ClearBackground(Letterbox);
         var world = RenderWorld.Of(host);
@@ -37,20 +38,20 @@ internal sealed class SceneRenderer : IDisposable
         if (camera is not null)
         {
             var view = ViewOf(camera, area);
-            Draw3D(world, view, area);
+            Draw3D(world, view, area, target);
             DrawTexts(world, view, area);
         }
         _ui.Draw(host.Ui.BuildDrawList(), area);
     }
 
     /// <summary>Draws the scene through <paramref name="camera"/> into the whole current target (a render texture).</summary>
-    public void DrawCameraInto(GameHost host, EngineCamera camera, int width, int height)
+    public void DrawCameraInto(GameHost host, EngineCamera camera, (int Width, int Height) target)
     {
-        var area = new PlayArea(0, 0, width, height);
+        var area = new PlayArea(0, 0, target.Width, target.Height);
         Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
         var world = RenderWorld.Of(host);
         var view = ViewOf(camera, area);
-        Draw3D(world, view, area);
+        Draw3D(world, view, area, target);
         DrawTexts(world, view, area);
     }
 
@@ -60,11 +61,11 @@ internal sealed class SceneRenderer : IDisposable
         return new CameraView(camera.Transform.Position, camera.Transform.Rotation, camera.FieldOfView, camera.NearClip, camera.FarClip, aspect);
     }
 
-    private void Draw3D(RenderWorld world, in CameraView view, PlayArea area)
+    private void Draw3D(RenderWorld world, in CameraView view, PlayArea area, (int Width, int Height) target)
     {
         Rlgl.DrawRenderBatchActive();
         // Viewport origin is the bottom left in GL.
-        Rlgl.Viewport(area.X, Raylib.GetRenderHeight() - area.Y - area.Height, area.Width, area.Height);
+        Rlgl.Viewport(area.X, target.Height - area.Y - area.Height, area.Width, area.Height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
@@ -74,9 +75,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         var eye = AxisConversion.Point(view.Position);
-        var target = AxisConversion.Point(view.Position + Vector3.Transform(Vector3.UnitZ, view.Rotation));
+        var lookAt = AxisConversion.Point(view.Position + Vector3.Transform(Vector3.UnitZ, view.Rotation));
         var up = AxisConversion.Point(Vector3.Transform(Vector3.UnitY, view.Rotation));
-        Rlgl.MultMatrixf(Raymath.MatrixLookAt(eye, target, up));
+        Rlgl.MultMatrixf(Raymath.MatrixLookAt(eye, lookAt, up));
         Rlgl.EnableDepthTest();
 
         var shapes = world.Shapes;
@@ -102,7 +103,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         Raylib.EndMode3D();
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.Viewport(0, 0, target.Width, target.Height);
     }
 
     private void DrawTexts(RenderWorld world, in CameraView view, PlayArea area)

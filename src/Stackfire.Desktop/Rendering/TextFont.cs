@@ -58,7 +58,7 @@ internal sealed unsafe class TextFont : IDisposable, ITextMeasurer
 
     public Font Font { get; }
 
-    public string Source { get; }
+    public string Source { get; } = "built-in";
 
     public float BaseSize { get; }
 
@@ -94,7 +94,7 @@ internal sealed unsafe class TextFont : IDisposable, ITextMeasurer
     public float MeasureWidth(string line, float fontSize) => Get(line).MaxWidth * fontSize / BaseSize;
 
     /// <summary>Draws one line of a run with its top left at (x, y).</summary>
-    public void DrawLine(TextRun run, int line, float x, float y, float size, Color color)
+    public void DrawLine(TextRun run, int line, float x, float y, float size, Raylib_cs.Color color)
     {
         fixed (byte* bytes = run.Bytes)
             Raylib.DrawTextEx(Font, (sbyte*)(bytes + run.LineStarts[line]), new System.Numerics.Vector2(x, y), size, Spacing * size / BaseSize, color);
