@@ -82,16 +82,16 @@ internal sealed unsafe class RenderBenchmark
         var process = Process.GetCurrentProcess();
         process.Refresh();
         var cpu0 = process.TotalProcessorTime;
-        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
+        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
             Raylib.BeginDrawing();
             draw();
             Raylib.EndDrawing();
         }
-        watch.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
+        watch.Stop();
         process.Refresh();
         var cpu = process.TotalProcessorTime - cpu0;
         return new Sample(watch.Elapsed.TotalMilliseconds / frames, cpu.TotalMilliseconds / frames, (double)bytes / frames);
