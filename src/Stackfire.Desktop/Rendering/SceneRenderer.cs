@@ -110,6 +110,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _material.Dispose();
+        _ui.Dispose();
     }
 
     private readonly record struct CameraView(Vector3 Position, Quaternion Rotation, float FieldOfView, float Near, float Far, float Aspect);
