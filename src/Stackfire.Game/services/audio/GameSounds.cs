@@ -29,15 +29,20 @@ public static class GameSounds
 
     public static IEnumerable<string> EffectNames => Effects.Select(e => e.Name);
 
-    /// <summary>Builds and registers every clip the current host does not have yet.</summary>
+    private static readonly Lazy<(string Path, AudioClip Clip)[]> Built = new(Synthesize);
+
+    /// <summary>Registers every clip with the current host; they are synthesized once per process.</summary>
     public static void RegisterAll()
     {
-        foreach (var (name, build, peak) in Effects)
-        {
-            var path = EffectsPath + name;
-            if (Resources.Load<AudioClip>(path) is null) Resources.Register(path, Clip(name, build(), peak));
-        }
-        if (Resources.Load<AudioClip>(MusicPath) is null) Resources.Register(MusicPath, Clip("GameLoop", Music(), 0.6f));
+        foreach (var (path, clip) in Built.Value)
+            if (Resources.Load<AudioClip>(path) is null) Resources.Register(path, clip);
+    }
+
+    private static (string Path, AudioClip Clip)[] Synthesize()
+    {
+        var clips = Effects.Select(e => (EffectsPath + e.Name, Clip(e.Name, e.Build(), e.Peak))).ToList();
+        clips.Add((MusicPath, Clip("GameLoop", Music(), 0.6f)));
+        return clips.ToArray();
     }
 
     private static AudioClip Clip(string name, SoundSynth synth, float peak) =>
@@ -49,7 +54,7 @@ public static class GameSounds
     private static SoundSynth Coin(float frequency)
     {
         var s = new SoundSynth(0.35f);
-        s.Tone(0f, 0.35f, frequency, new Voice(Decay: 0.09f, FmRatio: 3.5f, FmIndex: 1.8f, FmDecay: 0.04f));
+        s.Tone(0f, 0.35f, frequency, new Voice(Decay: 0.09f, FmRatio: 1.4f, FmIndex: 2.2f, FmDecay: 0.04f));
         s.Tone(0f, 0.2f, frequency * 2.76f, new Voice(Amplitude: 0.3f, Decay: 0.04f));
         s.Noise(0f, 0.01f, 0.2f, 0.0005f, 0.003f, 0.9f);
         return s;
@@ -84,7 +89,8 @@ public static class GameSounds
         for (int i = 0; i < rise.Length; i++) s.Tone(i * 0.09f, 0.35f, Note(rise[i]), pluck);
         var chord = new Voice(WaveShape.Triangle, Amplitude: 0.35f, Attack: 0.01f, Decay: 0.45f, FmRatio: 2f, FmIndex: 0.6f, FmDecay: 0.1f);
         foreach (var n in new[] { 72, 76, 79, 84 }) s.Tone(0.27f, 1.2f, Note(n), chord);
-        for (int i = 0; i < 5; i++) s.Tone(0.3f + i * 0.07f, 0.3f, Note(96 + i % 3 * 4), new Voice(Amplitude: 0.08f, Decay: 0.08f));
+        int[] sparkle = { 96, 100, 103 };
+        for (int i = 0; i < 5; i++) s.Tone(0.3f + i * 0.07f, 0.3f, Note(sparkle[i % 3]), new Voice(Amplitude: 0.08f, Decay: 0.08f));
         return s;
     }
 
