@@ -110,6 +110,29 @@ public sealed class GameAudioTests : IDisposable
         Assert.False(_progress.sound);
     }
 
+    [Fact]
+    public void The_pitcher_follows_its_value_and_plays_at_most_once_per_interval()
+    {
+        FeedbackServices.CreateAudioPlayer();
+        FeedbackServices.CreateAudioManager(_progress);
+        _host.RunFrames(30); // game time 0.5 s: past the first interval
+        var pitcher = new AudioPitcher(AudioFX.Counter, initialPitch: 1f, targetPitch: 2f, interval: 0.25f);
+
+        pitcher.play(0.5f);
+        pitcher.onAudioBeforePlay(null!);
+        pitcher.play(0.9f); // within the interval of the pitched play
+        _host.RunFrames(16);
+        pitcher.play(2f);
+        pitcher.onAudioBeforePlay(null!);
+        AudioPlayer.PlaySFX(AudioFX.Counter);
+
+        var pitches = _backend.Plays.Select(p => p.Pitch).ToArray();
+        Assert.Equal(3, pitches.Length);
+        Assert.Equal(1.5f, pitches[1], 4); // halfway between the two pitches
+        Assert.Equal(2f, pitches[2], 4); // the value is clamped to 1
+        Assert.Equal(2f, AudioPlayer.BringAuidoSO(AudioFX.Counter)!.pitch, 4);
+    }
+
     public void Dispose()
     {
         Log.RemoveSink(_log);
