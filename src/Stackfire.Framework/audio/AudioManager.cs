@@ -77,18 +77,20 @@ public sealed class AudioManager : BaseSingleton<AudioManager>
     public void play(AudioSO audioSO, bool mode3D = false)
     {
         if (!isSoundOn) return;
+        var asset = internalOf(audioSO);
         var source = generateAudioSourceIfNeeded(audioSO);
         source.SpatialBlend = mode3D ? 1f : 0f;
         audioSO.source = source;
         addAudioElement(new AudioElement(audioSO, source), checkDuplicate: false);
-        internalOf(audioSO).playInternal(source);
+        asset.playInternal(source);
     }
 
     public void play(AudioSO audioSO, AudioSource audioSource)
     {
         if (!isSoundOn) return;
+        var asset = internalOf(audioSO);
         addAudioElement(new AudioElement(audioSO, audioSource), checkDuplicate: true);
-        internalOf(audioSO).playInternal(audioSource);
+        asset.playInternal(audioSource);
     }
 
     public void stop(AudioSO audioSO)
