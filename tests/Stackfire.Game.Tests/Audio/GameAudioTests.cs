@@ -111,6 +111,20 @@ public sealed class GameAudioTests : IDisposable
     }
 
     [Fact]
+    public void The_global_mute_silences_effects_and_leaves_the_sound_setting_alone()
+    {
+        FeedbackServices.CreateAudioPlayer();
+        FeedbackServices.CreateAudioManager(_progress);
+        _host.Audio.Muted = true;
+
+        AudioPlayer.PlaySFX(AudioFX.UIButtonClick);
+
+        Assert.Equal(0f, Assert.Single(_backend.Plays).Volume);
+        Assert.True(AudioPlayer.IsPlaying(AudioFX.UIButtonClick)); // pooling and timing as usual
+        Assert.True(_progress.sound);
+    }
+
+    [Fact]
     public void The_pitcher_follows_its_value_and_plays_at_most_once_per_interval()
     {
         FeedbackServices.CreateAudioPlayer();
