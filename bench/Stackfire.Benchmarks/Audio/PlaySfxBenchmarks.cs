@@ -36,9 +36,10 @@ public class PlaySfxBenchmarks
             var player = new SceneObject("AudioPlayer").AddComponent<AudioPlayer>();
             player.audioList = new[] { new AudioData<AudioFX>(AudioFX.CoinHit, hit) };
             var manager = new SceneObject("AudioManager").AddComponent<AudioManager>();
-            manager.baseDataSO = new BaseDataSO();
+            manager.baseDataSO = new BaseDataSO { sound = true };
         });
         for (int i = 0; i < 8; i++) PlayBurstAndReap();
+        if (_host.Audio.Sources.Count < Burst) throw new InvalidOperationException("The effects did not play; nothing would be measured.");
     }
 
     [GlobalCleanup]

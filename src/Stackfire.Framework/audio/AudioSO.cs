@@ -3,14 +3,12 @@ using Stackfire.Engine;
 namespace Tamo;
 
 /// <summary>A playable sound asset. The manager plays it through <see cref="IAudioInternal"/> and tracks its source.</summary>
-public abstract class AudioSO
+public abstract class AudioSO : BaseScriptableObject
 {
     protected AudioSO(string name)
     {
         this.name = name ?? throw new ArgumentNullException(nameof(name));
     }
-
-    public string name { get; }
 
     /// <summary>Plays on a source the caller owns.</summary>
     public abstract void play(AudioSource source);

@@ -8,7 +8,7 @@ namespace Tamo;
 /// A music track: a clip loaded by name from the built-in resources, played and faded on a source the caller
 /// owns. It bypasses the manager, so the sound switch does not silence it.
 /// </summary>
-public sealed class MusicSO
+public sealed class MusicSO : BaseScriptableObject
 {
     public const string kBasePath = "Audio/";
 
@@ -21,6 +21,7 @@ public sealed class MusicSO
     public MusicSO(string assetName, float volume = 1f, float pitch = 1f, bool loop = true)
     {
         _assetName = assetName ?? throw new ArgumentNullException(nameof(assetName));
+        name = assetName;
         _volume = volume;
         _pitch = pitch;
         _loop = loop;

@@ -178,7 +178,7 @@ public sealed class AudioManagerTests
 
         scene.Mixer.GetFloat("MasterVolume", out var after);
         Assert.Equal(10f, after);
-        Assert.DoesNotContain(scene.LogLines.Entries, e => e.Message.Contains("could not found", StringComparison.Ordinal));
+        Assert.DoesNotContain(scene.CreationLines, e => e.Message.Contains("could not found", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -187,7 +187,7 @@ public sealed class AudioManagerTests
         using var scene = new AudioScene(withMaster: false);
         scene.Row(TestFX.Hit, AudioScene.Clip("hit"));
 
-        Assert.True(scene.LogLines.Contains(LogLevel.Info, "[AudioManager::OnCreate] could not found 'Master' group in audio mixer!"));
+        Assert.Contains((LogLevel.Info, "[AudioManager::OnCreate] could not found 'Master' group in audio mixer!"), scene.CreationLines);
         Assert.Null(scene.Manager.masterGroup);
         TestAudioPlayer.PlaySFX(TestFX.Hit);
         Assert.Null(Assert.Single(scene.Manager.inUseAudioSources).OutputGroup);

@@ -40,11 +40,16 @@ public sealed class AudioScene : IDisposable
             Manager.audioParent = new SceneObject("Sources", so.Transform).Transform;
             Player = new SceneObject("AudioPlayer").AddComponent<TestAudioPlayer>();
         });
+        CreationLines = LogLines.Entries.ToArray();
+        LogLines.Clear();
     }
 
     public GameHost Host { get; }
 
     public string DataDirectory { get; }
+
+    /// <summary>What the scene's creation logged; <see cref="LogLines"/> starts empty after it.</summary>
+    public IReadOnlyList<(LogLevel Level, string Message)> CreationLines { get; }
 
     public MemoryLogSink LogLines { get; } = new();
 
@@ -52,7 +57,7 @@ public sealed class AudioScene : IDisposable
 
     public AudioMixer Mixer { get; }
 
-    public BaseDataSO Progress { get; } = new();
+    public BaseDataSO Progress { get; } = new() { sound = true };
 
     public AudioManager Manager { get; private set; } = null!;
 

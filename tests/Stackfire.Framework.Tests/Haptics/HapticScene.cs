@@ -20,6 +20,7 @@ public sealed class HapticScene : IDisposable
             Manager = so.AddComponent<HapticManager>();
             if (withDebugger) Manager.debugger = Debugger = so.AddComponent<HapticDebugger>();
         });
+        LogLines.Clear(); // the manager's creation line
     }
 
     public GameHost Host { get; }

@@ -10,7 +10,7 @@ public sealed class GameAudioTests : IDisposable
     private readonly GameHost _host;
     private readonly MemoryLogSink _log = new();
     private readonly RecordingAudioBackend _backend = new();
-    private readonly BaseDataSO _progress = new();
+    private readonly BaseDataSO _progress = new() { sound = true };
 
     public GameAudioTests()
     {
