@@ -48,12 +48,14 @@ internal static class DesktopApp
 
     private static int RunHost(LaunchOptions options)
     {
+        // The screen the game sees is the 9:16 play area, headless too, so layouts match the window's.
+        var area = PlayArea.Fit(options.Width, options.Height);
         var settings = new HostSettings
         {
             Headless = options.Headless,
             Seed = options.Seed,
-            ScreenWidth = options.Width,
-            ScreenHeight = options.Height,
+            ScreenWidth = area.Width,
+            ScreenHeight = area.Height,
         };
         if (options.DataDirectory is not null) settings.DataDirectory = Path.GetFullPath(options.DataDirectory);
         try

@@ -3,7 +3,10 @@ using Stackfire.Engine;
 
 namespace Stackfire.Desktop;
 
-/// <summary>Sets the demo moving: the runner sways across the track on a yoyo tween and the sparks go off now and then.</summary>
+/// <summary>
+/// Sets the demo moving: the runner sways across the track on a yoyo tween, the sparks go off now and
+/// then, and the button switches a close-up virtual camera on and off.
+/// </summary>
 internal sealed class DemoDirector : Behaviour
 {
     private float _nextBurst = 0.4f;
@@ -13,6 +16,8 @@ internal sealed class DemoDirector : Behaviour
     public ParticleBurst? Sparks { get; set; }
 
     public Animator? Animator { get; set; }
+
+    public VirtualCamera? CloseUp { get; set; }
 
     protected override void OnStart()
     {
@@ -32,6 +37,7 @@ internal sealed class DemoDirector : Behaviour
     public void OnPlayClicked()
     {
         Sparks?.Emit(60);
-        if (Animator is not null) Animator.SetBool("Run", !Animator.GetBool("Run"));
+        Animator?.SetTrigger("Jump");
+        if (CloseUp is not null) CloseUp.Enabled = !CloseUp.Enabled;
     }
 }

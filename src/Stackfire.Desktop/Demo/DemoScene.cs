@@ -69,7 +69,17 @@ internal static class DemoScene
         burst.Color = new Color(1f, 0.85f, 0.25f);
         burst.BurstCount = 30;
 
+        // A close-up on the runner that the button switches to; the rig blends there and back.
+        var closeUp = SceneObject.Create("Close-up Camera", new Vector3(3.5f, 3.2f, -3.5f)).AddComponent<VirtualCamera>();
+        closeUp.Follow = runner.Transform;
+        closeUp.FollowOffset = new Vector3(3.5f, 3.2f, -4f);
+        closeUp.LookAt = runner.Transform;
+        closeUp.LookAtOffset = new Vector3(0f, 1.2f, 1f);
+        closeUp.FieldOfView = 50f;
+        closeUp.Enabled = false;
+
         var director = new SceneObject("Demo Director").AddComponent<DemoDirector>();
+        director.CloseUp = closeUp;
         director.Runner = runner.Transform;
         director.Sparks = burst;
         director.Animator = animator;
@@ -95,7 +105,7 @@ internal static class DemoScene
         buttonObject.AddComponent<Image>().Color = new Color(0.98f, 0.55f, 0.12f);
         var button = buttonObject.AddComponent<Button>();
         var caption = Rect("Caption", buttonObject.Transform, Vector2.Zero, new Vector2(620f, 170f)).AddComponent<TextLabel>();
-        caption.Text = "TAP TO BURST";
+        caption.Text = "TAP TO ZOOM";
         caption.FontSize = 64f;
         caption.RaycastTarget = false;
         button.Clicked += director.OnPlayClicked;

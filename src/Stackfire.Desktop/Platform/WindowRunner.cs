@@ -45,6 +45,9 @@ internal sealed class WindowRunner
             _host.Ui.TextMeasurer = font;
             _host.Input.Source = input;
             RenderWorld.Of(_host).Capture = new RaylibScreenCapture(_host, renderer, () => area);
+            // Scenes built at start-up read the screen (aspect-based field of view), so size it first.
+            input.Area = area;
+            Screen.Resize(area.Width, area.Height);
             GameStartup.Start(_host);
 
             int frame = 0;
