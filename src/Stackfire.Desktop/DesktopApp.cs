@@ -69,6 +69,8 @@ internal static class DesktopApp
             return 2;
         }
         using var host = new GameHost(settings);
+        host.Audio.Muted = options.Mute;
+        Tamo.HapticDebugger.showOverlay = options.HapticsOverlay;
         if (options.BenchRender) return new RenderBenchmark(host, options).Run();
         return options.Headless ? new HeadlessRunner(host, options).Run() : new WindowRunner(host, options).Run();
     }

@@ -69,6 +69,7 @@ internal sealed class WindowRunner
                 float dt = frame == 0 ? GameHost.HeadlessFrameTime : Raylib.GetFrameTime();
                 _host.Step(dt);
                 frame++;
+                if (_host.Input.IsKeyDown(Key.H)) Tamo.HapticDebugger.showOverlay = !Tamo.HapticDebugger.showOverlay;
 
                 Raylib.BeginDrawing();
                 renderer.Draw(_host, area, (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
