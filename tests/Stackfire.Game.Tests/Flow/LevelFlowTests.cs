@@ -63,12 +63,13 @@ public sealed class LevelFlowTests
         game.Content.Data.level = 2;
         game.Start();
         var first = Assert.Single(game.Levels);
+        var template = first.template;
         game.GameManager.retryLevel();
         game.Host.RunFrames(1);
         var again = Assert.Single(game.Levels);
         Assert.NotSame(first, again);
         Assert.True(first == null, "the old level is destroyed");
-        Assert.Same(first.template, again.template);
+        Assert.Same(template, again.template);
         Assert.Equal(2, game.Content.Data.level);
         Assert.Equal(2, game.Count("[GameManager::loadLevel] Level 2 loaded: Double Doors (entry 1 of 4)"));
     }
