@@ -45,7 +45,7 @@ internal sealed class WindowRunner
             _host.Ui.TextMeasurer = font;
             _host.Input.Source = input;
             RenderWorld.Of(_host).Capture = new RaylibScreenCapture(_host, renderer, () => area);
-            GameStartup.Start(_host);
+            if (!GameStartup.Start(_host, _options)) return 1;
 
             int frame = 0;
             int appliedFps = -2;
