@@ -25,6 +25,7 @@ public static class LevelBuilder
 
     public static LevelSO CreateLevelSO(LevelTemplate template) => new()
     {
+        name = template.Name,
         template = template,
         levelPrefab = new ObjectTemplate(template.Name, () => Build(template)),
     };

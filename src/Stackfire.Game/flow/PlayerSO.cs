@@ -10,7 +10,7 @@ namespace TamoCore;
 /// </summary>
 public sealed class PlayerSO : BaseScriptableObject
 {
-    [SerializeField] private PlayerSO? _defaultSO;
+    [Persisted] private PlayerSO? _defaultSO;
     public float speed;
     public float sideMovementSpeed;
     public float xMovementClamp;

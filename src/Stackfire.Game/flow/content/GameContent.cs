@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Tamo;
 
 namespace TamoCore;
 
@@ -62,8 +63,9 @@ public sealed class GameContent
 
     private string FullPath(string relative) => Path.Combine(Directory, relative.Replace('/', Path.DirectorySeparatorChar));
 
-    private void ReadRecord<T>(T record, string relative, ContentProblems problems, Action<T, string, ContentProblems>? validate) where T : class
+    private void ReadRecord<T>(T record, string relative, ContentProblems problems, Action<T, string, ContentProblems>? validate) where T : BaseScriptableObject
     {
+        record.name = relative;
         var path = FullPath(relative);
         using var document = ContentFiles.Parse(path, path, problems);
         if (document is null) return;
