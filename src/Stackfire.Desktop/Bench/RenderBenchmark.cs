@@ -62,9 +62,9 @@ internal sealed unsafe class RenderBenchmark
             var r = Sample.Median(raw);
             var culture = CultureInfo.InvariantCulture;
             Console.WriteLine(string.Format(culture, "render benchmark: {0} shapes, {1} texts, {2}x{3}, font {4}", ShapeCount, TextCount, area.Width, area.Height, font.Source));
-            Console.WriteLine(string.Format(culture, "engine renderer: {0:F3} ms/frame wall, {1:F3} ms/frame CPU, {2:F1} bytes/frame allocated", e.WallMs, e.CpuMs, e.BytesPerFrame));
-            Console.WriteLine(string.Format(culture, "bare raylib:     {0:F3} ms/frame wall, {1:F3} ms/frame CPU", r.WallMs, r.CpuMs));
-            Console.WriteLine(string.Format(culture, "ratio engine/bare: {0:F2} wall, {1:F2} CPU (goal at most 1.2)", e.WallMs / r.WallMs, e.CpuMs / r.CpuMs));
+            Console.WriteLine(string.Format(culture, "engine renderer: {0:F3} ms/frame wall, {1:F3} ms/frame CPU, {2:F3} ms/frame issuing draws, {3:F1} bytes/frame allocated", e.WallMs, e.CpuMs, e.SubmitMs, e.BytesPerFrame));
+            Console.WriteLine(string.Format(culture, "bare raylib:     {0:F3} ms/frame wall, {1:F3} ms/frame CPU, {2:F3} ms/frame issuing draws", r.WallMs, r.CpuMs, r.SubmitMs));
+            Console.WriteLine(string.Format(culture, "ratio engine/bare: {0:F2} wall, {1:F2} CPU, {2:F2} issuing draws (goal at most 1.2)", e.WallMs / r.WallMs, e.CpuMs / r.CpuMs, e.SubmitMs / r.SubmitMs));
             return 0;
         }
         finally
@@ -82,19 +82,23 @@ internal sealed unsafe class RenderBenchmark
         var process = Process.GetCurrentProcess();
         process.Refresh();
         var cpu0 = process.TotalProcessorTime;
-        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         var watch = Stopwatch.StartNew();
+        long submit = 0;
+        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
             Raylib.BeginDrawing();
+            long t0 = Stopwatch.GetTimestamp();
             draw();
+            Rlgl.DrawRenderBatchActive();
+            submit += Stopwatch.GetTimestamp() - t0;
             Raylib.EndDrawing();
         }
-        watch.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
+        watch.Stop();
         process.Refresh();
         var cpu = process.TotalProcessorTime - cpu0;
-        return new Sample(watch.Elapsed.TotalMilliseconds / frames, cpu.TotalMilliseconds / frames, (double)bytes / frames);
+        return new Sample(watch.Elapsed.TotalMilliseconds / frames, cpu.TotalMilliseconds / frames, submit * 1000.0 / Stopwatch.Frequency / frames, (double)bytes / frames);
     }
 
     private void BuildScene()
@@ -126,7 +130,8 @@ internal sealed unsafe class RenderBenchmark
         });
     }
 
-    private readonly record struct Sample(double WallMs, double CpuMs, double BytesPerFrame)
+    /// <summary>Wall and process CPU time of whole frames, and main-thread time spent issuing the draw calls.</summary>
+    private readonly record struct Sample(double WallMs, double CpuMs, double SubmitMs, double BytesPerFrame)
     {
         public static Sample Median(List<Sample> samples)
         {

@@ -53,6 +53,8 @@ internal sealed unsafe class RaylibScreenCapture : IScreenCapture
                 Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
                 var bytes = new byte[width * height * 4];
                 Marshal.Copy((IntPtr)image.Data, bytes, 0, bytes.Length);
+                // Blending leaves partial alpha in the texture; the picture itself is opaque, as on screen.
+                for (int i = 3; i < bytes.Length; i += 4) bytes[i] = 255;
                 return new CapturedImage(width, height, bytes);
             }
             finally

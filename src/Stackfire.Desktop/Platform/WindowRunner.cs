@@ -50,6 +50,7 @@ internal sealed class WindowRunner
             int frame = 0;
             int appliedFps = -2;
             bool minimized = false;
+            bool saved = false;
             while (!Raylib.WindowShouldClose() && !_host.QuitRequested && (_options.Frames is not { } limit || frame < limit))
             {
                 int fps = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60;
@@ -68,11 +69,17 @@ internal sealed class WindowRunner
 
                 Raylib.BeginDrawing();
                 renderer.Draw(_host, area, (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
-                bool last = _options.Frames is { } l && frame >= l;
-                if (_options.ScreenshotPath is not null && (last || Raylib.WindowShouldClose() || _host.QuitRequested))
+                bool last = (_options.Frames is { } l && frame >= l) || _host.QuitRequested;
+                if (_options.ScreenshotPath is not null && last)
+                {
                     SaveScreenshot(_options.ScreenshotPath, area);
+                    saved = true;
+                }
                 Raylib.EndDrawing();
             }
+            // Closed by the user: the back buffer is gone, so the scene is drawn once more off screen.
+            if (_options.ScreenshotPath is not null && !saved && frame > 0)
+                SaveCapture(_options.ScreenshotPath, RenderWorld.Of(_host).Capture);
             _host.NotifyQuit();
             return 0;
         }
@@ -121,16 +128,35 @@ internal sealed class WindowRunner
         {
             if (area.Width != image.Width || area.Height != image.Height)
                 Raylib.ImageCrop(ref image, new Rectangle(area.X, area.Y, area.Width, area.Height));
-            var full = Path.GetFullPath(path);
-            var folder = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            if (!Raylib.ExportImage(image, full))
-                throw new IOException("Could not write the screenshot to '" + full + "'.");
-            Log.Info("[WindowRunner::SaveScreenshot] Saved " + full);
+            Export(image, path);
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    private static unsafe void SaveCapture(string path, IScreenCapture capture)
+    {
+        if (!capture.TryCapture(out var captured))
+        {
+            Log.Warning("[WindowRunner::SaveCapture] The last frame could not be captured; no screenshot written.");
+            return;
+        }
+        fixed (byte* pixels = captured.Rgba)
+        {
+            var image = new Raylib_cs.Image { Data = pixels, Width = captured.Width, Height = captured.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Export(image, path);
+        }
+    }
+
+    private static void Export(Raylib_cs.Image image, string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        if (!Raylib.ExportImage(image, full))
+            throw new IOException("Could not write the screenshot to '" + full + "'.");
+        Log.Info("[WindowRunner::SaveScreenshot] Saved " + full);
     }
 }

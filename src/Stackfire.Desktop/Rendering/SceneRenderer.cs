@@ -8,21 +8,22 @@ namespace Stackfire.Desktop;
 /// <summary>
 /// Draws a host's scene as it stands after a frame, and never changes it: the play area in the camera's
 /// background colour, every enabled shape lit by one directional light, particles, 3D texts turned to the
-/// camera, then the interface canvases. Call between BeginDrawing and EndDrawing.
+/// camera (hidden by shapes in front of them), then the interface canvases. Call between BeginDrawing and EndDrawing.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private static readonly Raylib_cs.Color Letterbox = new(12, 12, 16, 255);
-    private static readonly Raylib_cs.Color TextShadow = new(0, 0, 0, 110);
 
     private readonly ShapeMeshes _meshes = new();
     private readonly LitMaterial _material = new(new Vector3(-0.35f, -1f, 0.45f));
     private readonly UiPainter _ui;
+    private readonly TextBillboards _texts;
 
     public SceneRenderer(TextFont font)
     {
         Font = font;
         _ui = new UiPainter(font);
+        _texts = new TextBillboards(font);
     }
 
     public TextFont Font { get; }
@@ -39,7 +40,6 @@ internal sealed class SceneRenderer : IDisposable
         {
             var view = ViewOf(camera, area);
             Draw3D(world, view, area, target);
-            DrawTexts(world, view, area);
         }
         _ui.Draw(host.Ui.BuildDrawList(), area);
     }
@@ -52,7 +52,6 @@ internal sealed class SceneRenderer : IDisposable
         var world = RenderWorld.Of(host);
         var view = ViewOf(camera, area);
         Draw3D(world, view, area, target);
-        DrawTexts(world, view, area);
     }
 
     private static CameraView ViewOf(EngineCamera camera, PlayArea area)
@@ -102,46 +101,16 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
 
+        _texts.Draw(world.Texts, view.Position, view.Rotation, view.Near);
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, target.Width, target.Height);
-    }
-
-    private void DrawTexts(RenderWorld world, in CameraView view, PlayArea area)
-    {
-        var texts = world.Texts;
-        if (texts.Count == 0) return;
-        var inverse = Quaternion.Inverse(view.Rotation);
-        float tan = MathF.Tan(view.FieldOfView * MathF.PI / 360f);
-        for (int i = 0; i < texts.Count; i++)
-        {
-            var text = texts[i];
-            if (text.Text.Length == 0) continue;
-            var local = Vector3.Transform(text.Transform.Position - view.Position, inverse);
-            if (local.Z <= view.Near) continue;
-            float pixelsPerUnit = area.Height / (2f * local.Z * tan);
-            float size = text.WorldHeight * pixelsPerUnit;
-            if (size < 2f) continue;
-            float cx = area.X + (local.X / (local.Z * tan * view.Aspect) + 1f) * 0.5f * area.Width;
-            float cy = area.Y + (1f - local.Y / (local.Z * tan)) * 0.5f * area.Height;
-            var run = Font.Get(text.Text);
-            float lineHeight = size * TextLabel.LineSpacing;
-            float y = cy - run.LineCount * lineHeight * 0.5f + (lineHeight - size) * 0.5f;
-            var color = text.Color.ToRaylib();
-            float shadow = MathF.Max(1f, size / 24f);
-            for (int line = 0; line < run.LineCount; line++)
-            {
-                float x = cx - run.LineWidths[line] * size / Font.BaseSize * 0.5f;
-                Font.DrawLine(run, line, x + shadow, y + shadow, size, TextShadow);
-                Font.DrawLine(run, line, x, y, size, color);
-                y += lineHeight;
-            }
-        }
     }
 
     public void Dispose()
     {
         _meshes.Dispose();
         _material.Dispose();
+        _ui.Dispose();
     }
 
     private readonly record struct CameraView(Vector3 Position, Quaternion Rotation, float FieldOfView, float Near, float Far, float Aspect);

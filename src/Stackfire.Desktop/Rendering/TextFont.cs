@@ -106,19 +106,51 @@ internal sealed unsafe class TextFont : IDisposable, ITextMeasurer
         var bytes = new List<byte>(text.Length + lines.Length);
         var starts = new int[lines.Length];
         var widths = new float[lines.Length];
+        var glyphs = new List<float>(text.Length * TextRun.GlyphStride);
+        var glyphStarts = new int[lines.Length + 1];
         for (int i = 0; i < lines.Length; i++)
         {
             starts[i] = bytes.Count;
             bytes.AddRange(Encoding.UTF8.GetBytes(lines[i]));
             bytes.Add(0);
+            glyphStarts[i] = glyphs.Count / TextRun.GlyphStride;
+            LayOut(lines[i], glyphs);
         }
+        glyphStarts[lines.Length] = glyphs.Count / TextRun.GlyphStride;
         var array = bytes.ToArray();
         fixed (byte* p = array)
         {
             for (int i = 0; i < lines.Length; i++)
                 widths[i] = Raylib.MeasureTextEx(Font, (sbyte*)(p + starts[i]), BaseSize, Spacing).X;
         }
-        return new TextRun(array, starts, widths);
+        return new TextRun(array, starts, widths, glyphs.ToArray(), glyphStarts);
+    }
+
+    /// <summary>Places the glyphs of one line the way raylib's DrawTextEx does, at the base size.</summary>
+    private void LayOut(string line, List<float> into)
+    {
+        float pen = 0f;
+        float padding = Font.GlyphPadding;
+        float textureWidth = Math.Max(1, Font.Texture.Width), textureHeight = Math.Max(1, Font.Texture.Height);
+        foreach (var rune in line.EnumerateRunes())
+        {
+            int index = Raylib.GetGlyphIndex(Font, rune.Value);
+            var rec = Font.Recs[index];
+            var info = Font.Glyphs[index];
+            if (rune.Value != ' ' && rune.Value != '\t')
+            {
+                float x = rec.X - padding, y = rec.Y - padding, w = rec.Width + 2f * padding, h = rec.Height + 2f * padding;
+                into.Add(pen + info.OffsetX - padding);
+                into.Add(info.OffsetY - padding);
+                into.Add(w);
+                into.Add(h);
+                into.Add(x / textureWidth);
+                into.Add(y / textureHeight);
+                into.Add((x + w) / textureWidth);
+                into.Add((y + h) / textureHeight);
+            }
+            pen += (info.AdvanceX == 0 ? rec.Width : info.AdvanceX) + Spacing;
+        }
     }
 
     public void Dispose()

@@ -3,12 +3,18 @@ using Stackfire.Engine;
 
 namespace Stackfire.Desktop;
 
-/// <summary>Paints the interface draw list over the play area: images as filled rectangles, texts aligned in their rectangles.</summary>
-internal sealed class UiPainter
+/// <summary>
+/// Paints the interface draw list over the play area: images as their icon or a filled rectangle, texts
+/// aligned in their rectangles.
+/// </summary>
+internal sealed class UiPainter : IDisposable
 {
     private readonly TextFont _font;
+    private readonly IconTextures _icons = new();
 
     public UiPainter(TextFont font) => _font = font;
+
+    public void Dispose() => _icons.Dispose();
 
     public void Draw(UiDrawList list, PlayArea area)
     {
@@ -22,11 +28,21 @@ internal sealed class UiPainter
         }
     }
 
-    private static void DrawImage(in UiDrawEntry entry, PlayArea area)
+    private void DrawImage(in UiDrawEntry entry, PlayArea area)
     {
         var r = entry.VisibleScreenRect;
         if (r.Width <= 0f || r.Height <= 0f) return;
         var rect = new Rectangle(area.X + r.X, area.Y + r.Y, r.Width, r.Height);
+        var icon = entry.Image!.Icon;
+        if (icon is not null && _icons.TryGet(icon, out var texture))
+        {
+            // A filled image shows the matching part of its icon.
+            var whole = entry.ScreenRect;
+            float u = (r.X - whole.X) / whole.Width, v = (r.Y - whole.Y) / whole.Height;
+            var source = new Rectangle(u * texture.Width, v * texture.Height, r.Width / whole.Width * texture.Width, r.Height / whole.Height * texture.Height);
+            Raylib.DrawTexturePro(texture, source, rect, System.Numerics.Vector2.Zero, 0f, entry.Color.ToRaylib());
+            return;
+        }
         Raylib.DrawRectangleRec(rect, entry.Color.ToRaylib());
     }
 
