@@ -24,6 +24,23 @@ public sealed class GameFixture : IDisposable
         Content = GameScenes.Register(Host, options ?? new GameOptions());
     }
 
+    /// <summary>A game over a data folder whose saved level number is <paramref name="level"/>, written by an earlier run.</summary>
+    public static GameFixture WithSavedLevel(int level, GameOptions? options = null)
+    {
+        var data = new TempFolder();
+        using (var earlier = new GameFixture(data.Path).Start())
+        {
+            earlier.Content.Data.level = level;
+            Tamo.BaseDatabase.instance!.saveGame();
+        }
+        return new GameFixture(data.Path, options: options, ownData: data);
+    }
+
+    private GameFixture(string dataDirectory, GameOptions? options, TempFolder ownData) : this(dataDirectory, null, options)
+    {
+        _ownData = ownData;
+    }
+
     public GameHost Host { get; }
 
     public GameContent Content { get; }

@@ -35,8 +35,11 @@ public static class GameScenes
         initializer.AddComponent<RemoteData>();
         initializer.AddComponent<RemoteConfigWatcher>();
 
+        // This build registers no migration steps; a migration passes every file through unchanged.
+        var migrationManager = new SceneObject("DBMigrationManager").AddComponent<DBMigrationManager>();
         var database = new SceneObject("Database").AddComponent<Database>();
-        database._saveData = new BaseScriptableObject[] { content.Data, content.Player };
+        database.setSaveData(new BaseScriptableObject[] { content.Data, content.Player });
+        database.setMigrationManager(migrationManager);
 
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>();

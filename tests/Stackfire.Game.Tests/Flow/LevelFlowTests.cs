@@ -24,8 +24,7 @@ public sealed class LevelFlowTests
     [Fact]
     public void The_start_loads_the_saved_level_and_sends_level_loaded_once()
     {
-        using var game = new GameFixture();
-        game.Content.Data.level = 6;
+        using var game = GameFixture.WithSavedLevel(6);
         int loaded = 0;
         game.Start(0);
         Dispatcher.instance!.add<object>(Events.LEVEL_LOADED, (_, e) => loaded++);
@@ -40,8 +39,7 @@ public sealed class LevelFlowTests
     [Fact]
     public void Next_level_advances_the_number_and_wraps_the_list()
     {
-        using var game = new GameFixture();
-        game.Content.Data.level = 3;
+        using var game = GameFixture.WithSavedLevel(3);
         game.Start();
         var entries = new List<int>();
         for (int i = 0; i < 3; i++)
@@ -59,8 +57,7 @@ public sealed class LevelFlowTests
     [Fact]
     public void Retry_reloads_the_same_entry_and_keeps_the_number()
     {
-        using var game = new GameFixture();
-        game.Content.Data.level = 2;
+        using var game = GameFixture.WithSavedLevel(2);
         game.Start();
         var first = Assert.Single(game.Levels);
         var template = first.template;
