@@ -45,6 +45,9 @@ internal sealed class WindowRunner
             _host.Ui.TextMeasurer = font;
             _host.Input.Source = input;
             RenderWorld.Of(_host).Capture = new RaylibScreenCapture(_host, renderer, () => area);
+            // Scenes built at start-up read the screen (aspect-based field of view), so size it first.
+            input.Area = area;
+            Screen.Resize(area.Width, area.Height);
             if (!GameStartup.Start(_host, _options)) return 1;
 
             int frame = 0;
@@ -66,6 +69,7 @@ internal sealed class WindowRunner
                 float dt = frame == 0 ? GameHost.HeadlessFrameTime : Raylib.GetFrameTime();
                 _host.Step(dt);
                 frame++;
+                if (_host.Input.IsKeyDown(Key.H)) Tamo.HapticDebugger.showOverlay = !Tamo.HapticDebugger.showOverlay;
 
                 Raylib.BeginDrawing();
                 renderer.Draw(_host, area, (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
