@@ -1,10 +1,172 @@
+using System.Numerics;
+
 namespace Stackfire.Engine;
 
-/// <summary>Interface canvases and the pointer routing to their buttons.</summary>
+/// <summary>
+/// The enabled canvases, the pointer raycast over their graphics and the routing of presses and clicks.
+/// The raycast reads a draw list built at the moment it is asked, so it always sees the current layout.
+/// </summary>
 public sealed class UiSystem
 {
-    /// <summary>Routes this frame's pointer to the topmost interface element under it.</summary>
+    private readonly List<Canvas> _canvases = new();
+    private readonly UiDrawList _drawList = new();
+    private readonly UiDrawList _hitList = new();
+    private readonly PointerEventData _pointer = new();
+    private SceneObject? _pressTarget;
+    private SceneObject? _clickTarget;
+
+    /// <summary>Measures texts for their preferred sizes; the window replaces the headless approximation.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+
+    /// <summary>Enabled canvases in drawing order.</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            SortCanvases();
+            return _canvases;
+        }
+    }
+
+    /// <summary>The list of the last <see cref="BuildDrawList"/>.</summary>
+    public UiDrawList DrawList => _drawList;
+
+    /// <summary>Resolves every visible graphic to the screen as things stand; the renderer calls it once per drawn frame.</summary>
+    public UiDrawList BuildDrawList()
+    {
+        SortCanvases();
+        _drawList.Rebuild(_canvases, CanvasFit.Current);
+        return _drawList;
+    }
+
+    /// <summary>The topmost raycastable graphic at a screen position, of any layer.</summary>
+    public Graphic? Raycast(Vector2 screenPosition)
+    {
+        var list = RefreshHits();
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            ref readonly var e = ref list[i];
+            if (e.Raycastable && e.ScreenRect.Contains(screenPosition)) return e.Graphic;
+        }
+        return null;
+    }
+
+    /// <summary>Every raycastable graphic at a screen position, topmost first; returns how many were added.</summary>
+    public int RaycastAll(Vector2 screenPosition, List<Graphic> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        var list = RefreshHits();
+        int added = 0;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            ref readonly var e = ref list[i];
+            if (!e.Raycastable || !e.ScreenRect.Contains(screenPosition)) continue;
+            into.Add(e.Graphic);
+            added++;
+        }
+        return added;
+    }
+
+    /// <summary>True when a raycastable graphic on the interface layer is at the screen position.</summary>
+    public bool IsOverElement(Vector2 screenPosition)
+    {
+        var list = RefreshHits();
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            ref readonly var e = ref list[i];
+            if (e.Raycastable && e.Graphic.SceneObject.Layer == Layers.UI && e.ScreenRect.Contains(screenPosition)) return true;
+        }
+        return false;
+    }
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        if (_canvases.Contains(canvas)) return;
+        _canvases.Add(canvas);
+    }
+
+    internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+
+    /// <summary>Routes this frame's pointer: a press to the handlers under it, a release to the pressed object, a click when both met the same object.</summary>
     internal void ProcessPointer(InputState input)
     {
+        if (!input.PointerDown && !input.PointerUp) return;
+        var position = input.PointerPosition;
+        _pointer.Position = position;
+
+        if (input.PointerDown)
+        {
+            var hit = Raycast(position);
+            _pointer.PressPosition = position;
+            _pointer.Hit = hit;
+            _pressTarget = hit is null ? null : FindHandlerObject<IPointerDownHandler>(hit.SceneObject);
+            _clickTarget = hit is null ? null : FindHandlerObject<IPointerClickHandler>(hit.SceneObject);
+            if (_pressTarget is not null) Send<IPointerDownHandler>(_pressTarget, static (h, p) => h.OnPointerDown(p));
+        }
+
+        if (input.PointerUp)
+        {
+            var hit = Raycast(position);
+            _pointer.Hit = hit;
+            var pressed = _pressTarget;
+            var clickTarget = _clickTarget;
+            _pressTarget = null;
+            _clickTarget = null;
+            if (pressed) Send<IPointerUpHandler>(pressed!, static (h, p) => h.OnPointerUp(p));
+            if (clickTarget && hit is not null && ReferenceEquals(FindHandlerObject<IPointerClickHandler>(hit.SceneObject), clickTarget))
+                Send<IPointerClickHandler>(clickTarget!, static (h, p) => h.OnPointerClick(p));
+        }
     }
+
+    private UiDrawList RefreshHits()
+    {
+        SortCanvases();
+        _hitList.Rebuild(_canvases, CanvasFit.Current);
+        return _hitList;
+    }
+
+    private void SortCanvases()
+    {
+        // Insertion sort: stable (equal keys keep their order), allocation-free, and the list is nearly always sorted.
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            var item = _canvases[i];
+            int j = i - 1;
+            while (j >= 0 && CompareCanvases(_canvases[j], item) > 0)
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = item;
+        }
+    }
+
+    private static int CompareCanvases(Canvas a, Canvas b)
+    {
+        int order = a.SortingOrder.CompareTo(b.SortingOrder);
+        return order != 0 ? order : HierarchyOrder.Compare(a.Transform, b.Transform);
+    }
+
+    private static SceneObject? FindHandlerObject<T>(SceneObject from) where T : class
+    {
+        for (var t = from.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T && IsLive(components[i])) return t.SceneObject;
+        }
+        return null;
+    }
+
+    private void Send<T>(SceneObject target, Action<T, PointerEventData> call) where T : class
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (target.IsDestroyed) return;
+            if (components[i] is T handler && IsLive(components[i])) call(handler, _pointer);
+        }
+    }
+
+    private static bool IsLive(Component c) => !c.IsDestroyed && (c is not Behaviour b || b.IsActiveAndEnabled);
 }
