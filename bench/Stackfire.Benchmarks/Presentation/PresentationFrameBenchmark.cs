@@ -53,6 +53,8 @@ public class PresentationFrameBenchmark
         _cameras.switchCamera(BenchCamera.Main, 1e6f, Ease.InOutQuad, null);
         _menus.push(UIMenuType.Shop, 1e6f);
         Frames(600);
+        if (!_cameras.isTransitioning || !Tween.IsTweening(_menus.currentPresentation!.canvas.menu!.Transform))
+            throw new InvalidOperationException("The camera flight and the menu slide must be running while frames are measured.");
     }
 
     [GlobalCleanup]

@@ -24,18 +24,14 @@ public sealed class TestCameraManager : BaseCameraManager<TestCamera>
 /// A headless host with a camera manager over a tagged parent holding cameras A, B, C and the transition
 /// camera, each standing still at its own pose unless a test gives it a target.
 /// </summary>
-public sealed class CameraRig : IDisposable
+public sealed class CameraRig : HeadlessStage
 {
     public static readonly Vector3 PositionA = new(0f, 0f, 0f);
     public static readonly Vector3 PositionB = new(10f, 0f, 0f);
     public static readonly Vector3 PositionC = new(10f, 0f, 20f);
 
-    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "stackfire-tests", Guid.NewGuid().ToString("N"));
-
-    public CameraRig()
+    public CameraRig() => Guarded(() =>
     {
-        Host = new GameHost(new HostSettings { DataDirectory = _dataDirectory, ContentDirectory = _dataDirectory });
-        Log.AddSink(LogLines);
         Host.Build(() =>
         {
             new SceneObject("Dispatcher").AddComponent<Dispatcher>();
@@ -48,11 +44,7 @@ public sealed class CameraRig : IDisposable
             Manager = new SceneObject("Camera Manager").AddComponent<TestCameraManager>();
         });
         Manager.initialize();
-    }
-
-    public GameHost Host { get; }
-
-    public MemoryLogSink LogLines { get; } = new();
+    });
 
     public TestCameraManager Manager { get; private set; } = null!;
 
@@ -78,18 +70,5 @@ public sealed class CameraRig : IDisposable
         var follow = so.AddComponent<TestFollowCamera>();
         follow._type = type;
         return follow;
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(LogLines);
-        Host.Dispose();
-        try
-        {
-            if (Directory.Exists(_dataDirectory)) Directory.Delete(_dataDirectory, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }

@@ -8,21 +8,15 @@ public sealed class FollowCameraTests : IDisposable
     private static readonly Vector3 Offset = new(0f, 5f, -10f);
     private static readonly Vector3 StartPosition = new(1f, 2f, 3f);
 
-    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "stackfire-tests", Guid.NewGuid().ToString("N"));
-    private readonly GameHost _host;
+    private readonly HeadlessStage _stage = new();
     private Transform _target = null!;
 
-    public FollowCameraTests()
-    {
-        _host = new GameHost(new HostSettings { DataDirectory = _dataDirectory, ContentDirectory = _dataDirectory });
-    }
-
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _stage.Dispose();
 
     private TestFollowCamera Build(Action<TestFollowCamera> author)
     {
         TestFollowCamera follow = null!;
-        _host.Build(() =>
+        _stage.Host.Build(() =>
         {
             _target = SceneObject.Create("Player", StartPosition).Transform;
             follow = new SceneObject("Main Camera").AddComponent<TestFollowCamera>();
@@ -56,7 +50,7 @@ public sealed class FollowCameraTests : IDisposable
         var follow = Build(f => f.changeFollowStates(x, y, z));
         _target.Position = new Vector3(4f, 7f, 30f);
         _target.EulerAngles = new Vector3(0f, 90f, 0f);
-        _host.RunFrames(1);
+        _stage.Host.RunFrames(1);
 
         var followed = new Vector3(x ? 4f : StartPosition.X, y ? 7f : StartPosition.Y, z ? 30f : StartPosition.Z);
         // Turned 90 degrees about y, the offset's -10 on z points along -x.
@@ -69,9 +63,9 @@ public sealed class FollowCameraTests : IDisposable
     {
         var follow = Build(f => f._useSmooth = true);
         _target.EulerAngles = new Vector3(0f, 90f, 0f);
-        _host.Step(1f / 60f);
+        _stage.Host.Step(1f / 60f);
         Assert.Equal(3f, follow.Transform.EulerAngles.Y, 2);
-        _host.Step(1f / 60f);
+        _stage.Host.Step(1f / 60f);
         Assert.Equal(3f + 87f / 30f, follow.Transform.EulerAngles.Y, 2);
     }
 
@@ -83,7 +77,7 @@ public sealed class FollowCameraTests : IDisposable
         float previous = follow.Transform.Position.Z;
         for (int i = 0; i < 60; i++)
         {
-            _host.Step(1f / 60f);
+            _stage.Host.Step(1f / 60f);
             float now = follow.Transform.Position.Z;
             Assert.True(now >= previous && now <= _target.Position.Z + Offset.Z + 1e-4f, "frame " + i + ": " + now);
             previous = now;
@@ -98,11 +92,11 @@ public sealed class FollowCameraTests : IDisposable
         var next = SceneObject.Create("Next", StartPosition + new Vector3(20f, 0f, 0f)).Transform;
         follow.changeTarget(next, instant: false);
 
-        _host.RunFrames(31);
+        _stage.Host.RunFrames(31);
         Assert.True(follow.isHandingOver);
         Assert.Equal(StartPosition.X + 10f, follow.Transform.Position.X, 0.5f);
 
-        _host.RunFrames(31);
+        _stage.Host.RunFrames(31);
         Assert.False(follow.isHandingOver);
         Assert.Same(next, follow.target);
         AssertClose(next.Position + Offset, follow.Transform.Position);
@@ -115,11 +109,11 @@ public sealed class FollowCameraTests : IDisposable
         var next = SceneObject.Create("Next", new Vector3(50f, 0f, 0f)).Transform;
         follow.stopFollow();
         follow.changeTarget(next, instant: true);
-        _host.RunFrames(2);
+        _stage.Host.RunFrames(2);
         AssertClose(StartPosition + Offset, follow.Transform.Position);
 
         follow.startFollow();
-        _host.RunFrames(1);
+        _stage.Host.RunFrames(1);
         AssertClose(next.Position + Offset, follow.Transform.Position);
     }
 

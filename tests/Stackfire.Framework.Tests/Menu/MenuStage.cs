@@ -30,14 +30,10 @@ public sealed class RecordingCanvas : UIBaseMenuCanvas<TestMenu>
 }
 
 /// <summary>A headless host with a menu manager and canvases A, B and C registered in that order.</summary>
-public sealed class MenuStage : IDisposable
+public sealed class MenuStage : HeadlessStage
 {
-    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "stackfire-tests", Guid.NewGuid().ToString("N"));
-
-    public MenuStage(bool initialize = true, bool withCanvases = true)
+    public MenuStage(bool initialize = true, bool withCanvases = true) => Guarded(() =>
     {
-        Host = new GameHost(new HostSettings { DataDirectory = _dataDirectory, ContentDirectory = _dataDirectory });
-        Log.AddSink(LogLines);
         Host.Build(() =>
         {
             Container = new SceneObject("UI") { Tag = TestMenuManager.UITag };
@@ -50,11 +46,7 @@ public sealed class MenuStage : IDisposable
             C = AddCanvas(TestMenu.C);
         });
         if (initialize) Manager.initalize();
-    }
-
-    public GameHost Host { get; }
-
-    public MemoryLogSink LogLines { get; } = new();
+    });
 
     public List<string> Notices { get; } = new();
 
@@ -93,18 +85,5 @@ public sealed class MenuStage : IDisposable
         canvas._type = type;
         canvas.notices = Notices;
         return canvas;
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(LogLines);
-        Host.Dispose();
-        try
-        {
-            if (Directory.Exists(_dataDirectory)) Directory.Delete(_dataDirectory, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }
