@@ -1,6 +1,71 @@
+using System.Numerics;
+
 namespace Stackfire.Engine;
 
-/// <summary>A trigger volume. Contacts between colliders of meeting layers are reported to both objects.</summary>
+/// <summary>
+/// A trigger volume. While enabled on an active object it takes part in every physics step; contacts with
+/// colliders of meeting layers are reported to the behaviours of both objects.
+/// </summary>
 public abstract class Collider : Behaviour
 {
+    private Vector3 _center;
+
+    private protected Collider()
+    {
+    }
+
+    /// <summary>
+    /// Every collider here is a trigger. No solid response is simulated, so a pair of non-trigger colliders
+    /// meets nothing; a pair with at least one trigger is reported.
+    /// </summary>
+    public bool IsTrigger { get; set; } = true;
+
+    /// <summary>The shape's centre in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set => _center = RequireFinite(value, nameof(Center));
+    }
+
+    /// <summary>World-space box around the shape as the transform stands now.</summary>
+    public BoundingBox Bounds
+    {
+        get
+        {
+            var shape = PlaceInWorld();
+            return BoundingBox.FromCenter(shape.Center, shape.BoundsHalfExtents);
+        }
+    }
+
+    /// <summary>The rigid body this collider moves with: on its object or the nearest ancestor.</summary>
+    public Rigidbody? AttachedBody => SceneObject.GetComponentInParent<Rigidbody>();
+
+    /// <summary>Registered with the physics world and taking part in steps.</summary>
+    internal bool InWorld { get; set; }
+
+    /// <summary>Holds an entry in the broad phase (kept until the next step compacts it away).</summary>
+    internal bool HasEntry { get; set; }
+
+    /// <summary>A body on the same object, whose travel each step is swept.</summary>
+    internal Rigidbody? OwnBody { get; set; }
+
+    /// <summary>The shape as placed by the last step.</summary>
+    internal WorldShape Placed;
+
+    internal abstract WorldShape PlaceInWorld();
+
+    protected sealed override void OnEnabled()
+    {
+        OwnBody = SceneObject.GetComponent<Rigidbody>();
+        GameHost.Current?.Physics.Add(this);
+    }
+
+    protected sealed override void OnDisabled() => GameHost.Current?.Physics.Remove(this);
+
+    private protected static Vector3 RequireFinite(Vector3 value, string name)
+    {
+        if (!float.IsFinite(value.X) || !float.IsFinite(value.Y) || !float.IsFinite(value.Z))
+            throw new ArgumentOutOfRangeException(name, value, "Collider " + name + " must be finite.");
+        return value;
+    }
 }

@@ -1,10 +1,174 @@
+using System.Numerics;
+
 namespace Stackfire.Engine;
 
-/// <summary>Moves rigid bodies and reports trigger contacts, one fixed step at a time.</summary>
+/// <summary>
+/// Moves rigid bodies and reports trigger contacts, one fixed step at a time. Colliders and bodies join when
+/// they are enabled on an active object and leave when disabled, deactivated or destroyed; no scene walk.
+/// </summary>
 public sealed class PhysicsWorld
 {
-    /// <summary>One fixed step: bodies move, then contacts begun or ended are reported.</summary>
+    private readonly LayerMatrix _layers = new();
+    private readonly SweepAndPrune _broadPhase = new();
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Behaviour> _receivers = new();
+    private ContactSet _previous = new();
+    private ContactSet _current = new();
+    private int[] _entered = new int[64];
+    private int[] _exited = new int[64];
+    private bool _bodiesRemoved;
+
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Colliders taking part in the next step.</summary>
+    public int ColliderCount => _broadPhase.Count;
+
+    /// <summary>Contacts standing after the last step.</summary>
+    public int ContactCount => _previous.Count;
+
+    public bool LayersMeet(int a, int b)
+    {
+        LayerMatrix.Require(a, nameof(a));
+        LayerMatrix.Require(b, nameof(b));
+        return _layers.Meet(a, b);
+    }
+
+    public void SetLayersMeet(int a, int b, bool meet) => _layers.Set(a, b, meet);
+
+    internal void Add(Collider collider) => _broadPhase.Add(collider);
+
+    internal void Remove(Collider collider) => _broadPhase.Remove(collider);
+
+    internal void AddBody(Rigidbody body)
+    {
+        body.InWorld = true;
+        if (body.HasEntry) return;
+        body.HasEntry = true;
+        _bodies.Add(body);
+    }
+
+    internal void RemoveBody(Rigidbody body)
+    {
+        body.InWorld = false;
+        _bodiesRemoved = true;
+    }
+
+    /// <summary>
+    /// One fixed step: bodies move, contacts are found, then the contacts begun are reported, then those
+    /// ended, each group in the order of the colliders' creation.
+    /// </summary>
     internal void Step(float dt)
     {
+        MoveBodies(dt);
+        _broadPhase.Refresh();
+        _current.Clear();
+        _broadPhase.FindContacts(_layers, _current);
+        _current.Sort();
+        Diff(out int entered, out int exited);
+        try
+        {
+            ReportEntered(entered);
+            ReportExited(exited);
+        }
+        finally
+        {
+            _current.RemoveDropped();
+            (_previous, _current) = (_current, _previous);
+            _current.Clear();
+        }
+    }
+
+    private void MoveBodies(float dt)
+    {
+        if (_bodiesRemoved)
+        {
+            _bodies.RemoveAll(static b =>
+            {
+                if (b.InWorld) return false;
+                b.HasEntry = false;
+                return true;
+            });
+            _bodiesRemoved = false;
+        }
+        var gravity = Gravity;
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].Integrate(dt, gravity);
+    }
+
+    /// <summary>Both sets are sorted by key, so one merge pass finds what began and what ended.</summary>
+    private void Diff(out int entered, out int exited)
+    {
+        entered = 0;
+        exited = 0;
+        int i = 0, j = 0;
+        while (i < _current.Count || j < _previous.Count)
+        {
+            if (j == _previous.Count || (i < _current.Count && _current.KeyAt(i) < _previous.KeyAt(j)))
+                Push(ref _entered, ref entered, i++);
+            else if (i == _current.Count || _previous.KeyAt(j) < _current.KeyAt(i))
+                Push(ref _exited, ref exited, j++);
+            else
+            {
+                i++;
+                j++;
+            }
+        }
+    }
+
+    private static void Push(ref int[] into, ref int count, int index)
+    {
+        if (count == into.Length) Array.Resize(ref into, count * 2);
+        into[count++] = index;
+    }
+
+    private void ReportEntered(int count)
+    {
+        for (int k = 0; k < count; k++)
+        {
+            int index = _entered[k];
+            var contact = _current[index];
+            // An earlier report this step may have switched a collider off (the partner of a door just
+            // passed): such a contact never begins, and so never ends either.
+            if (!contact.First.InWorld || !contact.Second.InWorld)
+            {
+                _current.Drop(index);
+                continue;
+            }
+            Deliver(contact.First, contact.Second, entered: true);
+            Deliver(contact.Second, contact.First, entered: true);
+        }
+    }
+
+    private void ReportExited(int count)
+    {
+        for (int k = 0; k < count; k++)
+        {
+            var contact = _previous[_exited[k]];
+            // A destroyed collider's contacts end silently on both sides.
+            if (contact.First.IsDestroyed || contact.Second.IsDestroyed) continue;
+            Deliver(contact.First, contact.Second, entered: false);
+            Deliver(contact.Second, contact.First, entered: false);
+        }
+    }
+
+    /// <summary>Calls every active and enabled behaviour of <paramref name="self"/>'s object, in component order.</summary>
+    private void Deliver(Collider self, Collider other, bool entered)
+    {
+        var components = self.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b) _receivers.Add(b);
+        try
+        {
+            for (int i = 0; i < _receivers.Count; i++)
+            {
+                var b = _receivers[i];
+                if (!b.IsActiveAndEnabled || b.IsDestroyed) continue;
+                if (entered) b.RunTriggerEntered(other);
+                else b.RunTriggerExited(other);
+            }
+        }
+        finally
+        {
+            _receivers.Clear();
+        }
     }
 }
