@@ -100,18 +100,19 @@ public abstract partial class BaseUIManager<T> : BaseSingleton<BaseUIManager<T>>
     public void push(T type, float time = kDefaultTransitionTime, TransitionType transitionType = TransitionType.Slide)
     {
         var incoming = _uiDict[type];
+        var outgoing = requireCurrent(nameof(push));
         setSortingOrder(incoming, _activeMenuStack.Count);
         incoming.SceneObject.SetActive(true);
 
-        var outgoing = _currentPresentation!;
         incoming.menuWillAppear();
         outgoing.canvas.menuWillDisappear();
 
-        transition(transitionType, OperationType.Push, incoming.menu, time, outgoing.canvas, incoming, outgoing, null);
-
+        // On the stack before the transition starts, so one that ends at once already sees the new top.
         var pushed = new CanvasPresentation<T>(PresentationType.Pushed, incoming);
         _currentPresentation = pushed;
         _activeMenuStack.Push(pushed);
+
+        transition(transitionType, OperationType.Push, incoming.menu, time, outgoing.canvas, incoming, outgoing, null);
     }
 
     public void pop(float time = kDefaultTransitionTime, TransitionType transitionType = TransitionType.Slide, Action? onComplete = null)
@@ -143,7 +144,7 @@ public abstract partial class BaseUIManager<T> : BaseSingleton<BaseUIManager<T>>
             dismiss(time, onComplete);
             return;
         }
-        var leaving = _currentPresentation!;
+        var leaving = requireCurrent(nameof(pop));
         // Arriving and leaving would be the same menu, switched off at the end of its own transition.
         if (EqualityComparer<T>.Default.Equals(leaving.canvas.type, type))
         {
@@ -213,6 +214,9 @@ public abstract partial class BaseUIManager<T> : BaseSingleton<BaseUIManager<T>>
             onComplete?.Invoke();
         });
     }
+
+    private CanvasPresentation<T> requireCurrent(string operation) =>
+        _currentPresentation ?? throw new InvalidOperationException("[UIManager::" + operation + "] No menu is on screen yet; call initalize() first.");
 
     private static void setSortingOrder(UIBaseMenuCanvas<T> canvas, int order)
     {

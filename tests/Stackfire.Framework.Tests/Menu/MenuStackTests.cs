@@ -41,6 +41,7 @@ public sealed class MenuStackTests : IDisposable
         { "present B; wait", "", "A,B", 2 },
         { "push B; wait; pop B; wait", "B willAppear, A willDisappear, B didAppear, A didDisappear", "B", 2 },
         { "push B; pop; wait", "B willAppear, A willDisappear, A willAppear, B willDisappear, B didAppear, A didDisappear, A didAppear, B didDisappear", "A", 1 },
+        { "push B now; wait", "B willAppear, A willDisappear, B didAppear, A didDisappear", "B", 2 },
         { "pop", "", "A", 1 },
         { "pop C", "", "A", 1 },
         { "dismiss 0.35; wait", "", "A", 1 },
@@ -83,6 +84,9 @@ public sealed class MenuStackTests : IDisposable
         {
             case "wait":
                 _stage.Wait(0.4f);
+                break;
+            case "push" when words.Length > 2 && words[2] == "now":
+                manager.push(Enum.Parse<TestMenu>(words[1]), 0f);
                 break;
             case "push":
                 manager.push(Enum.Parse<TestMenu>(words[1]), 0.35f, words.Length > 2 ? TransitionType.FadeIn : TransitionType.Slide);
