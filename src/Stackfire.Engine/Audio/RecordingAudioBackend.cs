@@ -47,6 +47,15 @@ public sealed class RecordingAudioBackend : SilentAudioBackend
         if (_clipNames.ContainsKey(voice)) StopCount++;
     }
 
+    /// <summary>The volume the backend holds now for the newest voice of a clip (0 when there is none).</summary>
+    public float CurrentVolume(string clipName)
+    {
+        int newest = 0;
+        foreach (var (voice, name) in _clipNames)
+            if (name == clipName && voice > newest) newest = voice;
+        return GetVolume(newest);
+    }
+
     public void Clear()
     {
         _plays.Clear();

@@ -1,6 +1,6 @@
 namespace Stackfire.Engine;
 
-/// <summary>Something whose opacity a fade can animate.</summary>
+/// <summary>Something with an opacity that a fade can animate (an opacity group, for one).</summary>
 public interface ITweenAlpha
 {
     float Alpha { get; set; }

@@ -1,6 +1,6 @@
 namespace Stackfire.Engine;
 
-/// <summary>Something whose colour a colour tween or a fade can animate.</summary>
+/// <summary>Something with a colour that a colour tween or a fade (alpha only) can animate.</summary>
 public interface ITweenColor
 {
     Color Color { get; set; }

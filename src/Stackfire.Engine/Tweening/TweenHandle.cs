@@ -1,0 +1,179 @@
+using System.Runtime.CompilerServices;
+
+namespace Stackfire.Engine;
+
+/// <summary>
+/// A reference to a running tween: a pool slot and the version the tween got when it started. Once the tween
+/// has ended the handle goes stale and every call on it does nothing (setters return the handle unchanged,
+/// queries answer as for no tween). <c>default</c> is a handle to no tween.
+/// </summary>
+public readonly struct TweenHandle : IEquatable<TweenHandle>
+{
+    internal TweenHandle(int index, int version)
+    {
+        Index = index;
+        Version = version;
+    }
+
+    internal int Index { get; }
+
+    internal int Version { get; }
+
+    public bool IsActive => !Unsafe.IsNullRef(ref Slot);
+
+    /// <summary>Running and not paused; true also while waiting out its delay.</summary>
+    public bool IsPlaying
+    {
+        get
+        {
+            ref var s = ref Slot;
+            return !Unsafe.IsNullRef(ref s) && !s.Paused;
+        }
+    }
+
+    /// <summary>Seconds played in the current loop, not counting the delay.</summary>
+    public float Elapsed
+    {
+        get
+        {
+            ref var s = ref Slot;
+            return Unsafe.IsNullRef(ref s) ? 0f : s.Elapsed;
+        }
+    }
+
+    /// <summary>Seconds of one loop (for a speed-based move, known once it has begun).</summary>
+    public float Duration
+    {
+        get
+        {
+            ref var s = ref Slot;
+            return Unsafe.IsNullRef(ref s) ? 0f : s.Duration;
+        }
+    }
+
+    private ref TweenSlot Slot
+    {
+        get
+        {
+            var runner = GameHost.Current?.Tweens;
+            if (runner is null) return ref Unsafe.NullRef<TweenSlot>();
+            return ref runner.Find(this);
+        }
+    }
+
+    public TweenHandle SetEase(Ease ease)
+    {
+        ref var s = ref Slot;
+        if (!Unsafe.IsNullRef(ref s)) s.Ease = ease;
+        return this;
+    }
+
+    /// <summary>Plays <paramref name="count"/> loops in all; -1 (any negative) loops until killed.</summary>
+    public TweenHandle SetLoops(int count, LoopType type = LoopType.Restart)
+    {
+        ref var s = ref Slot;
+        if (!Unsafe.IsNullRef(ref s))
+        {
+            s.Loops = count < 0 ? -1 : Math.Max(1, count);
+            s.LoopType = type;
+        }
+        return this;
+    }
+
+    /// <summary>Seconds to wait before the tween begins; its start value is read when the wait is over.</summary>
+    public TweenHandle SetDelay(float seconds)
+    {
+        ref var s = ref Slot;
+        if (!Unsafe.IsNullRef(ref s) && !s.Started) s.Delay = float.IsFinite(seconds) ? MathF.Max(0f, seconds) : 0f;
+        return this;
+    }
+
+    /// <summary>Runs on real (unscaled) time, so it goes on while the time scale is 0.</summary>
+    public TweenHandle SetRealTime(bool realTime = true)
+    {
+        ref var s = ref Slot;
+        if (!Unsafe.IsNullRef(ref s)) s.RealTime = realTime;
+        return this;
+    }
+
+    /// <summary>For moves: the duration given is a speed in units per second.</summary>
+    public TweenHandle SetSpeedBased(bool speedBased = true)
+    {
+        ref var s = ref Slot;
+        if (!Unsafe.IsNullRef(ref s) && !s.Started) s.SpeedBased = speedBased;
+        return this;
+    }
+
+    /// <summary>Kills the tween, without completing it, when <paramref name="owner"/> is destroyed.</summary>
+    public TweenHandle SetLink(SceneObject? owner)
+    {
+        ref var s = ref Slot;
+        if (!Unsafe.IsNullRef(ref s)) s.Link = owner;
+        return this;
+    }
+
+    /// <summary>The key for <see cref="Tween.Kill"/> and <see cref="Tween.IsTweening"/>.</summary>
+    public TweenHandle SetTarget(object? target)
+    {
+        ref var s = ref Slot;
+        if (!Unsafe.IsNullRef(ref s)) s.Target = target;
+        return this;
+    }
+
+    /// <summary>Runs once, after the final value is written and the last update callback ran.</summary>
+    public TweenHandle OnComplete(Action? callback)
+    {
+        ref var s = ref Slot;
+        if (!Unsafe.IsNullRef(ref s)) s.OnComplete = callback;
+        return this;
+    }
+
+    /// <summary>Runs after every step's value is written.</summary>
+    public TweenHandle OnUpdate(Action? callback)
+    {
+        ref var s = ref Slot;
+        if (!Unsafe.IsNullRef(ref s)) s.OnUpdate = callback;
+        return this;
+    }
+
+    /// <summary>Runs once whenever the tween ends: completed (after the completion callback), killed or rewound.</summary>
+    public TweenHandle OnKill(Action? callback)
+    {
+        ref var s = ref Slot;
+        if (!Unsafe.IsNullRef(ref s)) s.OnKill = callback;
+        return this;
+    }
+
+    public TweenHandle Pause()
+    {
+        ref var s = ref Slot;
+        if (!Unsafe.IsNullRef(ref s)) s.Paused = true;
+        return this;
+    }
+
+    public TweenHandle Play()
+    {
+        ref var s = ref Slot;
+        if (!Unsafe.IsNullRef(ref s)) s.Paused = false;
+        return this;
+    }
+
+    /// <summary>Ends the tween where it is; with <paramref name="complete"/> it first jumps to its end value.</summary>
+    public void Kill(bool complete = false) => GameHost.Current?.Tweens.End(this, complete);
+
+    /// <summary>Jumps to the end value (of the last loop; of the current one for endless loops) and ends.</summary>
+    public void Complete() => GameHost.Current?.Tweens.End(this, complete: true);
+
+    /// <summary>Puts the target back to the value it had when the tween began and ends the tween.</summary>
+    public void Rewind() => GameHost.Current?.Tweens.Rewind(this);
+
+    public bool Equals(TweenHandle other) => Index == other.Index && Version == other.Version;
+
+    public override bool Equals(object? obj) => obj is TweenHandle other && Equals(other);
+
+    public override int GetHashCode() => HashCode.Combine(Index, Version);
+
+    public static bool operator ==(TweenHandle a, TweenHandle b) => a.Equals(b);
+
+    public static bool operator !=(TweenHandle a, TweenHandle b) => !a.Equals(b);
+}
