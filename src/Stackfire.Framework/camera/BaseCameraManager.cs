@@ -31,7 +31,10 @@ public abstract partial class BaseCameraManager<T> : BaseSingleton<BaseCameraMan
 
     public bool isTransitioning => _busy;
 
-    public int queuedTransitionCount => _customTransitionOperations.Count;
+    /// <summary>Cameras gathered by the last <see cref="initialize"/>; 0 before it.</summary>
+    public int cameraCount => _selectedCameras?.Count ?? 0;
+
+    public int queuedTransitionCount => _customTransitionOperations?.Count ?? 0;
 
     protected override void OnCreate()
     {
