@@ -48,7 +48,7 @@ internal sealed class WindowRunner
             // Scenes built at start-up read the screen (aspect-based field of view), so size it first.
             input.Area = area;
             Screen.Resize(area.Width, area.Height);
-            GameStartup.Start(_host);
+            if (!GameStartup.Start(_host, _options)) return 1;
 
             int frame = 0;
             int appliedFps = -2;
