@@ -48,12 +48,14 @@ internal static class DesktopApp
 
     private static int RunHost(LaunchOptions options)
     {
+        // The screen the game sees is the 9:16 play area, headless too, so layouts match the window's.
+        var area = PlayArea.Fit(options.Width, options.Height);
         var settings = new HostSettings
         {
             Headless = options.Headless,
             Seed = options.Seed,
-            ScreenWidth = options.Width,
-            ScreenHeight = options.Height,
+            ScreenWidth = area.Width,
+            ScreenHeight = area.Height,
         };
         if (options.DataDirectory is not null) settings.DataDirectory = Path.GetFullPath(options.DataDirectory);
         try
@@ -67,6 +69,8 @@ internal static class DesktopApp
             return 2;
         }
         using var host = new GameHost(settings);
+        host.Audio.Muted = options.Mute;
+        Tamo.HapticDebugger.showOverlay = options.HapticsOverlay;
         if (options.BenchRender) return new RenderBenchmark(host, options).Run();
         return options.Headless ? new HeadlessRunner(host, options).Run() : new WindowRunner(host, options).Run();
     }

@@ -15,6 +15,8 @@ public sealed class LaunchCommandTests
         Assert.Equal(1, options.Seed);
         Assert.Equal((540, 960), (options.Width, options.Height));
         Assert.Null(options.DataDirectory);
+        Assert.False(options.Mute);
+        Assert.False(options.HapticsOverlay);
     }
 
     [Fact]
@@ -23,7 +25,7 @@ public sealed class LaunchCommandTests
         var options = Parse(new[]
         {
             "--data-dir", "/tmp/sf", "--headless", "--frames", "120", "--screenshot", "/tmp/a.PNG",
-            "--log", "/tmp/sf.log", "--seed", "42", "--size", "720x1280", "--fullscreen",
+            "--log", "/tmp/sf.log", "--seed", "42", "--size", "720x1280", "--fullscreen", "--mute", "--haptics-overlay",
         }, out var error);
         Assert.Null(error);
         Assert.NotNull(options);
@@ -35,6 +37,8 @@ public sealed class LaunchCommandTests
         Assert.Equal(42, options.Seed);
         Assert.Equal((720, 1280), (options.Width, options.Height));
         Assert.True(options.Fullscreen);
+        Assert.True(options.Mute);
+        Assert.True(options.HapticsOverlay);
     }
 
     [Theory]

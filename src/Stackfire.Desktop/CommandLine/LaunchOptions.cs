@@ -25,6 +25,15 @@ public sealed class LaunchOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Silences every source through the engine's global mute; the saved sound switch is untouched.</summary>
+    public bool Mute { get; init; }
+
+    /// <summary>Starts with the haptic debug overlay on.</summary>
+    public bool HapticsOverlay { get; init; }
+
+    /// <summary>The remote configuration file; null means remote-config.json in the data folder when present.</summary>
+    public string? RemoteConfigPath { get; init; }
+
     /// <summary>Draws a fixed scene with the engine's renderer and with bare raylib calls and prints both frame times.</summary>
     public bool BenchRender { get; init; }
 }

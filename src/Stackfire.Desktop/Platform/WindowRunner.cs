@@ -45,16 +45,27 @@ internal sealed class WindowRunner
             _host.Ui.TextMeasurer = font;
             _host.Input.Source = input;
             RenderWorld.Of(_host).Capture = new RaylibScreenCapture(_host, renderer, () => area);
-            GameStartup.Start(_host);
+            // Scenes built at start-up read the screen (aspect-based field of view), so size it first.
+            input.Area = area;
+            Screen.Resize(area.Width, area.Height);
+            if (!GameStartup.Start(_host, _options)) return 1;
 
             int frame = 0;
             int appliedFps = -2;
+            bool appliedVSync = _host.Settings.VSyncCount > 0;
             bool minimized = false;
             bool saved = false;
             while (!Raylib.WindowShouldClose() && !_host.QuitRequested && (_options.Frames is not { } limit || frame < limit))
             {
                 int fps = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60;
                 if (fps != appliedFps) Raylib.SetTargetFPS(appliedFps = fps);
+                bool vsync = Application.VSyncCount > 0;
+                if (vsync != appliedVSync)
+                {
+                    if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+                    else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+                    appliedVSync = vsync;
+                }
 
                 area = PlayArea.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 input.Area = area;
@@ -66,6 +77,7 @@ internal sealed class WindowRunner
                 float dt = frame == 0 ? GameHost.HeadlessFrameTime : Raylib.GetFrameTime();
                 _host.Step(dt);
                 frame++;
+                if (_host.Input.IsKeyDown(Key.H)) Tamo.HapticDebugger.showOverlay = !Tamo.HapticDebugger.showOverlay;
 
                 Raylib.BeginDrawing();
                 renderer.Draw(_host, area, (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
