@@ -82,7 +82,7 @@ public sealed class LifecycleTests : IDisposable
         Assert.True(so == null);
         Assert.True(r == null);
         Assert.False(EngineObject.IsAlive(so));
-        Assert.True(so.Equals(null));
+        Assert.True(so!.Equals(null));
         // The doomed object's late step still ran in the frame it was destroyed.
         Assert.Equal(new[] { "d:late", "d:disable", "d:destroyed" }, Recorder.Journal.SkipWhile(e => e != "d:late"));
         Assert.Empty(_fixture.Host.Scenes.FindAll<Recorder>());
