@@ -13,6 +13,7 @@ public class AdNotificationLogTests
         var adLines = scene.Services.Lines().Where(l => l.StartsWith("[AdsManager::", StringComparison.Ordinal)).ToList();
         Assert.Equal(new[]
         {
+            "[AdsManager::OnCreate] BaseSingleton object initialized.",
             "[AdsManager::initializeSdk] Initializing the advertising service.",
             "[AdsManager::OnZenlikAdsSdkInitializedEvent]",
             "[AdsManager::OnZenlikAdsInterstitialLoadedEvent] value: test-interstitial",

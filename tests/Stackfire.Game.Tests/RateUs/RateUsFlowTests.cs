@@ -81,7 +81,7 @@ public class RateUsFlowTests
 
         Assert.Empty(scene.Opened);
         Assert.False(scene.Services.Progress.isRated);
-        Assert.Equal(0, scene.Database.SaveCount);
+        Assert.False(scene.SavedAsRated);
         Assert.Contains("[RateUsManager::onRated] star value: " + stars, scene.Services.Lines());
         Assert.Contains("[Rate Us] Not opening store page", scene.Services.Lines());
         Assert.Null(scene.Load(6));
@@ -98,7 +98,7 @@ public class RateUsFlowTests
 
         Assert.Equal(new[] { Services.ServicesHost.StoreLink }, scene.Opened);
         Assert.True(scene.Services.Progress.isRated);
-        Assert.Equal(1, scene.Database.SaveCount);
+        Assert.True(scene.SavedAsRated);
         Assert.Contains("[Rate Us] Android Opening store page: " + Services.ServicesHost.StoreLink, scene.Services.Lines());
         for (int level = 6; level <= 20; level++) Assert.Null(scene.Load(level));
     }
@@ -124,7 +124,7 @@ public class RateUsFlowTests
 
         Assert.Empty(scene.Opened);
         Assert.False(scene.Services.Progress.isRated);
-        Assert.Equal(0, scene.Database.SaveCount);
+        Assert.False(scene.SavedAsRated);
         Assert.Contains(scene.Services.Log.Messages(LogLevel.Warning), l => l.StartsWith("[StorePage] No store link is configured", StringComparison.Ordinal));
         Assert.NotNull(scene.Load(8));
     }

@@ -12,9 +12,9 @@ public sealed class RateUsScene : IDisposable
     {
         Services = new ServicesHost(remote, storeLink: storeLink, urlOpener: Opened.Add);
         Services.Progress.levelFreq = levelFreq;
+        BaseDatabase.create<Database>("Database", new BaseScriptableObject[] { Services.Progress });
         Services.Host.Build(() =>
         {
-            Database = new SceneObject("Database").AddComponent<Database>();
             var canvas = new SceneObject("Canvas") { Layer = Layers.UI };
             canvas.AddComponent<Canvas>();
             var so = new SceneObject("RateUsManager");
@@ -32,7 +32,17 @@ public sealed class RateUsScene : IDisposable
 
     public RateUsManager Manager { get; private set; } = null!;
 
-    public Database Database { get; private set; } = null!;
+    /// <summary>Whether the saved progress file says the game was rated.</summary>
+    public bool SavedAsRated
+    {
+        get
+        {
+            var path = Path.Combine(Services.DataDirectory, "savedata", "DataSO_0.sdata");
+            var text = File.ReadAllText(path, System.Text.Encoding.Latin1);
+            Assert.Contains("\"isRated\":", text);
+            return text.Contains("\"isRated\":true", StringComparison.Ordinal);
+        }
+    }
 
     public LevelSender Sender { get; private set; } = null!;
 
