@@ -24,6 +24,9 @@ internal sealed class TestAdOverlay
     private TextLabel _reward = null!;
     private TextLabel _countdown = null!;
     private SceneObject _warning = null!;
+    private TestAd? _shown;
+    private TestAdPhase _shownPhase;
+    private int _shownSeconds = -1;
 
     public Button CloseButton { get; private set; } = null!;
 
@@ -79,9 +82,14 @@ internal sealed class TestAdOverlay
         Refresh(ad);
     }
 
+    /// <summary>Rewrites the texts when what they say changes: once a second, not once a frame.</summary>
     public void Refresh(TestAd ad)
     {
         if (!_canvasObject) return;
+        if (ReferenceEquals(ad, _shown) && ad.Phase == _shownPhase && ad.CountdownSeconds == _shownSeconds) return;
+        _shown = ad;
+        _shownPhase = ad.Phase;
+        _shownSeconds = ad.CountdownSeconds;
         bool rewarded = ad.Kind == ZenlikAdKind.RewardedVideo;
         _kind.Text = rewarded ? "Rewarded video (test mode)" : "Interstitial (test mode)";
         _reward.Text = rewarded ? "Watch to the end to get: " + ad.Placement.Reward : "";
@@ -98,6 +106,7 @@ internal sealed class TestAdOverlay
 
     public void Hide()
     {
+        _shown = null;
         if (_canvasObject) _canvasObject.SetActive(false);
     }
 }
