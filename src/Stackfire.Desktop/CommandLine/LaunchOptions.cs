@@ -31,6 +31,9 @@ public sealed class LaunchOptions
     /// <summary>Starts with the haptic debug overlay on.</summary>
     public bool HapticsOverlay { get; init; }
 
+    /// <summary>The remote configuration file; null means remote-config.json in the data folder when present.</summary>
+    public string? RemoteConfigPath { get; init; }
+
     /// <summary>Draws a fixed scene with the engine's renderer and with bare raylib calls and prints both frame times.</summary>
     public bool BenchRender { get; init; }
 }

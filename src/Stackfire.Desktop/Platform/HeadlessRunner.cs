@@ -21,7 +21,7 @@ internal sealed class HeadlessRunner
         Console.CancelKeyPress += OnCancel;
         try
         {
-            GameStartup.Start(_host);
+            if (!GameStartup.Start(_host, _options)) return 1;
             long frame = 0;
             while (!_host.QuitRequested && (_options.Frames is not { } limit || frame < limit))
             {

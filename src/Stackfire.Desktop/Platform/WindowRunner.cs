@@ -48,16 +48,24 @@ internal sealed class WindowRunner
             // Scenes built at start-up read the screen (aspect-based field of view), so size it first.
             input.Area = area;
             Screen.Resize(area.Width, area.Height);
-            GameStartup.Start(_host);
+            if (!GameStartup.Start(_host, _options)) return 1;
 
             int frame = 0;
             int appliedFps = -2;
+            bool appliedVSync = _host.Settings.VSyncCount > 0;
             bool minimized = false;
             bool saved = false;
             while (!Raylib.WindowShouldClose() && !_host.QuitRequested && (_options.Frames is not { } limit || frame < limit))
             {
                 int fps = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60;
                 if (fps != appliedFps) Raylib.SetTargetFPS(appliedFps = fps);
+                bool vsync = Application.VSyncCount > 0;
+                if (vsync != appliedVSync)
+                {
+                    if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+                    else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+                    appliedVSync = vsync;
+                }
 
                 area = PlayArea.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 input.Area = area;

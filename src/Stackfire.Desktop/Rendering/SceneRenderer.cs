@@ -14,8 +14,7 @@ internal sealed class SceneRenderer : IDisposable
 {
     private static readonly Raylib_cs.Color Letterbox = new(12, 12, 16, 255);
 
-    private readonly ShapeMeshes _meshes = new();
-    private readonly LitMaterial _material = new(new Vector3(-0.35f, -1f, 0.45f));
+    private readonly ShapeDrawer _shapes = new();
     private readonly UiPainter _ui;
     private readonly TextBillboards _texts;
 
@@ -79,14 +78,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.MultMatrixf(Raymath.MatrixLookAt(eye, lookAt, up));
         Rlgl.EnableDepthTest();
 
-        var shapes = world.Shapes;
-        for (int i = 0; i < shapes.Count; i++)
-        {
-            var shape = shapes[i];
-            var t = shape.Transform;
-            _material.SetColor(shape.Color.ToRaylib());
-            Raylib.DrawMesh(_meshes[shape.Shape], _material.Material, AxisConversion.ModelMatrix(t.Position, t.Rotation, t.LossyScale));
-        }
+        _shapes.Draw(world.Shapes, view);
 
         var bursts = world.ParticleBursts;
         for (int i = 0; i < bursts.Count; i++)
@@ -108,10 +100,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        _meshes.Dispose();
-        _material.Dispose();
+        _shapes.Dispose();
         _ui.Dispose();
     }
-
-    private readonly record struct CameraView(Vector3 Position, Quaternion Rotation, float FieldOfView, float Near, float Far, float Aspect);
 }

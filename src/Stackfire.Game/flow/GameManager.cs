@@ -1,0 +1,56 @@
+using System.Globalization;
+using Stackfire.Engine;
+using Tamo;
+
+namespace TamoCore;
+
+/// <summary>
+/// Starts the game scene in a fixed order (remote configuration into the tuning records, then the managers)
+/// and loads levels: the saved one at start, the next one when a level is passed, the same one on retry.
+/// </summary>
+public sealed class GameManager : BaseSingleton<GameManager>
+{
+    private LevelManager? _levelManager;
+    private LevelGenerator? _levelGenerator;
+    private InventoryManager? _inventroyManager;
+    private BaseScriptableObject[] _datasToBeUpdatedWithConfig = Array.Empty<BaseScriptableObject>();
+
+    public LevelManager levelManager => _levelManager ?? throw new InvalidOperationException("[GameManager::initialize] LevelManager is not set!");
+
+    public LevelGenerator levelGenerator => _levelGenerator ?? throw new InvalidOperationException("[GameManager::initialize] LevelGenerator is not set!");
+
+    public InventoryManager? inventoryManager => _inventroyManager;
+
+    /// <summary>The references a game manager is given when its scene is built.</summary>
+    public void setReferences(LevelManager levelManager, LevelGenerator levelGenerator, InventoryManager? inventoryManager,
+                              BaseScriptableObject[] datasToBeUpdatedWithConfig)
+    {
+        _levelManager = levelManager;
+        _levelGenerator = levelGenerator;
+        _inventroyManager = inventoryManager;
+        _datasToBeUpdatedWithConfig = datasToBeUpdatedWithConfig ?? Array.Empty<BaseScriptableObject>();
+    }
+
+    protected override void OnStart() => initialize();
+
+    private void initialize()
+    {
+        foreach (var data in _datasToBeUpdatedWithConfig) data.updateWithRemoteConfig();
+        levelManager.initialize();
+        if (levelManager.levelCount == 0) return;
+        loadLevel(levelManager.currentLevel);
+    }
+
+    public void nextLevel() => loadLevel(levelManager.nextLevel());
+
+    public void retryLevel() => loadLevel(levelManager.currentLevel);
+
+    private void loadLevel(LevelSO levelSO)
+    {
+        levelGenerator.loadLevel(levelSO);
+        var manager = levelManager;
+        Log.Info("[GameManager::loadLevel] Level " + manager.level.ToString(CultureInfo.InvariantCulture) + " loaded: " + levelSO.levelName +
+                 " (entry " + manager.levelIndex.ToString(CultureInfo.InvariantCulture) + " of " + manager.levelCount.ToString(CultureInfo.InvariantCulture) + ")");
+        this.dispatchEvent(new Event<object>(Events.LEVEL_LOADED, this), false);
+    }
+}

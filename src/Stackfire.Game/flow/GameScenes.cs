@@ -1,0 +1,56 @@
+using System.Numerics;
+using Stackfire.Engine;
+using Tamo;
+
+namespace TamoCore;
+
+/// <summary>
+/// Registers the game's scene with a host. The content is read first, so broken content stops the start
+/// before any save file is touched; the scene then builds, in creation order, the dispatcher, the application
+/// initializer, the save database and the game scene's managers.
+/// </summary>
+public static class GameScenes
+{
+    public const string GameScene = "Game";
+
+    /// <summary>Reads the content, sets up the services and registers the game scene; throws <see cref="ContentException"/>.</summary>
+    public static GameContent Register(GameHost host, GameOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(options);
+        var content = GameContent.Load(host.Settings.ContentDirectory);
+        RemoteConfigService.Shared = RemoteConfigService.Create(host.Settings.DataDirectory, options.RemoteConfigPath);
+        SocialService.Shared = new SocialService();
+        GameAnalyticsService.Shared = new GameAnalyticsService();
+        host.Scenes.Register(GameScene, _ => Build(content));
+        return content;
+    }
+
+    private static void Build(GameContent content)
+    {
+        new SceneObject("Dispatcher").AddComponent<Dispatcher>();
+
+        var initializer = new SceneObject("ApplicationInitializer");
+        initializer.AddComponent<ApplicationInitializer>();
+        initializer.AddComponent<RemoteData>();
+        initializer.AddComponent<RemoteConfigWatcher>();
+
+        // This build registers no migration steps; a migration passes every file through unchanged.
+        var migrationManager = new SceneObject("DBMigrationManager").AddComponent<DBMigrationManager>();
+        var database = new SceneObject("Database").AddComponent<Database>();
+        database.setSaveData(new BaseScriptableObject[] { content.Data, content.Player });
+        database.setMigrationManager(migrationManager);
+
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 9f, -9f);
+        camera.Transform.Rotation = Rotation.FromEuler(new Vector3(30f, 0f, 0f));
+
+        var levelManager = new SceneObject("LevelManager").AddComponent<LevelManager>();
+        levelManager.setReferences(content.Levels.ToArray(), content.Data, content.GameState);
+        var levelGenerator = new SceneObject("LevelGenerator").AddComponent<LevelGenerator>();
+        var inventory = new SceneObject("InventoryManager").AddComponent<InventoryManager>();
+        new SceneObject("GameManager").AddComponent<GameManager>()
+            .setReferences(levelManager, levelGenerator, inventory, new BaseScriptableObject[] { content.Player });
+    }
+}
