@@ -29,6 +29,7 @@ public sealed class ServicesHost : IDisposable
         {
             new SceneObject("Dispatcher").AddComponent<Dispatcher>();
             LevelManager = new SceneObject("LevelManager").AddComponent<LevelManager>();
+            LevelManager.setReferences(Array.Empty<LevelSO>(), Progress, new GameStateSO());
             Recorder = new SceneObject("Recorder").AddComponent<EventRecorder>();
         });
         Host.RunFrames(1);
@@ -44,7 +45,7 @@ public sealed class ServicesHost : IDisposable
 
     public EventRecorder Recorder { get; private set; } = null!;
 
-    public DataSO Progress => LevelManager._dataSO;
+    public DataSO Progress { get; } = new() { level = 1 };
 
     public void SetLevel(int level) => Progress.level = level;
 
