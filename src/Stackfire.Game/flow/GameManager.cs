@@ -10,6 +10,8 @@ namespace TamoCore;
 /// </summary>
 public sealed class GameManager : BaseSingleton<GameManager>
 {
+    private UIManager? _uiManager;
+    private CameraManager? _cameraManager;
     private LevelManager? _levelManager;
     private LevelGenerator? _levelGenerator;
     private InventoryManager? _inventroyManager;
@@ -21,6 +23,10 @@ public sealed class GameManager : BaseSingleton<GameManager>
 
     public InventoryManager? inventoryManager => _inventroyManager;
 
+    public UIManager? uiManager => _uiManager;
+
+    public CameraManager? cameraManager => _cameraManager;
+
     /// <summary>The references a game manager is given when its scene is built.</summary>
     public void setReferences(LevelManager levelManager, LevelGenerator levelGenerator, InventoryManager? inventoryManager,
                               BaseScriptableObject[] datasToBeUpdatedWithConfig)
@@ -31,11 +37,19 @@ public sealed class GameManager : BaseSingleton<GameManager>
         _datasToBeUpdatedWithConfig = datasToBeUpdatedWithConfig ?? Array.Empty<BaseScriptableObject>();
     }
 
+    /// <summary>The menu and camera managers, once the scene has them; a scene without menus leaves them unset.</summary>
+    public void setManagers(UIManager? uiManager, CameraManager? cameraManager)
+    {
+        _uiManager = uiManager;
+        _cameraManager = cameraManager;
+    }
+
     protected override void OnStart() => initialize();
 
     private void initialize()
     {
         foreach (var data in _datasToBeUpdatedWithConfig) data.updateWithRemoteConfig();
+        _uiManager?.initalize();
         levelManager.initialize();
         if (levelManager.levelCount == 0) return;
         loadLevel(levelManager.currentLevel);

@@ -47,10 +47,31 @@ public sealed class ApplicationStartTests
         SocialService.Shared.SimulateHideGame(false);
         Assert.Equal(1f, Time.TimeScale);
 
+        game.Host.SetFocus(false);
+        game.Host.SetFocus(true);
+        Assert.Equal(1, game.Count("[ApplicationInitializer::OnApplicationFocus]"));
+
         game.Host.SetPaused(true);
         game.Host.SetPaused(false);
         Assert.Equal(1, game.Count("[ApplicationInitializer::OnApplicationPause] pause: True"));
         Assert.Equal(1, game.Count("[ApplicationInitializer::OnApplicationPause] pause: False"));
         Assert.Equal(2, SocialService.Shared.ActivationCount);
+    }
+
+    [Fact]
+    public void The_running_game_picks_up_a_changed_remote_configuration_file()
+    {
+        using var data = new TempFolder();
+        var file = data.File(RemoteConfigService.DefaultFileName);
+        File.WriteAllText(file, "{ \"interstitial_timer_float\": 30 }");
+        using var game = new GameFixture(data.Path).Start();
+        Assert.Equal(30f, RemoteService.getFloat(RemoteKeys.interstitial_timer_float, 45f));
+
+        File.WriteAllText(file, "{ \"interstitial_timer_float\": 12.5, \"interstitial_level_first_integer\": 4 }");
+        File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddSeconds(5));
+        game.LogLines.Clear();
+        game.Host.RunFrames(40);
+        Assert.Equal(1, game.Count("[RemoteConfig] Read 2 values from " + file + "."));
+        Assert.Equal(12.5f, RemoteService.getFloat(RemoteKeys.interstitial_timer_float, 45f));
     }
 }
