@@ -151,7 +151,7 @@ public static class RecordJson
             {
                 if (property.Value.ValueKind != JsonValueKind.Object)
                 {
-                    warn(Mismatch(at, property.Value, field.Value));
+                    warn(Mismatch(new Failure(at, property.Value, field.Value)));
                     continue;
                 }
                 var nested = field.Field.GetValue(target) ?? Activator.CreateInstance(field.Value.Type)!;
@@ -159,8 +159,8 @@ public static class RecordJson
                 field.Field.SetValue(target, nested);
                 continue;
             }
-            if (TryRead(property.Value, field.Value, at, warn, out var value)) field.Field.SetValue(target, value);
-            else warn(Mismatch(at, property.Value, field.Value));
+            if (TryRead(property.Value, field.Value, at, warn, out var value, out var failure)) field.Field.SetValue(target, value);
+            else warn(Mismatch(failure ?? new Failure(at, property.Value, field.Value)));
         }
     }
 
@@ -171,9 +171,10 @@ public static class RecordJson
         return null;
     }
 
-    private static bool TryRead(JsonElement element, ValueShape shape, string at, Action<string> warn, out object? value)
+    private static bool TryRead(JsonElement element, ValueShape shape, string at, Action<string> warn, out object? value, out Failure? failure)
     {
         value = null;
+        failure = null;
         switch (shape.Kind)
         {
             case ValueKind.Bool:
@@ -206,15 +207,16 @@ public static class RecordJson
                 return true;
             case ValueKind.Array:
             case ValueKind.List:
-                return TryReadList(element, shape, at, warn, out value);
+                return TryReadList(element, shape, at, warn, out value, out failure);
             default:
                 return false;
         }
     }
 
-    private static bool TryReadList(JsonElement element, ValueShape shape, string at, Action<string> warn, out object? value)
+    private static bool TryReadList(JsonElement element, ValueShape shape, string at, Action<string> warn, out object? value, out Failure? failure)
     {
         value = null;
+        failure = null;
         if (element.ValueKind != JsonValueKind.Array) return false;
         int count = element.GetArrayLength();
         var elementShape = shape.Element!;
@@ -225,7 +227,13 @@ public static class RecordJson
         foreach (var item in element.EnumerateArray())
         {
             object? itemValue = null;
-            if (elementShape.Kind != ValueKind.Reference && !TryRead(item, elementShape, at + "[" + index + "]", warn, out itemValue)) return false;
+            string itemAt = at + "[" + index + "]";
+            if (elementShape.Kind != ValueKind.Reference && !TryRead(item, elementShape, itemAt, warn, out itemValue, out failure))
+            {
+                failure ??= new Failure(itemAt, item, elementShape);
+                failure = failure with { Keeps = at };
+                return false;
+            }
             if (shape.Kind == ValueKind.Array) list[index] = itemValue;
             else list.Add(itemValue);
             index++;
@@ -268,8 +276,11 @@ public static class RecordJson
         return true;
     }
 
-    private static string Mismatch(string at, JsonElement element, ValueShape shape) =>
-        "key '" + at + "' holds " + Describe(element) + " where " + Describe(shape) + " is stored; the field keeps its value";
+    private sealed record Failure(string At, JsonElement Element, ValueShape Shape, string? Keeps = null);
+
+    private static string Mismatch(Failure failure) =>
+        "key '" + failure.At + "' holds " + Describe(failure.Element) + " where " + Describe(failure.Shape) + " is stored; "
+        + (failure.Keeps is null ? "the field keeps its value" : "'" + failure.Keeps + "' keeps its value");
 
     private static string Describe(JsonElement element) => element.ValueKind switch
     {
