@@ -1,0 +1,118 @@
+using TamoCore;
+
+namespace Stackfire.Game.Tests.Ads;
+
+public class TestAdNetworkTests
+{
+    [Fact]
+    public void A_rewarded_test_ad_is_labelled_states_its_reward_first_counts_down_and_ends_by_itself()
+    {
+        using var scene = new AdsScene();
+        scene.StartService();
+        scene.RequestRewarded("FireCountRewarded");
+        var overlay = scene.Network.Overlay!;
+
+        Assert.True(overlay.IsVisible);
+        Assert.Equal("Rewarded video (test mode)", overlay.KindText);
+        Assert.Equal("Watch to the end to get: extra fire count for the next run", overlay.RewardText);
+        Assert.Equal("Video starts in 2", overlay.CountdownText);
+
+        scene.Services.Wait(ZenlikAds.RewardIntroSeconds + 1f);
+        Assert.Equal(TestAdPhase.Playing, scene.Network.Showing!.Phase);
+        Assert.Equal("Reward in 5 s", overlay.CountdownText);
+
+        scene.Services.Wait(ZenlikAds.RewardedSeconds - 1f);
+        Assert.False(overlay.IsVisible);
+        Assert.Equal(new[] { "success" }, scene.Calls);
+    }
+
+    [Fact]
+    public void Closing_a_rewarded_video_early_warns_first_and_keeping_on_watching_still_pays()
+    {
+        using var scene = new AdsScene();
+        scene.StartService();
+        scene.RequestRewarded();
+        scene.Services.Wait(3f);
+        var overlay = scene.Network.Overlay!;
+
+        overlay.CloseButton.Click();
+        Assert.True(overlay.IsWarningVisible);
+        Assert.Contains("[ZenlikAds] Closing the rewarded video before its end loses the reward.", scene.Services.Log.Messages(Stackfire.Engine.LogLevel.Warning));
+        scene.Services.Wait(20f);
+        Assert.Empty(scene.Calls);
+
+        overlay.KeepWatchingButton.Click();
+        Assert.False(overlay.IsWarningVisible);
+        scene.Services.Wait(ZenlikAds.RewardedSeconds);
+        Assert.Equal(new[] { "success" }, scene.Calls);
+    }
+
+    [Fact]
+    public void Close_anyway_on_the_warning_ends_the_video_skipped()
+    {
+        using var scene = new AdsScene();
+        scene.StartService();
+        scene.RequestRewarded();
+        scene.Services.Wait(1f);
+        var overlay = scene.Network.Overlay!;
+
+        overlay.CloseButton.Click();
+        overlay.CloseAnywayButton.Click();
+
+        Assert.Equal(new[] { "skipped" }, scene.Calls);
+        Assert.False(overlay.IsVisible);
+        Assert.False(scene.Network.IsRewardedVideoAvailable());
+        scene.Services.Wait(ZenlikAds.LoadDelay);
+        Assert.True(scene.Network.IsRewardedVideoAvailable());
+    }
+
+    [Fact]
+    public void An_interstitial_shows_a_countdown_and_its_close_button_dismisses_it()
+    {
+        using var scene = new AdsScene();
+        scene.StartService();
+        scene.Services.Wait(45f);
+        scene.RequestInterstitial();
+        var overlay = scene.Network.Overlay!;
+
+        Assert.Equal("Interstitial (test mode)", overlay.KindText);
+        Assert.Equal("", overlay.RewardText);
+        Assert.Equal("Closes in 5 s", overlay.CountdownText);
+        overlay.CloseButton.Click();
+
+        Assert.Equal(new[] { "success" }, scene.Calls);
+        Assert.False(overlay.IsVisible);
+    }
+
+    [Theory]
+    [InlineData(AdFill.Fill, 1.75f, true)]
+    [InlineData(AdFill.Slow, 1.75f, false)]
+    [InlineData(AdFill.Slow, 8.75f, true)]
+    [InlineData(AdFill.NoFill, 60f, false)]
+    [InlineData(AdFill.Fail, 1.75f, true)]
+    public void The_fill_setting_decides_when_ads_become_available(AdFill fill, float seconds, bool available)
+    {
+        using var scene = new AdsScene(fill: fill);
+        scene.Services.Wait(seconds);
+
+        Assert.True(scene.Network.IsInitialized);
+        Assert.Equal(available, scene.Network.IsRewardedVideoAvailable());
+        Assert.Equal(available, scene.Network.IsInterstitialReady());
+        Assert.Equal(available, scene.Network.IsBannerLoaded);
+        Assert.Equal(available, scene.Network.Banner!.IsVisible);
+    }
+
+    [Fact]
+    public void The_service_reports_initialised_only_after_a_short_delay()
+    {
+        using var scene = new AdsScene();
+        Assert.False(scene.Network.IsInitialized);
+        scene.Services.Wait(ZenlikAds.InitializationDelay - 0.25f);
+        Assert.False(scene.Ads.isSDKInitialized);
+        scene.Services.Wait(0.25f);
+        Assert.True(scene.Ads.isSDKInitialized);
+        Assert.Equal(ServicesHostKey, scene.Network.AppKey);
+    }
+
+    private const string ServicesHostKey = Services.ServicesHost.AppKey;
+}
