@@ -19,18 +19,23 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(options);
         var content = GameContent.Load(host.Settings.ContentDirectory);
+        var soundProblems = new List<string>();
+        var sounds = FeedbackServices.LoadAudioTable(soundProblems);
+        if (soundProblems.Count > 0) throw new ContentException(soundProblems);
         RemoteConfigService.Shared = RemoteConfigService.Create(host.Settings.DataDirectory, options.RemoteConfigPath);
         SocialService.Shared = new SocialService();
         GameAnalyticsService.Shared = new GameAnalyticsService();
         ServiceSettings.CommandLineAdsFill = options.AdsFill;
         ServiceSettings.Use(ServiceSettings.LoadOrUnconfigured(Path.Combine(host.Settings.ContentDirectory, ServiceSettings.FileName)));
-        host.Scenes.Register(GameScene, _ => Build(content));
+        host.Scenes.Register(GameScene, _ => Build(content, sounds));
         return content;
     }
 
-    private static void Build(GameContent content)
+    private static void Build(GameContent content, AudioData<AudioFX>[] sounds)
     {
         new SceneObject("Dispatcher").AddComponent<Dispatcher>();
+        FeedbackServices.CreateAudioPlayer(sounds);
+        FeedbackServices.CreateHapticManager();
 
         var initializer = new SceneObject("ApplicationInitializer");
         initializer.AddComponent<ApplicationInitializer>();
@@ -47,6 +52,8 @@ public static class GameScenes
         camera.AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 9f, -9f);
         camera.Transform.Rotation = Rotation.FromEuler(new Vector3(30f, 0f, 0f));
+
+        FeedbackServices.CreateAudioManager(content.Data);
 
         var levelManager = new SceneObject("LevelManager").AddComponent<LevelManager>();
         levelManager.setReferences(content.Levels.ToArray(), content.Data, content.GameState);
