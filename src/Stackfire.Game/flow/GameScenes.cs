@@ -25,6 +25,8 @@ public static class GameScenes
         RemoteConfigService.Shared = RemoteConfigService.Create(host.Settings.DataDirectory, options.RemoteConfigPath);
         SocialService.Shared = new SocialService();
         GameAnalyticsService.Shared = new GameAnalyticsService();
+        ServiceSettings.CommandLineAdsFill = options.AdsFill;
+        ServiceSettings.Use(ServiceSettings.LoadOrUnconfigured(Path.Combine(host.Settings.ContentDirectory, ServiceSettings.FileName)));
         host.Scenes.Register(GameScene, _ => Build(content, sounds));
         return content;
     }
@@ -57,7 +59,8 @@ public static class GameScenes
         levelManager.setReferences(content.Levels.ToArray(), content.Data, content.GameState);
         var levelGenerator = new SceneObject("LevelGenerator").AddComponent<LevelGenerator>();
         var inventory = new SceneObject("InventoryManager").AddComponent<InventoryManager>();
-        new SceneObject("GameManager").AddComponent<GameManager>()
-            .setReferences(levelManager, levelGenerator, inventory, new BaseScriptableObject[] { content.Player });
+        var gameManager = new SceneObject("GameManager").AddComponent<GameManager>();
+        gameManager.setReferences(levelManager, levelGenerator, inventory, new BaseScriptableObject[] { content.Player });
+        gameManager.setAdsManager(ServicesScene.Build(content.Data));
     }
 }
