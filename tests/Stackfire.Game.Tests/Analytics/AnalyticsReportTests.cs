@@ -16,7 +16,7 @@ public sealed class AnalyticsReportTests : IDisposable
         _stage = new PopupStage(level: 7, fill: AdFill.NoFill);
         _analytics = new SceneObject("Analytics").AddComponent<AnalyticsManager>();
         _analytics.setReferences(_stage.Data, new GameStateSO());
-        _stage.Host.RunFrames(1);
+        _stage.WaitForService();
     }
 
     public void Dispose() => _stage.Dispose();

@@ -58,6 +58,14 @@ internal sealed class PopupStage : IDisposable
         return this;
     }
 
+    /// <summary>Runs frames until the local ad service reports that it is initialised.</summary>
+    public PopupStage WaitForService()
+    {
+        for (int i = 0; i < 600 && !ZenlikAds.Instance.IsInitialized; i++) Host.RunFrames(1);
+        Assert.True(ZenlikAds.Instance.IsInitialized, "the local ad service never initialised");
+        return this;
+    }
+
     /// <summary>Replaces the remote configuration; a new file each time so the change is seen at once.</summary>
     public void SetRemote(string json)
     {
