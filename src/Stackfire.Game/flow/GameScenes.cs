@@ -1,4 +1,3 @@
-using System.Numerics;
 using Stackfire.Engine;
 using Tamo;
 
@@ -46,10 +45,7 @@ public static class GameScenes
         database.setSaveData(new BaseScriptableObject[] { content.Data, content.Player });
         database.setMigrationManager(migrationManager);
 
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 9f, -9f);
-        camera.Transform.Rotation = Rotation.FromEuler(new Vector3(30f, 0f, 0f));
+        var cameras = GameCameras.Build();
 
         FeedbackServices.CreateAudioManager(content.Data);
 
@@ -57,7 +53,8 @@ public static class GameScenes
         levelManager.setReferences(content.Levels.ToArray(), content.Data, content.GameState);
         var levelGenerator = new SceneObject("LevelGenerator").AddComponent<LevelGenerator>();
         var inventory = new SceneObject("InventoryManager").AddComponent<InventoryManager>();
-        new SceneObject("GameManager").AddComponent<GameManager>()
-            .setReferences(levelManager, levelGenerator, inventory, new BaseScriptableObject[] { content.Player });
+        var gameManager = new SceneObject("GameManager").AddComponent<GameManager>();
+        gameManager.setReferences(levelManager, levelGenerator, inventory, new BaseScriptableObject[] { content.Player });
+        gameManager.setManagers(null, cameras);
     }
 }
