@@ -15,6 +15,7 @@ public sealed class GameManager : BaseSingleton<GameManager>
     private LevelManager? _levelManager;
     private LevelGenerator? _levelGenerator;
     private InventoryManager? _inventroyManager;
+    private AdsManager? _adsManager;
     private BaseScriptableObject[] _datasToBeUpdatedWithConfig = Array.Empty<BaseScriptableObject>();
 
     public LevelManager levelManager => _levelManager ?? throw new InvalidOperationException("[GameManager::initialize] LevelManager is not set!");
@@ -44,6 +45,9 @@ public sealed class GameManager : BaseSingleton<GameManager>
         _cameraManager = cameraManager;
     }
 
+    /// <summary>The ads manager started after the level manager; a scene without one runs without ads.</summary>
+    public void setAdsManager(AdsManager? adsManager) => _adsManager = adsManager;
+
     protected override void OnStart() => initialize();
 
     private void initialize()
@@ -51,6 +55,7 @@ public sealed class GameManager : BaseSingleton<GameManager>
         foreach (var data in _datasToBeUpdatedWithConfig) data.updateWithRemoteConfig();
         _uiManager?.initalize();
         levelManager.initialize();
+        _adsManager?.initialize();
         if (levelManager.levelCount == 0) return;
         loadLevel(levelManager.currentLevel);
     }

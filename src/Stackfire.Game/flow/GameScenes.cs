@@ -24,6 +24,8 @@ public static class GameScenes
         RemoteConfigService.Shared = RemoteConfigService.Create(host.Settings.DataDirectory, options.RemoteConfigPath);
         SocialService.Shared = new SocialService();
         GameAnalyticsService.Shared = new GameAnalyticsService();
+        ServiceSettings.CommandLineAdsFill = options.AdsFill;
+        ServiceSettings.Use(ServiceSettings.LoadOrUnconfigured(Path.Combine(host.Settings.ContentDirectory, ServiceSettings.FileName)));
         host.Scenes.Register(GameScene, _ => Build(content, sounds));
         return content;
     }
@@ -56,5 +58,6 @@ public static class GameScenes
         var gameManager = new SceneObject("GameManager").AddComponent<GameManager>();
         gameManager.setReferences(levelManager, levelGenerator, inventory, new BaseScriptableObject[] { content.Player });
         gameManager.setManagers(null, cameras);
+        gameManager.setAdsManager(ServicesScene.Build(content.Data));
     }
 }

@@ -14,7 +14,7 @@ public class TestAdNetworkTests
 
         Assert.True(overlay.IsVisible);
         Assert.Equal("Rewarded video (test mode)", overlay.KindText);
-        Assert.Equal("Watch to the end to get: extra fire count for the next run", overlay.RewardText);
+        Assert.Equal("Watch to the end to get:\nextra fire count for the next run", overlay.RewardText);
         Assert.Equal("Video starts in 2", overlay.CountdownText);
 
         scene.Services.Wait(ZenlikAds.RewardIntroSeconds + 1f);

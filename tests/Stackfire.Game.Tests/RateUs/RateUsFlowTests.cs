@@ -129,3 +129,19 @@ public class RateUsFlowTests
         Assert.NotNull(scene.Load(8));
     }
 }
+
+public class GameSceneRateUsTests
+{
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(5, true)]
+    [InlineData(10, true)]
+    public void The_game_asks_from_level_five_every_five_levels(int level, bool asked)
+    {
+        using var game = GameFixture.WithSavedLevel(level).Start();
+
+        var prompt = game.Host.Scenes.FindFirst<UIRateUsPopup>();
+        Assert.Equal(asked, prompt is not null);
+        if (prompt is not null) Assert.Equal("RateUsCanvas", prompt.Transform.Parent!.SceneObject.Name);
+    }
+}

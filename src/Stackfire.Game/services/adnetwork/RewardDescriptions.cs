@@ -14,6 +14,7 @@ public static class RewardDescriptions
         ["StartMoney"] = "a free start money upgrade",
         ["Income"] = "a free income upgrade",
         ["FireCount"] = "a free fire count upgrade",
+        [AdsDeveloperKeys.RequestReason] = "nothing (a developer's test request)",
     };
 
     public static string Describe(string? reason)

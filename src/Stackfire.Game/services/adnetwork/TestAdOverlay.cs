@@ -59,7 +59,7 @@ internal sealed class TestAdOverlay
         overlay._kind = TestAdUi.Label(frame, "Kind", new Vector2(0f, 530f), new Vector2(900f, 70f), 46f, Color.White);
         overlay._reward = TestAdUi.Label(frame, "Reward", new Vector2(0f, 410f), new Vector2(900f, 150f), 44f, new Color(0.6f, 1f, 0.6f));
         overlay.CreativeButton = TestAdUi.Button(frame, "Creative", new Vector2(0f, 30f), new Vector2(820f, 520f), CreativeColor,
-            "Sample advertisement\n(a tap counts as an ad click and opens nothing)", service.ClickAd);
+            "Sample advertisement\n(tapping it opens nothing)", service.ClickAd);
         overlay._countdown = TestAdUi.Label(frame, "Countdown", new Vector2(0f, -340f), new Vector2(900f, 100f), 64f, Color.White);
         overlay.CloseButton = TestAdUi.Button(frame, "Close", new Vector2(340f, 640f), new Vector2(220f, 110f), CloseColor, "Close", service.PressClose);
 
@@ -92,7 +92,7 @@ internal sealed class TestAdOverlay
         _shownSeconds = ad.CountdownSeconds;
         bool rewarded = ad.Kind == ZenlikAdKind.RewardedVideo;
         _kind.Text = rewarded ? "Rewarded video (test mode)" : "Interstitial (test mode)";
-        _reward.Text = rewarded ? "Watch to the end to get: " + ad.Placement.Reward : "";
+        _reward.Text = rewarded ? "Watch to the end to get:\n" + ad.Placement.Reward : "";
         var seconds = ad.CountdownSeconds.ToString(CultureInfo.InvariantCulture);
         _countdown.Text = ad.Phase switch
         {
