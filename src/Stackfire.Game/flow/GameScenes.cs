@@ -1,4 +1,3 @@
-using System.Numerics;
 using Stackfire.Engine;
 using Tamo;
 
@@ -49,10 +48,7 @@ public static class GameScenes
         database.setSaveData(new BaseScriptableObject[] { content.Data, content.Player });
         database.setMigrationManager(migrationManager);
 
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 9f, -9f);
-        camera.Transform.Rotation = Rotation.FromEuler(new Vector3(30f, 0f, 0f));
+        var cameras = GameCameras.Build();
 
         FeedbackServices.CreateAudioManager(content.Data);
 
@@ -62,6 +58,7 @@ public static class GameScenes
         var inventory = new SceneObject("InventoryManager").AddComponent<InventoryManager>();
         var gameManager = new SceneObject("GameManager").AddComponent<GameManager>();
         gameManager.setReferences(levelManager, levelGenerator, inventory, new BaseScriptableObject[] { content.Player });
+        gameManager.setManagers(null, cameras);
         gameManager.setAdsManager(ServicesScene.Build(content.Data));
         gameManager.setPopupManager(PopupsScene.Build());
         AnalyticsScene.Build(content.Data, content.GameState);

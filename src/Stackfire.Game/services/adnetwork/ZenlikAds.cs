@@ -87,6 +87,9 @@ public sealed class ZenlikAds
 
     public AdFill Fill { get; set; }
 
+    /// <summary>How long a rewarded video plays after stating its reward; longer for tools that need one on screen.</summary>
+    public float RewardedDuration { get; set; } = RewardedSeconds;
+
     public string? AppKey { get; private set; }
 
     public bool IsInitialized { get; private set; }
@@ -136,7 +139,7 @@ public sealed class ZenlikAds
     public void ShowRewardedVideo(string placement)
     {
         if (!CanShow(_rewarded, ZenlikAdKind.RewardedVideo)) return;
-        var ad = new TestAd(ZenlikAdKind.RewardedVideo, new ZenlikPlacement(placement, RewardDescriptions.Describe(placement)), RewardIntroSeconds, RewardedSeconds);
+        var ad = new TestAd(ZenlikAdKind.RewardedVideo, new ZenlikPlacement(placement, RewardDescriptions.Describe(placement)), RewardIntroSeconds, RewardedDuration);
         StartShow(_rewarded, ad);
         RewardedVideoShown?.Invoke();
     }
