@@ -91,6 +91,21 @@ public sealed class DisplayConditionTests
         Assert.False(MetAt<DoubleShotRewardedPopupConditionalControl>(1, Window("double_shoot_rewarded_popup", 1, 1), AdFill.NoFill));
     }
 
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(8, true)]
+    public void The_ad_service_is_asked_for_a_video_only_once_the_window_holds(int level, bool asked)
+    {
+        using var stage = new PopupStage(level, AdFill.Fill, Window("start_money_rewarded_popup", 1, 7)).WaitForVideo();
+        var popup = stage.AddPopup<TestPopup, StartMoneyRewardedPopupConditionalControl>(PopupType.StartMoneyRewarded);
+        stage.LoadLevel();
+        stage.LogLines.Clear();
+
+        Assert.Equal(asked, popup.conditionControl!.isConditionMet());
+
+        Assert.Equal(asked, stage.LogLines.Entries.Any(e => e.Message == "[AdsManager::hasRewardedVideo] Device section."));
+    }
+
     [Fact]
     public void The_continue_offer_qualifies_once_per_loaded_level_even_when_declined()
     {
