@@ -16,6 +16,7 @@ public sealed class GameManager : BaseSingleton<GameManager>
     private LevelGenerator? _levelGenerator;
     private InventoryManager? _inventroyManager;
     private AdsManager? _adsManager;
+    private PopupManager? _popupManager;
     private BaseScriptableObject[] _datasToBeUpdatedWithConfig = Array.Empty<BaseScriptableObject>();
 
     public LevelManager levelManager => _levelManager ?? throw new InvalidOperationException("[GameManager::initialize] LevelManager is not set!");
@@ -48,6 +49,11 @@ public sealed class GameManager : BaseSingleton<GameManager>
     /// <summary>The ads manager started after the level manager; a scene without one runs without ads.</summary>
     public void setAdsManager(AdsManager? adsManager) => _adsManager = adsManager;
 
+    /// <summary>The popup manager started after the ads manager; a scene without one shows no popups.</summary>
+    public void setPopupManager(PopupManager? popupManager) => _popupManager = popupManager;
+
+    public PopupManager? popupManager => _popupManager;
+
     protected override void OnStart() => initialize();
 
     private void initialize()
@@ -56,6 +62,7 @@ public sealed class GameManager : BaseSingleton<GameManager>
         _uiManager?.initalize();
         levelManager.initialize();
         _adsManager?.initialize();
+        _popupManager?.initialize();
         if (levelManager.levelCount == 0) return;
         loadLevel(levelManager.currentLevel);
     }

@@ -24,6 +24,7 @@ public static class GameScenes
         RemoteConfigService.Shared = RemoteConfigService.Create(host.Settings.DataDirectory, options.RemoteConfigPath);
         SocialService.Shared = new SocialService();
         GameAnalyticsService.Shared = new GameAnalyticsService();
+        EventTrackingService.Shared = new EventTrackingService();
         ServiceSettings.CommandLineAdsFill = options.AdsFill;
         ServiceSettings.Use(ServiceSettings.LoadOrUnconfigured(Path.Combine(host.Settings.ContentDirectory, ServiceSettings.FileName)));
         host.Scenes.Register(GameScene, _ => Build(content, sounds));
@@ -59,5 +60,7 @@ public static class GameScenes
         gameManager.setReferences(levelManager, levelGenerator, inventory, new BaseScriptableObject[] { content.Player });
         gameManager.setManagers(null, cameras);
         gameManager.setAdsManager(ServicesScene.Build(content.Data));
+        gameManager.setPopupManager(PopupsScene.Build());
+        AnalyticsScene.Build(content.Data, content.GameState);
     }
 }

@@ -116,3 +116,37 @@ public class TestAdNetworkTests
 
     private const string ServicesHostKey = Services.ServicesHost.AppKey;
 }
+
+public class TestAdGameFreezeTests
+{
+    [Fact]
+    public void The_game_stands_still_behind_a_test_ad_and_goes_on_at_its_own_speed_after()
+    {
+        using var scene = new AdsScene();
+        scene.StartService();
+        Stackfire.Engine.Time.TimeScale = 0.5f;
+        scene.RequestRewarded();
+        float gameTime = Stackfire.Engine.Time.GameTime;
+
+        scene.Services.Wait(ZenlikAds.RewardIntroSeconds + 3f);
+        Assert.Equal(gameTime, Stackfire.Engine.Time.GameTime);
+        scene.Services.Wait(ZenlikAds.RewardedSeconds);
+
+        Assert.Equal(new[] { "success" }, scene.Calls);
+        Assert.Equal(0.5f, Stackfire.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_time_scale_set_by_someone_else_during_the_ad_is_kept()
+    {
+        using var scene = new AdsScene();
+        scene.StartService();
+        scene.Services.Wait(45f);
+        scene.RequestInterstitial();
+
+        Stackfire.Engine.Time.TimeScale = 2f;
+        scene.Network.PressClose();
+
+        Assert.Equal(2f, Stackfire.Engine.Time.TimeScale);
+    }
+}

@@ -36,6 +36,7 @@ public sealed class ZenlikAds
     private float _failNoticeRemaining = -1f;
     private ZenlikAdKind _failNoticeKind;
     private Action<ZenlikRewardedResult>? _rewardedResult;
+    private float? _timeScaleBeforeShow;
     private SceneObject? _root;
     private TestAdOverlay? _overlay;
     private TestBannerStrip? _banner;
@@ -87,6 +88,9 @@ public sealed class ZenlikAds
 
     public AdFill Fill { get; set; }
 
+    /// <summary>How long a rewarded video plays after stating its reward; longer for tools that need one on screen.</summary>
+    public float RewardedDuration { get; set; } = RewardedSeconds;
+
     public string? AppKey { get; private set; }
 
     public bool IsInitialized { get; private set; }
@@ -136,7 +140,7 @@ public sealed class ZenlikAds
     public void ShowRewardedVideo(string placement)
     {
         if (!CanShow(_rewarded, ZenlikAdKind.RewardedVideo)) return;
-        var ad = new TestAd(ZenlikAdKind.RewardedVideo, new ZenlikPlacement(placement, RewardDescriptions.Describe(placement)), RewardIntroSeconds, RewardedSeconds);
+        var ad = new TestAd(ZenlikAdKind.RewardedVideo, new ZenlikPlacement(placement, RewardDescriptions.Describe(placement)), RewardIntroSeconds, RewardedDuration);
         StartShow(_rewarded, ad);
         RewardedVideoShown?.Invoke();
     }
@@ -329,6 +333,7 @@ public sealed class ZenlikAds
     {
         slot.State = SlotState.Showing;
         Showing = ad;
+        FreezeGame();
         EnsureRoot();
         _overlay?.Show(ad);
     }
@@ -377,8 +382,25 @@ public sealed class ZenlikAds
     private void CloseShow(AdSlot slot)
     {
         Showing = null;
+        ThawGame();
         _overlay?.Hide();
         StartLoad(slot);
+    }
+
+    // A full-screen ad covers the game as it would on a phone, where the game stops behind it.
+    private void FreezeGame()
+    {
+        if (!ReferenceEquals(GameHost.Current, _host)) return;
+        _timeScaleBeforeShow = _host.Clock.TimeScale;
+        _host.Clock.TimeScale = 0f;
+    }
+
+    // Only undone if nobody changed the time scale while the ad was up.
+    private void ThawGame()
+    {
+        if (_timeScaleBeforeShow is not { } before) return;
+        _timeScaleBeforeShow = null;
+        if (ReferenceEquals(GameHost.Current, _host) && _host.Clock.TimeScale == 0f) _host.Clock.TimeScale = before;
     }
 
     private void EnsureRoot()
