@@ -150,3 +150,17 @@ public class TestAdGameFreezeTests
         Assert.Equal(2f, Stackfire.Engine.Time.TimeScale);
     }
 }
+
+public class TestAdNoFillTests
+{
+    [Fact]
+    public void Without_fill_loads_are_retried_with_growing_pauses()
+    {
+        using var scene = new AdsScene(fill: AdFill.NoFill);
+        scene.Services.Wait(ZenlikAds.InitializationDelay + ZenlikAds.LoadDelay + 240f);
+
+        var tries = scene.Services.Lines().Where(l => l.StartsWith("[ZenlikAds] No interstitial to fill", StringComparison.Ordinal)).ToList();
+        Assert.Equal(new[] { "5", "10", "20", "40", "60", "60", "60" }, tries.Select(l => l.Split("trying again in ")[1].Split(' ')[0]));
+        Assert.Equal(tries.Count, scene.Services.Lines().Count(l => l == "[AdsManager::OnZenlikAdsRewardedVideoFailedEvent] Value1: No fill Value2: test-rewarded"));
+    }
+}

@@ -16,6 +16,7 @@ public sealed class ZenlikAds
     public const float LoadDelay = 1f;
     public const float SlowLoadDelay = 8f;
     public const float RetryDelay = 5f;
+    public const float MaxRetryDelay = 60f;
     public const float InterstitialExpirySeconds = 600f;
     public const float InterstitialSeconds = 5f;
     public const float RewardIntroSeconds = 2f;
@@ -259,12 +260,15 @@ public sealed class ZenlikAds
                 if (slot.Remaining > 0f) return;
                 if (Fill == AdFill.NoFill)
                 {
+                    // Like a network's back-off: 5 s, 10 s, 20 s, ... up to a minute between tries.
+                    float delay = MathF.Min(MaxRetryDelay, RetryDelay * MathF.Pow(2f, slot.FailedLoads++));
                     slot.State = SlotState.Waiting;
-                    slot.Remaining = RetryDelay;
+                    slot.Remaining = delay;
                     if (kind == ZenlikAdKind.RewardedVideo) RewardedVideoFailed?.Invoke("No fill", RewardedUnit);
-                    else Log.Info("[ZenlikAds] No interstitial to fill (test mode nofill); trying again in " + RetryDelay + " s.");
+                    else Log.Info("[ZenlikAds] No interstitial to fill (test mode nofill); trying again in " + delay.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s.");
                     return;
                 }
+                slot.FailedLoads = 0;
                 slot.State = SlotState.Ready;
                 slot.Remaining = InterstitialExpirySeconds;
                 if (kind == ZenlikAdKind.RewardedVideo) RewardedVideoLoaded?.Invoke(RewardedUnit);
@@ -431,5 +435,6 @@ public sealed class ZenlikAds
     {
         public SlotState State;
         public float Remaining;
+        public int FailedLoads;
     }
 }
