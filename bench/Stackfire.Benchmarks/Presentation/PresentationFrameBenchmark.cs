@@ -73,14 +73,6 @@ public class PresentationFrameBenchmark
     [Benchmark(OperationsPerInvoke = FramesPerInvocation)]
     public void Frame() => Frames(FramesPerInvocation);
 
-    /// <summary>Bytes allocated on this thread per frame over <paramref name="frames"/> frames.</summary>
-    public double MeasureBytesPerFrame(int frames)
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(frames);
-        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
-    }
-
     private void Frames(int count)
     {
         for (int i = 0; i < count; i++)

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using TamoCore;
 
 namespace Stackfire.Desktop;
 
@@ -11,7 +12,7 @@ namespace Stackfire.Desktop;
 public sealed class LaunchCommand
 {
     public const string Usage =
-        "Usage: stackfire [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE.png] [--log FILE] [--seed N] [--size WxH] [--fullscreen] [--mute] [--haptics-overlay] [--remote-config FILE]";
+        "Usage: stackfire [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE.png] [--log FILE] [--seed N] [--size WxH] [--fullscreen] [--mute] [--haptics-overlay] [--remote-config FILE] [--ads fill|nofill|fail|slow]";
 
     private readonly Option<string> _dataDir = new("--data-dir") { Description = "Folder of saved progress and preferences", HelpName = "DIR" };
     private readonly Option<bool> _headless = new("--headless") { Description = "No window and no audio device; frames advance by 1/60 s as fast as possible" };
@@ -24,12 +25,13 @@ public sealed class LaunchCommand
     private readonly Option<bool> _mute = new("--mute") { Description = "Start silent; the saved sound setting is left as it is" };
     private readonly Option<bool> _hapticsOverlay = new("--haptics-overlay") { Description = "Show haptic feedback as coloured boxes (H switches it)" };
     private readonly Option<string> _remoteConfig = new("--remote-config") { Description = "Remote configuration values: a JSON object of key to value, re-read when it changes (default: remote-config.json in the data folder)", HelpName = "FILE" };
+    private readonly Option<string> _ads = new("--ads") { Description = "How the local advertising service fills: fill (default), nofill, fail or slow", HelpName = "MODE" };
     private readonly Option<bool> _benchRender = new("--bench-render") { Hidden = true };
 
     public LaunchCommand()
     {
         Root = new RootCommand("Stackfire: run, steer, shoot the doors, stack the money, cash in.");
-        foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _log, _seed, _size, _fullscreen, _mute, _hapticsOverlay, _remoteConfig, _benchRender })
+        foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _log, _seed, _size, _fullscreen, _mute, _hapticsOverlay, _remoteConfig, _ads, _benchRender })
             Root.Options.Add(option);
     }
 
@@ -74,6 +76,13 @@ public sealed class LaunchCommand
             error = "--size must be WIDTHxHEIGHT with each between 64 and 16384, got '" + size + "'.";
             return false;
         }
+        var ads = result.GetValue(_ads);
+        AdFill fill = AdFill.Fill;
+        if (ads is not null && !AdFillNames.TryParse(ads, out fill))
+        {
+            error = "--ads must be one of " + AdFillNames.Choices + ", got '" + ads + "'.";
+            return false;
+        }
         foreach (var (name, value) in new[] { ("--data-dir", result.GetValue(_dataDir)), ("--log", result.GetValue(_log)), ("--screenshot", screenshot), ("--remote-config", result.GetValue(_remoteConfig)) })
         {
             if (value is not null && (value.Length == 0 || value.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
@@ -96,6 +105,7 @@ public sealed class LaunchCommand
             Mute = result.GetValue(_mute),
             HapticsOverlay = result.GetValue(_hapticsOverlay),
             RemoteConfigPath = result.GetValue(_remoteConfig),
+            AdsFill = ads is null ? null : fill,
             BenchRender = result.GetValue(_benchRender),
         };
         error = null;

@@ -34,6 +34,9 @@ public sealed class LaunchOptions
     /// <summary>The remote configuration file; null means remote-config.json in the data folder when present.</summary>
     public string? RemoteConfigPath { get; init; }
 
+    /// <summary>The advertising service's fill (--ads); null leaves the services settings' choice.</summary>
+    public TamoCore.AdFill? AdsFill { get; init; }
+
     /// <summary>Draws a fixed scene with the engine's renderer and with bare raylib calls and prints both frame times.</summary>
     public bool BenchRender { get; init; }
 }

@@ -22,6 +22,7 @@ public sealed class AudioManager : BaseSingleton<AudioManager>
     private readonly List<AudioSource> _inUseAudioSources = new();
     private readonly List<AudioElement> _reaped = new();
     private readonly EventHandler<bool> _onSoundStateChange;
+    private bool _soundWithoutRecord = true;
 
     public AudioManager()
     {
@@ -62,8 +63,6 @@ public sealed class AudioManager : BaseSingleton<AudioManager>
             if (!value) stopAllAudio();
         }
     }
-
-    private bool _soundWithoutRecord = true;
 
     public IReadOnlyList<AudioElement> playingAudioElements => _playingAudioElements;
 

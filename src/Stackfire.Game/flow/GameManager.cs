@@ -15,6 +15,8 @@ public sealed class GameManager : BaseSingleton<GameManager>
     private LevelManager? _levelManager;
     private LevelGenerator? _levelGenerator;
     private InventoryManager? _inventroyManager;
+    private AdsManager? _adsManager;
+    private PopupManager? _popupManager;
     private BaseScriptableObject[] _datasToBeUpdatedWithConfig = Array.Empty<BaseScriptableObject>();
 
     public LevelManager levelManager => _levelManager ?? throw new InvalidOperationException("[GameManager::initialize] LevelManager is not set!");
@@ -44,6 +46,14 @@ public sealed class GameManager : BaseSingleton<GameManager>
         _cameraManager = cameraManager;
     }
 
+    /// <summary>The ads manager started after the level manager; a scene without one runs without ads.</summary>
+    public void setAdsManager(AdsManager? adsManager) => _adsManager = adsManager;
+
+    /// <summary>The popup manager started after the ads manager; a scene without one shows no popups.</summary>
+    public void setPopupManager(PopupManager? popupManager) => _popupManager = popupManager;
+
+    public PopupManager? popupManager => _popupManager;
+
     protected override void OnStart() => initialize();
 
     private void initialize()
@@ -51,6 +61,8 @@ public sealed class GameManager : BaseSingleton<GameManager>
         foreach (var data in _datasToBeUpdatedWithConfig) data.updateWithRemoteConfig();
         _uiManager?.initalize();
         levelManager.initialize();
+        _adsManager?.initialize();
+        _popupManager?.initialize();
         if (levelManager.levelCount == 0) return;
         loadLevel(levelManager.currentLevel);
     }

@@ -5,4 +5,7 @@ public sealed class GameOptions
 {
     /// <summary>The remote configuration file (--remote-config FILE); none means remote-config.json in the data folder.</summary>
     public string? RemoteConfigPath { get; set; }
+
+    /// <summary>How the local advertising service fills (--ads); none means the services settings' choice.</summary>
+    public AdFill? AdsFill { get; set; }
 }

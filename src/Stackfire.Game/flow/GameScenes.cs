@@ -1,4 +1,3 @@
-using System.Numerics;
 using Stackfire.Engine;
 using Tamo;
 
@@ -19,16 +18,24 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(options);
         var content = GameContent.Load(host.Settings.ContentDirectory);
+        var soundProblems = new List<string>();
+        var sounds = FeedbackServices.LoadAudioTable(soundProblems);
+        if (soundProblems.Count > 0) throw new ContentException(soundProblems);
         RemoteConfigService.Shared = RemoteConfigService.Create(host.Settings.DataDirectory, options.RemoteConfigPath);
         SocialService.Shared = new SocialService();
         GameAnalyticsService.Shared = new GameAnalyticsService();
-        host.Scenes.Register(GameScene, _ => Build(content));
+        EventTrackingService.Shared = new EventTrackingService();
+        ServiceSettings.CommandLineAdsFill = options.AdsFill;
+        ServiceSettings.Use(ServiceSettings.LoadOrUnconfigured(Path.Combine(host.Settings.ContentDirectory, ServiceSettings.FileName)));
+        host.Scenes.Register(GameScene, _ => Build(content, sounds));
         return content;
     }
 
-    private static void Build(GameContent content)
+    private static void Build(GameContent content, AudioData<AudioFX>[] sounds)
     {
         new SceneObject("Dispatcher").AddComponent<Dispatcher>();
+        FeedbackServices.CreateAudioPlayer(sounds);
+        FeedbackServices.CreateHapticManager();
 
         var initializer = new SceneObject("ApplicationInitializer");
         initializer.AddComponent<ApplicationInitializer>();
@@ -41,16 +48,19 @@ public static class GameScenes
         database.setSaveData(new BaseScriptableObject[] { content.Data, content.Player });
         database.setMigrationManager(migrationManager);
 
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 9f, -9f);
-        camera.Transform.Rotation = Rotation.FromEuler(new Vector3(30f, 0f, 0f));
+        var cameras = GameCameras.Build();
+
+        FeedbackServices.CreateAudioManager(content.Data);
 
         var levelManager = new SceneObject("LevelManager").AddComponent<LevelManager>();
         levelManager.setReferences(content.Levels.ToArray(), content.Data, content.GameState);
         var levelGenerator = new SceneObject("LevelGenerator").AddComponent<LevelGenerator>();
         var inventory = new SceneObject("InventoryManager").AddComponent<InventoryManager>();
-        new SceneObject("GameManager").AddComponent<GameManager>()
-            .setReferences(levelManager, levelGenerator, inventory, new BaseScriptableObject[] { content.Player });
+        var gameManager = new SceneObject("GameManager").AddComponent<GameManager>();
+        gameManager.setReferences(levelManager, levelGenerator, inventory, new BaseScriptableObject[] { content.Player });
+        gameManager.setManagers(null, cameras);
+        gameManager.setAdsManager(ServicesScene.Build(content.Data));
+        gameManager.setPopupManager(PopupsScene.Build());
+        AnalyticsScene.Build(content.Data, content.GameState);
     }
 }

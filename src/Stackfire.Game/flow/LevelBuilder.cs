@@ -12,6 +12,8 @@ namespace TamoCore;
 public static class LevelBuilder
 {
     public const string TrackName = "Track";
+
+    private const float RunUp = 20f;
     public const string PlayerName = "Player";
 
     private static readonly Color TrackColor = new(0.55f, 0.57f, 0.62f);
@@ -35,8 +37,10 @@ public static class LevelBuilder
         var root = new SceneObject("Level " + template.Name);
         root.AddComponent<Level>().template = template;
 
+        // The track reaches back behind the start so the follow camera never looks past its end.
+        float length = template.TrackLength + RunUp;
         Shape(root, TrackName, PrimitiveShape.Box, TrackColor,
-              new Vector3(0f, -0.05f, template.TrackLength / 2f), new Vector3(template.TrackWidth, 0.1f, template.TrackLength));
+              new Vector3(0f, -0.05f, (template.TrackLength - RunUp) / 2f), new Vector3(template.TrackWidth, 0.1f, length));
 
         int index = 0;
         foreach (var item in template.Items)

@@ -195,6 +195,31 @@ public sealed class AudioManagerTests
     }
 
     [Fact]
+    public void After_a_scene_load_the_player_plays_through_the_new_scenes_manager()
+    {
+        using var scene = new AudioScene();
+        var hit = scene.Row(TestFX.Hit, AudioScene.Clip("hit", 5f));
+        TestAudioPlayer.PlaySFX(TestFX.Hit);
+        AudioManager next = null!;
+        scene.Host.Scenes.Register("Next", _ =>
+        {
+            next = new SceneObject("AudioManager").AddComponent<AudioManager>();
+            next.baseDataSO = scene.Progress;
+        });
+
+        scene.Host.Scenes.Load("Next");
+        scene.Host.RunFrames(1);
+        Assert.False(TestAudioPlayer.IsPlaying(TestFX.Hit)); // its source went with the old scene
+        TestAudioPlayer.StopSFX(TestFX.Hit);
+        TestAudioPlayer.PlaySFX(TestFX.Hit);
+
+        Assert.Same(next, AudioManager.instance);
+        Assert.Single(next.inUseAudioSources);
+        Assert.True(TestAudioPlayer.IsPlaying(TestFX.Hit));
+        Assert.Same(next.inUseAudioSources[0], hit.source);
+    }
+
+    [Fact]
     public void Disabling_the_manager_stops_every_play()
     {
         using var scene = new AudioScene();

@@ -112,6 +112,20 @@ public sealed class HapticManagerTests
     }
 
     [Fact]
+    public void The_manager_and_its_running_sequence_outlive_a_scene_load()
+    {
+        using var scene = new HapticScene();
+        scene.Host.Scenes.Register("Next", _ => new SceneObject("Something"));
+        HapticManager.StartHaptic(HapticFeedbackType.FeedbackLight, 0.1f);
+
+        scene.Host.Scenes.Load("Next");
+        scene.Host.RunFrames(13);
+
+        Assert.Same(scene.Manager, HapticManager.instance);
+        Assert.Equal(3, scene.Service.Vibrations.Count);
+    }
+
+    [Fact]
     public void Without_a_manager_the_entry_points_do_nothing()
     {
         using var scene = new HapticScene();

@@ -14,7 +14,7 @@ public sealed class GameAudioTests : IDisposable
 
     public GameAudioTests()
     {
-        _host = new GameHost(new HostSettings { DataDirectory = _data, ContentDirectory = RepositoryContent.Directory });
+        _host = new GameHost(new HostSettings { DataDirectory = _data, ContentDirectory = ShippedContent.Directory });
         _host.Audio.Backend = _backend;
         Log.AddSink(_log);
     }
@@ -34,7 +34,7 @@ public sealed class GameAudioTests : IDisposable
     [MemberData(nameof(PlayedEffects))]
     public void Every_effect_the_game_names_reaches_a_source_with_its_authored_clip(AudioFX fx, string[] clips)
     {
-        FeedbackServices.CreateAudioPlayer(new List<string>());
+        FeedbackServices.CreateAudioPlayer();
         FeedbackServices.CreateAudioManager(_progress);
         _host.RunFrames(1);
 
@@ -51,7 +51,7 @@ public sealed class GameAudioTests : IDisposable
     public void The_shipped_audio_content_reads_without_a_problem()
     {
         var problems = new List<string>();
-        var player = FeedbackServices.CreateAudioPlayer(problems);
+        var player = FeedbackServices.CreateAudioPlayer(FeedbackServices.LoadAudioTable(problems));
         var music = FeedbackServices.LoadMusic(problems);
 
         Assert.Empty(problems);

@@ -24,6 +24,8 @@ public sealed class ContentTests : IDisposable
         Assert.Equal(1, content.DefaultPlayer.damageLevel);
         Assert.Equal(CharacterType.CharacterBrown, content.Config.bringCharacter()?.type);
         Assert.Equal(SkyboxType.SkyboxPurple, content.Config.bringSkyboxInfo()?.type);
+        Assert.Equal(CharacterType.CharacterBlue, content.Config.bringCharacter(CharacterType.CharacterBlue)?.type);
+        Assert.Null(content.Config.bringCharacter((CharacterType)7));
         Assert.Equal("First Steps", content.Levels[0].levelName);
         Assert.Single(content.Levels[0].template!.ItemsOf(LevelItemKind.Finish));
     }

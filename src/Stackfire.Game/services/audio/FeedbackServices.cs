@@ -12,11 +12,17 @@ public static class FeedbackServices
     public const string AudioTable = "audio/AudioPlayer";
     public const string MusicAsset = "audio/music/GameLoop";
 
-    /// <summary>Synthesizes the clips (once per host) and makes the player with the authored table.</summary>
-    public static AudioPlayer CreateAudioPlayer(ICollection<string>? problems = null)
+    /// <summary>Registers the synthesized clips with the current host and reads the authored effect table.</summary>
+    public static AudioData<AudioFX>[] LoadAudioTable(ICollection<string>? problems = null)
     {
         GameSounds.RegisterAll();
-        var rows = AudioContent.LoadAudioList<AudioFX>(AudioTable, problems);
+        return AudioContent.LoadAudioList<AudioFX>(AudioTable, problems);
+    }
+
+    /// <summary>The player over an effect table (the authored one when none is given).</summary>
+    public static AudioPlayer CreateAudioPlayer(AudioData<AudioFX>[]? rows = null)
+    {
+        rows ??= LoadAudioTable();
         AudioPlayer player = null!;
         GameHost.Require().Build(() =>
         {
