@@ -12,6 +12,9 @@ public class Dispatcher : SingletonDontDestroy<Dispatcher>
 
     private readonly Dictionary<string, ListenerMap> _listeners = new(StringComparer.Ordinal);
 
+    // Counts additions and removals of event entries; invalidates the maps cached on event objects.
+    private int _entriesStamp;
+
     internal static object GlobalListener => _GlobalListener;
 
     internal bool HasEntry(string eventName) => _listeners.ContainsKey(eventName);
@@ -29,6 +32,7 @@ public class Dispatcher : SingletonDontDestroy<Dispatcher>
             map = new ListenerMap();
             map.Set(listener, handler);
             _listeners.Add(eventName, map);
+            _entriesStamp++;
             return;
         }
         if (!map.TryGet(listener, out var stored))
@@ -62,42 +66,72 @@ public class Dispatcher : SingletonDontDestroy<Dispatcher>
                 else if (!ReferenceEquals(rest, typed)) map.Set(listener, rest);
             }
         }
-        if (map.Count == 0) _listeners.Remove(eventName);
+        if (map.Count == 0) RemoveEntry(eventName);
     }
 
     public void dispatch<T>(object sender, Event<T> eventData, bool localPropagation = false)
     {
         ArgumentNullException.ThrowIfNull(eventData);
-        if (!_listeners.TryGetValue(eventData.eventName, out var map)) return;
+        var map = Lookup(eventData);
+        if (map is null) return;
         if (localPropagation)
         {
             if (sender is not null && map.TryGet(sender, out var own)) Deliver(own, sender, eventData);
             return;
         }
 
-        map.Snapshot(out var keys, out var handlers);
-        int version = map.Version;
-        for (int i = 0; i < keys.Length; i++)
+        var snapshot = map.Snapshot<T>();
+        var handlers = snapshot.Handlers;
+        int version = snapshot.Version;
+        for (int i = 0; i < handlers.Length; i++)
+        {
+            if (map.Version != version)
+            {
+                DeliverAfterChange(map, snapshot.Keys, i, sender!, eventData);
+                return;
+            }
+            var handler = handlers[i];
+            if (handler is not null) handler(sender!, eventData);
+            else LogDispatchMismatch(snapshot.Raw[i]);
+        }
+    }
+
+    // The map changed during this delivery: every remaining key is looked up afresh.
+    private static void DeliverAfterChange<T>(ListenerMap map, object[] keys, int from, object sender, Event<T> eventData)
+    {
+        for (int i = from; i < keys.Length; i++)
         {
             var key = keys[i];
-            Delegate current;
-            if (map.Version == version)
-            {
-                current = handlers[i];
-            }
-            else if (!map.TryGet(key, out current))
+            if (!map.TryGet(key, out var current))
             {
                 Log.Warning("[Dispatcher::dispatch] Dictionary does not contain " + key + ". That means Dictionary is modified in runtime!");
                 continue;
             }
-            Deliver(current, sender!, eventData);
+            Deliver(current, sender, eventData);
         }
     }
 
     private static void Deliver<T>(Delegate stored, object sender, Event<T> eventData)
     {
         if (stored is EventHandler<T> typed) typed(sender, eventData);
-        else Log.Info("[Dispatcher::dispatch] Delegate signatures is not matched with method signature! " + stored);
+        else LogDispatchMismatch(stored);
+    }
+
+    private static void LogDispatchMismatch(Delegate stored) =>
+        Log.Info("[Dispatcher::dispatch] Delegate signatures is not matched with method signature! " + stored);
+
+    /// <summary>
+    /// The event's listener map. Senders keep their event objects, so the map found last is kept on the
+    /// event and reused while no event entry was added or removed since; this spares the name lookup.
+    /// </summary>
+    private ListenerMap? Lookup<T>(Event<T> eventData)
+    {
+        if (ReferenceEquals(eventData._cachedBy, this) && eventData._cachedStamp == _entriesStamp) return eventData._cachedMap;
+        _listeners.TryGetValue(eventData.eventName, out var map);
+        eventData._cachedBy = this;
+        eventData._cachedStamp = _entriesStamp;
+        eventData._cachedMap = map;
+        return map;
     }
 
     public void propagate<T>(object sender, Event<T> eventData)
@@ -138,6 +172,11 @@ public class Dispatcher : SingletonDontDestroy<Dispatcher>
     {
         if (!_listeners.TryGetValue(eventName, out var map)) return;
         map.RemoveKeysWhere(key => key is null || key is EngineObject engineObject && engineObject.IsDestroyed);
-        if (map.Count == 0) _listeners.Remove(eventName);
+        if (map.Count == 0) RemoveEntry(eventName);
+    }
+
+    private void RemoveEntry(string eventName)
+    {
+        if (_listeners.Remove(eventName)) _entriesStamp++;
     }
 }

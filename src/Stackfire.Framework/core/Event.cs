@@ -7,6 +7,11 @@ public class Event<T> : IEvent
     private T _data;
     private bool _stopPropagate;
 
+    // The dispatcher's last lookup of this event's listeners (see Dispatcher.Lookup).
+    internal object? _cachedBy;
+    internal int _cachedStamp;
+    internal ListenerMap? _cachedMap;
+
     public Event(string eventName, T data)
     {
         _eventName = eventName;
@@ -16,7 +21,11 @@ public class Event<T> : IEvent
     public string eventName
     {
         get => _eventName;
-        set => _eventName = value;
+        set
+        {
+            _eventName = value;
+            _cachedBy = null;
+        }
     }
 
     public T data

@@ -8,8 +8,7 @@ namespace Tamo;
 internal sealed class ListenerMap
 {
     private readonly Dictionary<object, Delegate> _handlers = new(ReferenceEqualityComparer.Instance);
-    private object[]? _snapshotKeys;
-    private Delegate[]? _snapshotHandlers;
+    private object? _snapshot;
 
     public int Version { get; private set; }
 
@@ -43,34 +42,35 @@ internal sealed class ListenerMap
     }
 
     /// <summary>
-    /// Keys and handlers as of now. Built once after each change and never written afterwards, so a
-    /// delivery walking them is safe from re-entrant changes and allocates nothing while nobody registers.
+    /// Keys and handlers as of now, with the handlers already cast to payload type T (null where a handler
+    /// has another type). Built once after each change and never written afterwards, so a delivery walking
+    /// it is safe from re-entrant changes and allocates nothing while nobody registers.
     /// </summary>
-    public void Snapshot(out object[] keys, out Delegate[] handlers)
+    public ListenerSnapshot<T> Snapshot<T>()
     {
-        if (_snapshotKeys is null || _snapshotHandlers is null)
+        if (_snapshot is ListenerSnapshot<T> current && current.Version == Version) return current;
+        var keys = new object[_handlers.Count];
+        var raw = new Delegate[_handlers.Count];
+        var typed = new EventHandler<T>?[_handlers.Count];
+        int i = 0;
+        foreach (var pair in _handlers)
         {
-            var newKeys = new object[_handlers.Count];
-            var newHandlers = new Delegate[_handlers.Count];
-            int i = 0;
-            foreach (var pair in _handlers)
-            {
-                newKeys[i] = pair.Key;
-                newHandlers[i] = pair.Value;
-                i++;
-            }
-            _snapshotKeys = newKeys;
-            _snapshotHandlers = newHandlers;
+            keys[i] = pair.Key;
+            raw[i] = pair.Value;
+            typed[i] = pair.Value as EventHandler<T>;
+            i++;
         }
-        keys = _snapshotKeys;
-        handlers = _snapshotHandlers;
+        var built = new ListenerSnapshot<T>(Version, keys, raw, typed);
+        _snapshot = built;
+        return built;
     }
 
-    // A delivery in progress keeps its own reference to the old arrays; dropping ours frees removed keys.
+    // A delivery in progress keeps its own snapshot; dropping ours frees removed keys.
     private void Changed()
     {
         Version++;
-        _snapshotKeys = null;
-        _snapshotHandlers = null;
+        _snapshot = null;
     }
 }
+
+internal sealed record ListenerSnapshot<T>(int Version, object[] Keys, Delegate[] Raw, EventHandler<T>?[] Handlers);

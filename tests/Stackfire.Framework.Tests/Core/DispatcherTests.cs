@@ -168,6 +168,30 @@ public class DispatcherTests : IDisposable
     }
 
     [Fact]
+    public void A_reused_event_object_follows_every_change_of_registrations_and_of_its_name()
+    {
+        var sender = DispatcherFixture.Object("sender");
+        var listener = DispatcherFixture.Object("listener");
+        var reused = new Event<int>(Name, 1);
+        var handler = _fx.Record<int>("h");
+
+        sender.dispatchEvent(reused);
+        listener.addListener(Name, handler);
+        sender.dispatchEvent(reused);
+        listener.removeListener(Name, handler);
+        sender.dispatchEvent(reused);
+        listener.addListener(Name, handler);
+        reused.data = 2;
+        sender.dispatchEvent(reused);
+        reused.eventName = "OTHER";
+        sender.dispatchEvent(reused);
+        listener.addListener("OTHER", _fx.Record<int>("other"));
+        sender.dispatchEvent(reused);
+
+        Assert.Equal(["h:1@sender", "h:2@sender", "other:2@sender"], _fx.Calls);
+    }
+
+    [Fact]
     public void Global_registrations_share_one_key_and_are_reached_by_any_sender()
     {
         var handler = _fx.Record<int>("global");

@@ -42,6 +42,18 @@ public class RecordJsonTests
     }
 
     [Theory]
+    [InlineData(3f, "3")]
+    [InlineData(0.1f, "0.1")]
+    [InlineData(-2.5f, "-2.5")]
+    [InlineData(float.Epsilon, "1E-45")]
+    [InlineData(16777216f, "16777216")]
+    [InlineData(1e20f, "1E+20")]
+    public void Floats_are_written_in_their_shortest_round_trip_form(float value, string expected)
+    {
+        Assert.StartsWith("{\"money\":0,\"speed\":" + expected + ",", RecordJson.Serialize(new SampleProfile { speed = value }), StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
     [InlineData(float.NegativeInfinity)]
