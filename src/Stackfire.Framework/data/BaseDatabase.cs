@@ -16,6 +16,7 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
     private DBMigrationManager? _migrationManager;
     private readonly HashSet<string> _failingSaves = new(StringComparer.Ordinal);
     private bool _started;
+    private int _buildVersion;
 
     public BaseScriptableObject[] saveData => _saveData;
 
@@ -75,6 +76,7 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
         base.OnCreate();
         if (IsDestroyed || !ReferenceEquals(instance, this)) return;
         _started = true;
+        _buildVersion = authoredVersionOrZero();
         if (versionCheck()) migrateDB();
         Log.Info("[Database::" + nameof(OnCreate) + "] Database is working on Device Mode.");
         loadGame();
@@ -105,11 +107,29 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
         }
     }
 
-    /// <summary>Resets every record of the save list in order, then saves.</summary>
+    /// <summary>
+    /// Resets every record of the save list in order, then saves. The progress file is stamped with this
+    /// build's data version: a file left at version 0 would read as a first installation for ever, and a
+    /// later build would then never migrate it.
+    /// </summary>
     public void reset()
     {
         foreach (var record in _saveData) record.reset();
+        if (_buildVersion > 0) setDBVersion(_buildVersion);
         saveGame();
+    }
+
+    /// <summary>The version authored for this build, read before anything is loaded; 0 without a progress record.</summary>
+    private int authoredVersionOrZero()
+    {
+        try
+        {
+            return getDBVersion();
+        }
+        catch (InvalidOperationException)
+        {
+            return 0;
+        }
     }
 
     private bool versionCheck()

@@ -17,7 +17,7 @@ public class DatabaseStartupTests : IDisposable
         Assert.Equal(
             ["[Database::versionCheck] First Installation.", "[Database::OnCreate] Database is working on Device Mode.", "[BaseDataSO::reset]"],
             _fx.Info.Where(m => m.StartsWith("[Database::", StringComparison.Ordinal) || m.StartsWith("[BaseDataSO", StringComparison.Ordinal)));
-        Assert.Equal((1, 0, true, false, 3), (_fx.Data.level, _fx.Data.version, _fx.Data.sound, _fx.Data.isRated, _fx.Data.levelFreq));
+        Assert.Equal((1, DatabaseFixture.AuthoredVersion, true, false, 3), (_fx.Data.level, _fx.Data.version, _fx.Data.sound, _fx.Data.isRated, _fx.Data.levelFreq));
         Assert.Equal((100, "new"), (_fx.Profile.money, _fx.Profile.title));
         Assert.Equal(SaveContainer.Encode(DatabaseFixture.Json(_fx.Data)), File.ReadAllBytes(_fx.DataPath));
         Assert.Equal(SaveContainer.Encode(DatabaseFixture.Json(_fx.Profile)), File.ReadAllBytes(_fx.ProfilePath));
@@ -69,12 +69,12 @@ public class DatabaseStartupTests : IDisposable
     }
 
     [Fact]
-    public void Reset_stores_version_zero_so_the_next_start_is_a_first_installation_again()
+    public void Reset_stamps_the_build_version_so_a_later_build_migrates_the_files()
     {
         _fx.WriteSave(_fx.DataPath, "{\"level\":9,\"version\":102000}");
         var database = _fx.Start();
         database.reset();
-        Assert.Equal(0, database.getPreviousVersionNumber());
+        Assert.Equal(DatabaseFixture.AuthoredVersion, database.getPreviousVersionNumber());
         Assert.Equal(1, _fx.Data.level);
     }
 
