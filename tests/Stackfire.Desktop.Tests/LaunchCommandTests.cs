@@ -1,3 +1,5 @@
+using Stackfire.Engine;
+
 namespace Stackfire.Desktop.Tests;
 
 public sealed class LaunchCommandTests
@@ -54,6 +56,10 @@ public sealed class LaunchCommandTests
     [InlineData("--unknown")]
     [InlineData("stray")]
     [InlineData("--frames")]
+    [InlineData("--press", "60")]
+    [InlineData("--press", "x:V")]
+    [InlineData("--press", "60:Vee")]
+    [InlineData("--press", "60:5")]
     public void Bad_arguments_are_refused_with_one_line_naming_the_problem(params string[] args)
     {
         var options = Parse(args, out var error);
@@ -70,5 +76,21 @@ public sealed class LaunchCommandTests
         Assert.Null(options);
         Assert.Null(error);
         Assert.NotNull(result.Action);
+    }
+
+    [Fact]
+    public void Developer_presses_hold_keys_on_their_frame_and_tap_down_then_up()
+    {
+        var options = Parse(new[] { "--press", "2:V, 2:i,5:470x120" }, out var error);
+        Assert.Null(error);
+        var presses = options!.Presses!;
+        var seen = new List<string>();
+        for (int frame = 0; frame < 8; frame++)
+        {
+            var input = new InputFrame();
+            presses.Apply(frame, input);
+            seen.Add(string.Join("+", input.KeysHeld.Order()) + (input.PointerHeld ? "@" + input.PointerPosition : ""));
+        }
+        Assert.Equal(new[] { "", "", "I+V", "", "", "@<470, 120>", "", "" }, seen);
     }
 }

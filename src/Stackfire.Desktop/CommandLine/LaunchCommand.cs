@@ -27,11 +27,12 @@ public sealed class LaunchCommand
     private readonly Option<string> _remoteConfig = new("--remote-config") { Description = "Remote configuration values: a JSON object of key to value, re-read when it changes (default: remote-config.json in the data folder)", HelpName = "FILE" };
     private readonly Option<string> _ads = new("--ads") { Description = "How the local advertising service fills: fill (default), nofill, fail or slow", HelpName = "MODE" };
     private readonly Option<bool> _benchRender = new("--bench-render") { Hidden = true };
+    private readonly Option<string> _press = new("--press") { Hidden = true };
 
     public LaunchCommand()
     {
         Root = new RootCommand("Stackfire: run, steer, shoot the doors, stack the money, cash in.");
-        foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _log, _seed, _size, _fullscreen, _mute, _hapticsOverlay, _remoteConfig, _ads, _benchRender })
+        foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _log, _seed, _size, _fullscreen, _mute, _hapticsOverlay, _remoteConfig, _ads, _benchRender, _press })
             Root.Options.Add(option);
     }
 
@@ -83,6 +84,8 @@ public sealed class LaunchCommand
             error = "--ads must be one of " + AdFillNames.Choices + ", got '" + ads + "'.";
             return false;
         }
+        ScriptedPresses? presses = null;
+        if (result.GetValue(_press) is { } press && !ScriptedPresses.TryParse(press, out presses, out error)) return false;
         foreach (var (name, value) in new[] { ("--data-dir", result.GetValue(_dataDir)), ("--log", result.GetValue(_log)), ("--screenshot", screenshot), ("--remote-config", result.GetValue(_remoteConfig)) })
         {
             if (value is not null && (value.Length == 0 || value.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
@@ -107,6 +110,7 @@ public sealed class LaunchCommand
             RemoteConfigPath = result.GetValue(_remoteConfig),
             AdsFill = ads is null ? null : fill,
             BenchRender = result.GetValue(_benchRender),
+            Presses = presses,
         };
         error = null;
         return true;

@@ -39,4 +39,7 @@ public sealed class LaunchOptions
 
     /// <summary>Draws a fixed scene with the engine's renderer and with bare raylib calls and prints both frame times.</summary>
     public bool BenchRender { get; init; }
+
+    /// <summary>Developer key presses and taps by frame, for screenshots of what they bring up (window only).</summary>
+    public ScriptedPresses? Presses { get; init; }
 }

@@ -8,7 +8,11 @@ internal sealed class WindowInputSource : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyMap();
 
+    private int _frame;
+
     public PlayArea Area { get; set; }
+
+    public ScriptedPresses? Presses { get; set; }
 
     public void Poll(InputFrame frame)
     {
@@ -18,6 +22,7 @@ internal sealed class WindowInputSource : IInputSource
         frame.KeysHeld.Clear();
         foreach (var (key, raylib) in Keys)
             if (Raylib.IsKeyDown(raylib)) frame.KeysHeld.Add(key);
+        Presses?.Apply(_frame++, frame);
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()

@@ -37,7 +37,7 @@ internal sealed class WindowRunner
         IAudioBackend? audio = null;
         var font = new TextFont();
         var renderer = new SceneRenderer(font);
-        var input = new WindowInputSource();
+        var input = new WindowInputSource { Presses = _options.Presses };
         var area = PlayArea.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         try
         {

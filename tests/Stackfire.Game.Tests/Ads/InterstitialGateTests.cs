@@ -126,6 +126,22 @@ public class InterstitialGateTests
         Assert.Equal(new[] { "[AdsManager::isInterstitialReady] Required time interval has not been passed yet! 1.25 sec passed." }, scene.GateLines);
     }
 
+    [Fact]
+    public void A_request_refused_while_an_interstitial_is_up_leaves_its_dismissal_to_the_first_requester()
+    {
+        using var scene = new AdsScene();
+        scene.StartService();
+        scene.Services.Wait(50f);
+        var first = new List<string>();
+        scene.Ads.showInterstitial(InterstitialAdsType.ClaimMoney, () => first.Add("success"), () => first.Add("failure"), () => first.Add("skipped"));
+
+        scene.RequestInterstitial(InterstitialAdsType.HitWall);
+        scene.Network.PressClose();
+
+        Assert.Equal(new[] { "success" }, first);
+        Assert.Equal(new[] { "failure" }, scene.Calls);
+    }
+
     [Theory]
     [InlineData(AdFill.NoFill, true)]
     [InlineData(AdFill.Fill, false)]

@@ -107,18 +107,18 @@ public class RewardedVideoTests
     }
 
     [Fact]
-    public void Each_request_overwrites_the_callbacks_so_only_the_latest_answers()
+    public void A_request_refused_while_a_video_plays_fails_alone_and_the_video_still_pays_its_own_requester()
     {
         using var scene = new AdsScene();
         scene.StartService();
         var first = new List<string>();
         scene.Ads.showRewardedVideo("LevelComplete", () => first.Add("success"), () => first.Add("failure"), () => first.Add("skipped"));
 
-        // A second request while the first video plays finds no video and takes the slots over.
         scene.RequestRewarded("DoubleShootRewarded");
+        scene.RequestInterstitial();
         scene.Services.Wait(ZenlikAds.RewardIntroSeconds + ZenlikAds.RewardedSeconds + 0.25f);
 
-        Assert.Empty(first);
-        Assert.Equal(new[] { "failure", "success" }, scene.Calls);
+        Assert.Equal(new[] { "success" }, first);
+        Assert.Equal(new[] { "failure", "failure" }, scene.Calls);
     }
 }

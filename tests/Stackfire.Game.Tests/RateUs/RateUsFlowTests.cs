@@ -11,6 +11,7 @@ public class RateUsFlowTests
     [InlineData(5, 0, new[] { 5 })]
     [InlineData(5, 1, new[] { 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15 })]
     [InlineData(1, 4, new[] { 1, 5, 9, 13 })]
+    [InlineData(int.MinValue, 2, new[] { 2, 4, 6, 8, 10, 12, 14 })]
     public void The_prompt_is_shown_from_the_first_level_on_every_interval(int minLevel, int levelFreq, int[] expected)
     {
         using var scene = new RateUsScene(minLevel, levelFreq);
@@ -116,16 +117,19 @@ public class RateUsFlowTests
         Assert.NotNull(scene.Load(8));
     }
 
-    [Fact]
-    public void A_store_page_that_cannot_be_opened_does_not_count_as_rated()
+    [Theory]
+    [InlineData(false, "[StorePage] No store link is configured")]
+    [InlineData(true, "[StorePage] Could not start xdg-open")]
+    public void A_store_page_that_cannot_be_opened_does_not_count_as_rated(bool linkConfigured, string warning)
     {
-        using var scene = new RateUsScene(storeLink: null);
+        using var scene = new RateUsScene(storeLink: linkConfigured ? Services.ServicesHost.StoreLink : null);
+        if (linkConfigured) StorePage.Opener = new PlatformStoreOpener(DesktopOs.Linux, _ => throw new System.ComponentModel.Win32Exception("no such program"));
         scene.Rate(scene.Load(5)!, 5);
 
         Assert.Empty(scene.Opened);
         Assert.False(scene.Services.Progress.isRated);
         Assert.False(scene.SavedAsRated);
-        Assert.Contains(scene.Services.Log.Messages(LogLevel.Warning), l => l.StartsWith("[StorePage] No store link is configured", StringComparison.Ordinal));
+        Assert.Contains(scene.Services.Log.Messages(LogLevel.Warning), l => l.StartsWith(warning, StringComparison.Ordinal));
         Assert.NotNull(scene.Load(8));
     }
 }

@@ -76,7 +76,7 @@ public class StorePageTests
     {
         using var services = new ServicesHost();
 
-        new PlatformStoreOpener(DesktopOs.Linux, _ => throw new System.ComponentModel.Win32Exception("no such program")).Open(ServicesHost.StoreLink);
+        Assert.False(new PlatformStoreOpener(DesktopOs.Linux, _ => throw new System.ComponentModel.Win32Exception("no such program")).Open(ServicesHost.StoreLink));
 
         Assert.Contains(services.Log.Messages(LogLevel.Warning), l => l.StartsWith("[StorePage] Could not start xdg-open", StringComparison.Ordinal));
     }

@@ -14,6 +14,7 @@ public sealed class AdsManager : BaseSingleton<AdsManager>
 {
     private readonly string? _appKey = ServiceSettings.Current.AdsAppKey;
     private bool _isSDKInitialized;
+    // The callbacks of the request on screen; kept after it ends, so a late notification still reaches it.
     private Action? _rewardedVideoOnSuccessCallback;
     private Action? _rewardedVideoOnFailureCallback;
     private Action? _rewardedVideoOnSkippedCallback;
@@ -71,24 +72,26 @@ public sealed class AdsManager : BaseSingleton<AdsManager>
     {
         this.dispatchEvent(new Event<string>(Events.REWARDED_SHOW_REQUEST, requestReason));
         Log.Info("[AdsManager::showRewardedVideo] Request Reason: " + requestReason);
-        _rewardedVideoOnSuccessCallback = onSuccess;
-        _rewardedVideoOnFailureCallback = onFailure;
-        _rewardedVideoOnSkippedCallback = onSkipped;
         Log.Info("[AdsManager::showRewardedVideo] Device section.");
 
-        // A request answers once: a service that has not started cannot also have a video to show.
+        // A request answers once: a service that has not started cannot also have a video to show. Only a
+        // request that plays a video takes the callback slots, so one refused while another video plays
+        // cannot take that video's outcome over.
         bool answered = false;
         if (!_isSDKInitialized)
         {
             this.dispatchEvent(new Event<string>(Events.REWARDED_SDK_NOT_INITIALIZED, requestReason));
             Log.Info("[AdsManager::showRewardedVideo] SDK is not intialized yet!");
-            _rewardedVideoOnFailureCallback!();
+            onFailure();
             answered = true;
         }
 
         var service = ZenlikAds.Instance;
         if (!answered && service.IsRewardedVideoAvailable())
         {
+            _rewardedVideoOnSuccessCallback = onSuccess;
+            _rewardedVideoOnFailureCallback = onFailure;
+            _rewardedVideoOnSkippedCallback = onSkipped;
             this.dispatchEvent(new Event<string>(Events.REWARDED_DISPLAYED, requestReason));
             Log.Info("[AdsManager::showRewardedVideo] isRewardedVideoAvailable is TRUE!");
             service.ShowRewardedVideo(requestReason);
@@ -96,23 +99,24 @@ public sealed class AdsManager : BaseSingleton<AdsManager>
         }
         this.dispatchEvent(new Event<string>(Events.REWARDED_IS_NOT_READY, requestReason));
         Log.Info("[AdsManager::showRewardedVideo] isRewardedVideoAvailable is FALSE!");
-        if (!answered) _rewardedVideoOnFailureCallback!();
+        if (!answered) onFailure();
     }
 
     public void showInterstitial(InterstitialAdsType adsType, Action onSuccess, Action onFailure, Action onSkipped)
     {
-        _interstitialOnSuccessCallback = onSuccess;
-        _interstitialOnFailureCallback = onFailure;
-        _interstitialOnSkippedCallback = onSkipped;
         if (!_isSDKInitialized) Log.Info("[AdsManager::showInterstitial] SDK is not intialized yet!");
 
+        // As for rewarded videos, only a request that is shown takes the slots the service answers through.
         var service = ZenlikAds.Instance;
         if (service.IsInterstitialReady() && isInterstitialReady(adsType))
         {
+            _interstitialOnSuccessCallback = onSuccess;
+            _interstitialOnFailureCallback = onFailure;
+            _interstitialOnSkippedCallback = onSkipped;
             service.ShowInterstitial();
             return;
         }
-        _interstitialOnFailureCallback!();
+        onFailure();
     }
 
     public void resetInterstitialTimer()

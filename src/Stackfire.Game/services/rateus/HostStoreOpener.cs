@@ -5,5 +5,9 @@ namespace TamoCore;
 /// <summary>Hands the link to the host's own link opener (the front end's, or a recording one in tests).</summary>
 public sealed class HostStoreOpener : IStoreOpener
 {
-    public void Open(string link) => Application.OpenUrl(link);
+    public bool Open(string link)
+    {
+        Application.OpenUrl(link);
+        return true;
+    }
 }

@@ -37,16 +37,18 @@ public sealed class PlatformStoreOpener : IStoreOpener
         return info;
     }
 
-    public void Open(string link)
+    public bool Open(string link)
     {
         var info = CreateStartInfo(link, _os);
         try
         {
             using var process = _start(info);
+            return true;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
         {
             Log.Warning("[StorePage] Could not start " + info.FileName + " to open the store page: " + e.Message);
+            return false;
         }
     }
 }

@@ -21,9 +21,10 @@ public sealed class RateUsManager : SingletonDontDestroy<RateUsManager>
     {
         if (_dataSO is null || _dataSO.isRated) return;
         int level = LevelManager.instance is { } levelManager && levelManager ? levelManager.level : _dataSO.level;
-        int sinceFirst = level - _minLevelRequirement;
+        // Wide enough that no remote first level can make the distance wrap around.
+        long sinceFirst = (long)level - _minLevelRequirement;
         if (sinceFirst < 0) return;
-        int frequency = _dataSO.levelFreq;
+        long frequency = _dataSO.levelFreq;
         // An interval of 0 asks only at the first level; a negative one acts as its magnitude.
         if (frequency == 0 ? sinceFirst != 0 : sinceFirst % frequency != 0) return;
         if (_rateUsPrefab is null)

@@ -19,7 +19,7 @@ public static class StorePage
         return new PlatformStoreOpener();
     }
 
-    /// <summary>Opens <paramref name="link"/> if it is the configured https store link; true when it was handed on.</summary>
+    /// <summary>Opens <paramref name="link"/> if it is the configured https store link; true when it was handed on to an opener.</summary>
     public static bool open(string? link)
     {
         var configured = ServiceSettings.Current.StoreLink;
@@ -33,7 +33,6 @@ public static class StorePage
             Log.Warning("[StorePage] Refused to open '" + link + "': only the configured https store link is opened.");
             return false;
         }
-        (Opener ?? DefaultOpener()).Open(link!);
-        return true;
+        return (Opener ?? DefaultOpener()).Open(link!);
     }
 }
