@@ -206,6 +206,8 @@ public sealed class AudioManager : BaseSingleton<AudioManager>
         {
             var element = _playingAudioElements[i];
             internalOf(element.audioSO).stopInternal();
+            // An asset stops only the source it played on last; an earlier play of it is silenced here too.
+            if (element.audioSource) element.audioSource.Stop();
             returnPoolAudioSource(element.audioSource);
         }
     }

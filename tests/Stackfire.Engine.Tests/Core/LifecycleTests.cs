@@ -89,6 +89,20 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_component_that_removes_itself_at_creation_does_not_skip_the_next_one()
+    {
+        var so = new SceneObject("host");
+        so.SetActive(false);
+        so.AddComponent<RemoveSelfAtCreation>();
+        var next = Add(so, "next");
+        so.SetActive(true);
+
+        Assert.True(next.IsCreated);
+        Assert.Equal(new[] { "next:create", "next:enable" }, Recorder.Journal);
+        Assert.Null(so.GetComponent<RemoveSelfAtCreation>());
+    }
+
+    [Fact]
     public void Destroying_a_component_keeps_its_object()
     {
         var so = new SceneObject("keep");
@@ -179,6 +193,11 @@ public sealed class LifecycleTests : IDisposable
 
     private static void AssertNear(System.Numerics.Vector3 expected, System.Numerics.Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(System.Numerics.Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    private sealed class RemoveSelfAtCreation : Behaviour
+    {
+        protected override void OnCreate() => DestroyImmediate(this);
+    }
 
     private sealed class DestroyOnUpdate : Behaviour
     {

@@ -26,13 +26,15 @@ public sealed class AudioManagerTests
         scene.Row(TestFX.Hit, AudioScene.Clip("hit", 5f));
         scene.Row(TestFX.Jingle, AudioScene.Clip("jingle", 5f));
         TestAudioPlayer.PlaySFX(TestFX.Hit);
+        TestAudioPlayer.PlaySFX(TestFX.Hit); // the asset now sounds on two sources
         TestAudioPlayer.PlaySFX(TestFX.Jingle);
 
         scene.Manager.isSoundOn = false;
 
         Assert.False(scene.Progress.sound);
         Assert.Empty(scene.Manager.inUseAudioSources);
-        Assert.Equal(2, scene.Manager.availableSourceCount);
+        Assert.Equal(3, scene.Manager.availableSourceCount);
+        Assert.DoesNotContain(scene.Host.Audio.Sources, s => s.IsPlaying);
         Assert.False(TestAudioPlayer.IsPlaying(TestFX.Jingle));
         scene.Host.RunFrames(1);
         Assert.Empty(scene.Manager.playingAudioElements);
