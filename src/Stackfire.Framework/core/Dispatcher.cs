@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Stackfire.Engine;
 
 namespace Tamo;
@@ -69,6 +70,12 @@ public class Dispatcher : SingletonDontDestroy<Dispatcher>
         if (map.Count == 0) RemoveEntry(eventName);
     }
 
+    /// <summary>
+    /// Delivers to a snapshot of the event's listeners. The common path is kept small enough to be inlined
+    /// into the sender; lookups that miss the event's cache, local deliveries and changes made during the
+    /// delivery leave it for out-of-line steps.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void dispatch<T>(object sender, Event<T> eventData, bool localPropagation = false)
     {
         ArgumentNullException.ThrowIfNull(eventData);
@@ -76,29 +83,36 @@ public class Dispatcher : SingletonDontDestroy<Dispatcher>
         if (map is null) return;
         if (localPropagation)
         {
-            if (sender is not null && map.TryGet(sender, out var own)) Deliver(own, sender, eventData);
+            DeliverLocal(map, sender, eventData);
             return;
         }
 
+        // Entries of another payload type hold a stand-in that logs the mismatch, so every entry is called.
         var snapshot = map.Snapshot<T>();
         var handlers = snapshot.Handlers;
-        int version = snapshot.Version;
         for (int i = 0; i < handlers.Length; i++)
         {
-            if (map.Version != version)
+            handlers[i](sender!, eventData);
+            if (snapshot.Stale)
             {
-                DeliverAfterChange(map, snapshot.Keys, i, sender!, eventData);
+                DeliverAfterChange(snapshot, i + 1, sender!, eventData);
                 return;
             }
-            var handler = handlers[i];
-            if (handler is not null) handler(sender!, eventData);
-            else LogDispatchMismatch(snapshot.Raw[i]);
         }
     }
 
-    // The map changed during this delivery: every remaining key is looked up afresh.
-    private static void DeliverAfterChange<T>(ListenerMap map, object[] keys, int from, object sender, Event<T> eventData)
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void DeliverLocal<T>(ListenerMap map, object sender, Event<T> eventData)
     {
+        if (sender is not null && map.TryGet(sender, out var own)) Deliver(own, sender, eventData);
+    }
+
+    // The map changed during this delivery: every remaining key is looked up afresh.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void DeliverAfterChange<T>(ListenerSnapshot<T> snapshot, int from, object sender, Event<T> eventData)
+    {
+        var map = snapshot.Map;
+        var keys = snapshot.Keys;
         for (int i = from; i < keys.Length; i++)
         {
             var key = keys[i];
@@ -117,16 +131,23 @@ public class Dispatcher : SingletonDontDestroy<Dispatcher>
         else LogDispatchMismatch(stored);
     }
 
-    private static void LogDispatchMismatch(Delegate stored) =>
+    internal static void LogDispatchMismatch(Delegate stored) =>
         Log.Info("[Dispatcher::dispatch] Delegate signatures is not matched with method signature! " + stored);
 
     /// <summary>
     /// The event's listener map. Senders keep their event objects, so the map found last is kept on the
     /// event and reused while no event entry was added or removed since; this spares the name lookup.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private ListenerMap? Lookup<T>(Event<T> eventData)
     {
         if (ReferenceEquals(eventData._cachedBy, this) && eventData._cachedStamp == _entriesStamp) return eventData._cachedMap;
+        return LookupAndCache(eventData);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private ListenerMap? LookupAndCache<T>(Event<T> eventData)
+    {
         _listeners.TryGetValue(eventData.eventName, out var map);
         eventData._cachedBy = this;
         eventData._cachedStamp = _entriesStamp;

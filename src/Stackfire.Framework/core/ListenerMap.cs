@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tamo;
 
 /// <summary>
@@ -8,9 +10,7 @@ namespace Tamo;
 internal sealed class ListenerMap
 {
     private readonly Dictionary<object, Delegate> _handlers = new(ReferenceEqualityComparer.Instance);
-    private object? _snapshot;
-
-    public int Version { get; private set; }
+    private ListenerSnapshot? _snapshot;
 
     public int Count => _handlers.Count;
 
@@ -42,35 +42,49 @@ internal sealed class ListenerMap
     }
 
     /// <summary>
-    /// Keys and handlers as of now, with the handlers already cast to payload type T (null where a handler
-    /// has another type). Built once after each change and never written afterwards, so a delivery walking
+    /// Keys and handlers as of now, with the handlers already cast to payload type T (a handler of another
+    /// type is replaced by a stand-in that logs the mismatch). Built once after each change and never written afterwards, so a delivery walking
     /// it is safe from re-entrant changes and allocates nothing while nobody registers.
     /// </summary>
-    public ListenerSnapshot<T> Snapshot<T>()
+    public ListenerSnapshot<T> Snapshot<T>() => _snapshot as ListenerSnapshot<T> ?? BuildSnapshot<T>();
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private ListenerSnapshot<T> BuildSnapshot<T>()
     {
-        if (_snapshot is ListenerSnapshot<T> current && current.Version == Version) return current;
         var keys = new object[_handlers.Count];
-        var raw = new Delegate[_handlers.Count];
-        var typed = new EventHandler<T>?[_handlers.Count];
+        var typed = new EventHandler<T>[_handlers.Count];
         int i = 0;
         foreach (var pair in _handlers)
         {
             keys[i] = pair.Key;
-            raw[i] = pair.Value;
-            typed[i] = pair.Value as EventHandler<T>;
+            typed[i] = pair.Value as EventHandler<T> ?? MismatchStandIn<T>(pair.Value);
             i++;
         }
-        var built = new ListenerSnapshot<T>(Version, keys, raw, typed);
+        var built = new ListenerSnapshot<T>(this, keys, typed);
         _snapshot = built;
         return built;
     }
 
-    // A delivery in progress keeps its own snapshot; dropping ours frees removed keys.
+    private static EventHandler<T> MismatchStandIn<T>(Delegate stored) => (_, _) => Dispatcher.LogDispatchMismatch(stored);
+
+    // A delivery in progress keeps its own snapshot and sees it marked stale; dropping ours frees removed keys.
     private void Changed()
     {
-        Version++;
+        if (_snapshot is null) return;
+        _snapshot.Stale = true;
         _snapshot = null;
     }
 }
 
-internal sealed record ListenerSnapshot<T>(int Version, object[] Keys, Delegate[] Raw, EventHandler<T>?[] Handlers);
+/// <summary>A snapshot of one listener map; marked stale once the map changes after it was taken.</summary>
+internal abstract class ListenerSnapshot
+{
+    public bool Stale;
+}
+
+internal sealed class ListenerSnapshot<T>(ListenerMap map, object[] keys, EventHandler<T>[] handlers) : ListenerSnapshot
+{
+    public readonly ListenerMap Map = map;
+    public readonly object[] Keys = keys;
+    public readonly EventHandler<T>[] Handlers = handlers;
+}

@@ -165,7 +165,7 @@ public sealed class RemoteConfigService
                 ? " at line " + (line + 1).ToString(CultureInfo.InvariantCulture) + ", position " + ((e.BytePositionInLine ?? 0) + 1).ToString(CultureInfo.InvariantCulture)
                 : string.Empty;
             Log.Warning("[RemoteConfig] " + FilePath + " is not a valid configuration" + where + ": " + FirstSentence(e.Message) +
-                        " The previous values are kept.");
+                        (_values.Count > 0 ? " The previous values are kept." : " Every value is its default until the file is fixed."));
             return;
         }
 
@@ -209,7 +209,11 @@ public sealed class RemoteConfigService
     private static string FirstSentence(string message)
     {
         // System.Text.Json appends its own "Path: ... | LineNumber: ..." tail; the position is given already.
-        var cut = message.IndexOf(" Path:", StringComparison.Ordinal);
-        return cut > 0 ? message[..cut] : message;
+        foreach (var tail in new[] { " Path:", " LineNumber:" })
+        {
+            var cut = message.IndexOf(tail, StringComparison.Ordinal);
+            if (cut > 0) message = message[..cut];
+        }
+        return message;
     }
 }

@@ -108,6 +108,29 @@ public class DispatcherTests : IDisposable
             _fx.Logs.Messages(LogLevel.Warning));
     }
 
+
+    [Fact]
+    public void A_removal_inside_a_nested_delivery_of_the_same_event_is_seen_by_the_outer_delivery_too()
+    {
+        var first = DispatcherFixture.Object("first");
+        var removed = DispatcherFixture.Object("removed");
+        var removedHandler = _fx.Record<int>("removed");
+        first.addListener<int>(Name, (_, e) =>
+        {
+            _fx.Calls.Add("first:" + e.data);
+            if (e.data == 1) first.dispatchEvent(new Event<int>(Name, 2));
+            else removed.removeListener(Name, removedHandler);
+        });
+        removed.addListener(Name, removedHandler);
+        DispatcherFixture.Object("bool").addListener(Name, _fx.Record<bool>("bool"));
+        DispatcherFixture.Object("last").addListener(Name, _fx.Record<int>("last"));
+
+        first.dispatchEvent(new Event<int>(Name, 1));
+
+        Assert.Equal(["first:1", "first:2", "last:2@first", "last:1@first"], _fx.Calls);
+        Assert.Equal(2, _fx.Logs.Messages(LogLevel.Warning).Count(m => m.StartsWith("[Dispatcher::dispatch] Dictionary does not contain removed", StringComparison.Ordinal)));
+        Assert.Equal(2, _fx.Logs.Messages(LogLevel.Info).Count(m => m.StartsWith("[Dispatcher::dispatch] Delegate signatures is not matched", StringComparison.Ordinal)));
+    }
     [Fact]
     public void Keys_entered_during_a_delivery_wait_for_the_next_one_but_handlers_joining_a_later_key_run()
     {

@@ -158,6 +158,17 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
+    public void A_file_broken_from_the_start_says_the_defaults_are_used_with_one_position()
+    {
+        Start("{ \"income_upgrade_constantA_integer\": 1.5,\n");
+        Assert.Equal(500, RemoteService.getInt(RemoteKeys.income_upgrade_constantA_integer, 500));
+        var warning = Assert.Single(Warnings);
+        Assert.Contains("at line 2, position 1: ", warning, StringComparison.Ordinal);
+        Assert.DoesNotContain("LineNumber", warning, StringComparison.Ordinal);
+        Assert.EndsWith("Every value is its default until the file is fixed.", warning, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_missing_file_named_on_the_command_line_is_reported_and_picked_up_once_it_appears()
     {
         Start(null);
