@@ -1,7 +1,7 @@
 namespace Stackfire.Engine;
 
 /// <summary>Easing curves by name. Each maps 0 to 0 and 1 to 1; Back and Elastic overshoot in between.</summary>
-public enum Ease
+public enum Ease : byte
 {
     Linear,
     InSine,
