@@ -41,6 +41,19 @@ internal struct TweenCore
         InverseDuration = seconds > 0f ? 1f / seconds : 0f;
     }
 
+    /// <summary>Marks the tween ended: stale for its handles and off the plain step.</summary>
+    public void End()
+    {
+        Version = 0;
+        Flags &= ~TweenFlags.Plain;
+    }
+
+    public void SetEase(Ease ease)
+    {
+        Ease = ease;
+        Set(TweenFlags.Plain, Kind is TweenKind.LocalMove or TweenKind.Scale && ease is Ease.Linear or Ease.InQuad or Ease.OutQuad);
+    }
+
     public readonly bool Has(TweenFlags flag) => (Flags & flag) != 0;
 
     public void Set(TweenFlags flag, bool on)

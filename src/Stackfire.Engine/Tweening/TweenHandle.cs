@@ -32,7 +32,7 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
 
     public TweenHandle SetEase(Ease ease)
     {
-        if (TryFind(out var runner)) runner.Find(this).Ease = ease;
+        if (TryFind(out var runner)) runner.Find(this).SetEase(ease);
         return this;
     }
 
@@ -44,8 +44,10 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
             ref var c = ref runner.Find(this);
             ref var x = ref runner.ExtrasAt(Index);
             x.Loops = count < 0 ? -1 : Math.Max(1, count);
+            c.Set(TweenFlags.Endless, count < 0);
             c.Set(TweenFlags.Yoyo, type == LoopType.Yoyo);
-            c.Set(TweenFlags.Backward, type == LoopType.Yoyo && (x.LoopsDone & 1) != 0);
+            if (!c.Has(TweenFlags.Endless)) c.Set(TweenFlags.Backward, type == LoopType.Yoyo && (x.LoopsDone & 1) != 0);
+            else if (type != LoopType.Yoyo) c.Flags &= ~TweenFlags.Backward;
         }
         return this;
     }

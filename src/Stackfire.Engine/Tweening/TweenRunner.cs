@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Stackfire.Engine;
 
@@ -81,44 +82,97 @@ public sealed class TweenRunner
 
     /// <summary>
     /// Steps the first <paramref name="count"/> entries, keeping live ones in order and releasing ended ones.
-    /// Progress is published to <see cref="_walkRead"/>/<see cref="_walkWrite"/> before anything that may throw,
-    /// so the caller can repair the list; the quick path keeps it in registers.
+    /// Runs of plain steps go through <see cref="PlainRun"/>, which calls nothing and so keeps its state in
+    /// registers; every other entry is handled here. Progress is published to <see cref="_walkRead"/> and
+    /// <see cref="_walkWrite"/> before anything that may throw, so the caller can repair the list.
     /// </summary>
     private void Walk(int count, float deltaTime, float unscaledDeltaTime)
     {
-        // Local copies for the quick path, which runs no user code; re-read after anything that may.
-        var active = _active;
-        var cores = _cores;
         int destructions = EngineObject.DestructionCount;
         bool checkSubjects = destructions != _destructionsSeen;
         _destructionsSeen = destructions;
+        int read = 0;
         int write = 0;
-        for (int read = 0; read < count; read++)
+        while (true)
         {
-            int index = active[read];
-            ref var c = ref cores[index];
+            read = PlainRun(read, count, ref write, checkSubjects, deltaTime, unscaledDeltaTime);
+            if (read >= count) break;
+            int index = _active[read];
+            ref var c = ref _cores[index];
             if (c.Version != 0)
             {
                 if (TryQuickStep(ref c, index, checkSubjects, deltaTime, unscaledDeltaTime))
                 {
-                    active[write++] = index;
+                    _active[write++] = index;
+                    read++;
                     continue;
                 }
                 _walkRead = read;
                 _walkWrite = write;
                 Step(index, deltaTime, unscaledDeltaTime);
-                active = _active;
-                cores = _cores;
-                if (cores[index].Version != 0)
+                if (_cores[index].Version != 0)
                 {
-                    active[write++] = index;
+                    _active[write++] = index;
+                    read++;
                     continue;
                 }
             }
             Release(index);
+            read++;
         }
         _walkRead = count;
         _walkWrite = write;
+    }
+
+    /// <summary>Steps entries from <paramref name="read"/> while they are plain; returns where it stopped.</summary>
+    // Kept out of line so its loop gets registers of its own rather than the walk's spills.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int PlainRun(int read, int count, ref int write, bool checkSubjects, float deltaTime, float unscaledDeltaTime)
+    {
+        // Entries below count and their slots are always in range: no bounds checks in this loop.
+        ref int active = ref MemoryMarshal.GetArrayDataReference(_active);
+        ref var cores = ref MemoryMarshal.GetArrayDataReference(_cores);
+        int kept = write;
+        for (; read < count; read++)
+        {
+            int index = Unsafe.Add(ref active, read);
+            ref var c = ref Unsafe.Add(ref cores, index);
+            if (!TryPlainStep(ref c, checkSubjects, deltaTime, unscaledDeltaTime)) break;
+            Unsafe.Add(ref active, kept++) = index;
+        }
+        write = kept;
+        return read;
+    }
+
+    /// <summary>
+    /// The plainest step: a begun local move or scale inside a loop, with no update callback and no link,
+    /// on the usual curves. It writes one field of a transform and calls nothing. An ended tween has lost
+    /// its plain flag, so this also answers for liveness.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool TryPlainStep(ref TweenCore c, bool checkSubject, float deltaTime, float unscaledDeltaTime)
+    {
+        if ((c.Flags & (TweenFlags.SlowPath | TweenFlags.HasUpdate | TweenFlags.Plain)) != TweenFlags.Plain) return false;
+        var transform = Unsafe.As<Transform>(c.Subject!);
+        if (checkSubject && transform.IsDestroyed) return false;
+        float elapsed = c.Elapsed + ((c.Flags & TweenFlags.RealTime) != 0 ? unscaledDeltaTime : deltaTime);
+        if (!(elapsed + TimeEpsilon < c.Duration))
+        {
+            // One wrap of an endless loop; anything more goes the long way.
+            if ((c.Flags & TweenFlags.Endless) == 0) return false;
+            elapsed = MathF.Max(0f, elapsed - c.Duration);
+            if (!(elapsed + TimeEpsilon < c.Duration)) return false;
+            if ((c.Flags & TweenFlags.Yoyo) != 0) c.Flags ^= TweenFlags.Backward;
+        }
+        c.Elapsed = elapsed;
+        float t = elapsed * c.InverseDuration;
+        if ((c.Flags & TweenFlags.Backward) != 0) t = 1f - t;
+        // t is inside 0..1 here, so the curves need no clamping.
+        float p = c.Ease == Ease.OutQuad ? 1f - (1f - t) * (1f - t) : c.Ease == Ease.InQuad ? t * t : t;
+        var value = Lerp(c.From, c.To, p);
+        if (c.Kind == TweenKind.LocalMove) transform.LocalPosition = value;
+        else transform.LocalScale = value;
+        return true;
     }
 
     /// <summary>Ends every running tween; with <paramref name="complete"/> each first jumps to its end value.</summary>
@@ -151,8 +205,8 @@ public sealed class TweenRunner
         ref var c = ref _cores[index];
         c.Version = version;
         c.Kind = kind;
-        c.Ease = kind == TweenKind.PunchScale ? Ease.Linear : Tween.DefaultEase;
         c.Flags = kind is >= TweenKind.Move and <= TweenKind.PunchScale ? TweenFlags.Waiting | TweenFlags.OnTransform : TweenFlags.Waiting;
+        c.SetEase(kind == TweenKind.PunchScale ? Ease.Linear : Tween.DefaultEase);
         c.SetDuration(MathF.Max(0f, duration));
         _extras[index].Loops = 1;
         _active[_activeCount++] = index;
@@ -238,7 +292,6 @@ public sealed class TweenRunner
     /// The common step: a begun transform tween inside a loop, with no update callback and no link. It runs no
     /// user code, so the slot stays put; anything else takes <see cref="Step"/>.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool TryQuickStep(ref TweenCore c, int index, bool checkSubject, float deltaTime, float unscaledDeltaTime)
     {
         if ((c.Flags & (TweenFlags.SlowPath | TweenFlags.HasUpdate | TweenFlags.OnTransform)) != TweenFlags.OnTransform) return false;
@@ -309,8 +362,16 @@ public sealed class TweenRunner
                 FinishSlot(index);
                 return;
             }
-            x.LoopsDone = x.Loops < 0 ? (x.LoopsDone + passes) & 1 : x.LoopsDone + passes;
-            c.Set(TweenFlags.Backward, c.Has(TweenFlags.Yoyo) && (x.LoopsDone & 1) != 0);
+            if (c.Has(TweenFlags.Endless))
+            {
+                // Endless loops keep their direction in the flag alone, like the plain step.
+                if (c.Has(TweenFlags.Yoyo) && (passes & 1) != 0) c.Flags ^= TweenFlags.Backward;
+            }
+            else
+            {
+                x.LoopsDone += passes;
+                c.Set(TweenFlags.Backward, c.Has(TweenFlags.Yoyo) && (x.LoopsDone & 1) != 0);
+            }
             elapsed = MathF.Max(0f, elapsed - passes * duration);
         }
         c.Elapsed = elapsed;
@@ -495,13 +556,13 @@ public sealed class TweenRunner
         }
         ref var x = ref _extras[index];
         bool backward = c.Has(TweenFlags.Yoyo)
-            && (x.Loops < 0 ? (x.LoopsDone & 1) != 0 : ((x.Loops - 1) & 1) != 0);
+            && (c.Has(TweenFlags.Endless) ? c.Has(TweenFlags.Backward) : ((x.Loops - 1) & 1) != 0);
         c.Elapsed = c.Duration;
         var onUpdate = x.OnUpdate;
         var onComplete = x.OnComplete;
         var onKill = x.OnKill;
         // Ended before any callback runs, so a callback that kills or completes it again does nothing.
-        c.Version = 0;
+        c.End();
         Apply(ref c, backward ? 0f : 1f, x.Amount);
         onUpdate?.Invoke();
         try
@@ -519,7 +580,7 @@ public sealed class TweenRunner
         ref var c = ref _cores[index];
         if (c.Version == 0) return;
         var onKill = _extras[index].OnKill;
-        c.Version = 0;
+        c.End();
         onKill?.Invoke();
     }
 
@@ -529,7 +590,7 @@ public sealed class TweenRunner
         ref var c = ref _cores[index];
         if (c.Version == 0) return;
         var onKill = _extras[index].OnKill;
-        c.Version = 0;
+        c.End();
         if (!c.Has(TweenFlags.Waiting)) Apply(ref c, 0f, _extras[index].Amount);
         onKill?.Invoke();
     }
