@@ -5,7 +5,7 @@ using Stackfire.Engine;
 namespace Stackfire.Benchmarks.Engine;
 
 /// <summary>
-/// A headless frame of a busy scene: 500 objects moving every frame. Goal: no managed allocation per frame
+/// A headless frame of a busy scene: 500 objects moving every frame and 200 tweens running (yoyo loops). Goal: no managed allocation per frame
 /// in steady state. Each invocation runs 1,000 frames, so the reported figures are per 1,000 frames.
 /// </summary>
 [MemoryDiagnoser]
@@ -26,6 +26,12 @@ public class FrameBenchmarks
             var so = new SceneObject("mover " + i);
             so.Transform.Position = new Vector3(i % 10, 0, i);
             so.AddComponent<Mover>().Speed = 1f + i % 7;
+        }
+        for (int i = 0; i < 200; i++)
+        {
+            var so = new SceneObject("tweened " + i);
+            so.Transform.Position = new Vector3(-5, 0, i);
+            so.Transform.TweenMove(new Vector3(5, 1, i), 1f + i % 5 * 0.25f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
         }
         _host.RunFrames(120);
     }

@@ -7,6 +7,7 @@ namespace Stackfire.Engine;
 public class SilentAudioBackend : IAudioBackend
 {
     private readonly Dictionary<int, Voice> _voices = new();
+    private readonly Stack<Voice> _spare = new();
     private int _nextHandle = 1;
 
     public virtual string Name => "silent";
@@ -17,11 +18,17 @@ public class SilentAudioBackend : IAudioBackend
     {
         ArgumentNullException.ThrowIfNull(clip);
         int handle = _nextHandle++;
-        _voices[handle] = new Voice(clip);
+        // Pooled sources change clips all the time; reusing voice records keeps that free of garbage.
+        var v = _spare.Count > 0 ? _spare.Pop() : new Voice();
+        v.Reset(clip);
+        _voices[handle] = v;
         return handle;
     }
 
-    public virtual void DestroyVoice(int voice) => _voices.Remove(voice);
+    public virtual void DestroyVoice(int voice)
+    {
+        if (_voices.Remove(voice, out var v)) _spare.Push(v);
+    }
 
     public virtual void Play(int voice)
     {
@@ -91,16 +98,29 @@ public class SilentAudioBackend : IAudioBackend
         }
     }
 
-    public virtual void Dispose() => _voices.Clear();
-
-    private sealed class Voice(AudioClip clip)
+    public virtual void Dispose()
     {
-        public AudioClip Clip { get; } = clip;
+        _voices.Clear();
+        _spare.Clear();
+    }
+
+    private sealed class Voice
+    {
+        public AudioClip Clip { get; private set; } = null!;
         public float Position { get; set; }
-        public float Volume { get; set; } = 1f;
-        public float Pitch { get; set; } = 1f;
+        public float Volume { get; set; }
+        public float Pitch { get; set; }
         public bool Loop { get; set; }
         public bool Playing { get; set; }
         public bool Paused { get; set; }
+
+        public void Reset(AudioClip clip)
+        {
+            Clip = clip;
+            Position = 0f;
+            Volume = 1f;
+            Pitch = 1f;
+            Loop = Playing = Paused = false;
+        }
     }
 }

@@ -62,13 +62,20 @@ internal sealed class Destroyer
 
     private static void FinishTree(SceneObject so)
     {
-        var components = so.Components;
-        for (int i = 0; i < components.Count; i++)
+        var components = ComponentSnapshot.Take(so.Components, out int count);
+        try
         {
-            var c = components[i];
-            if (c.IsDestroyed) continue;
-            if (c.IsCreated) c.RunDestroyed();
-            c.IsDestroyed = true;
+            for (int i = 0; i < count; i++)
+            {
+                var c = components[i];
+                if (c.IsDestroyed) continue;
+                if (c.IsCreated) c.RunDestroyed();
+                c.IsDestroyed = true;
+            }
+        }
+        finally
+        {
+            ComponentSnapshot.Return(components, count);
         }
         so.IsDestroyed = true;
         foreach (var child in so.Transform.Children.ToArray()) FinishTree(child.SceneObject);

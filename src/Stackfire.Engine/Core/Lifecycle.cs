@@ -60,24 +60,40 @@ internal sealed class Lifecycle
     {
         var so = t.SceneObject;
         if (!so.ActiveInHierarchy) return;
-        var components = so.Components;
-        for (int i = 0; i < components.Count; i++)
+        // A hook may destroy or add components (a duplicate singleton removes itself): walk a copy.
+        var components = ComponentSnapshot.Take(so.Components, out int count);
+        try
         {
-            var c = components[i];
-            if (!c.IsCreated) Awaken(c);
-            else if (c is Behaviour b && b.Enabled) Enable(b);
+            for (int i = 0; i < count; i++)
+            {
+                var c = components[i];
+                if (c.IsDestroyed || !so.ActiveInHierarchy) continue;
+                if (!c.IsCreated) Awaken(c);
+                else if (c is Behaviour b && b.Enabled) Enable(b);
+            }
+        }
+        finally
+        {
+            ComponentSnapshot.Return(components, count);
         }
         for (int i = 0; i < t.ChildCount; i++) Activate(t.GetChild(i));
     }
 
     internal void Deactivate(Transform t)
     {
-        var components = t.SceneObject.Components;
-        for (int i = 0; i < components.Count; i++)
+        var components = ComponentSnapshot.Take(t.SceneObject.Components, out int count);
+        try
         {
-            if (components[i] is not Behaviour b) continue;
-            Disable(b);
-            b.StopAllSequences();
+            for (int i = 0; i < count; i++)
+            {
+                if (components[i] is not Behaviour b || b.IsDestroyed) continue;
+                Disable(b);
+                b.StopAllSequences();
+            }
+        }
+        finally
+        {
+            ComponentSnapshot.Return(components, count);
         }
         for (int i = 0; i < t.ChildCount; i++)
             if (t.GetChild(i).SceneObject.ActiveSelf) Deactivate(t.GetChild(i));

@@ -99,7 +99,9 @@ public sealed class Animator : Behaviour
 
     public void ResetTrigger(int id) => _triggers.Remove(id);
 
-    public bool IsTriggerSet(string name) => _triggers.Contains(StringToHash(name));
+    public bool IsTriggerSet(string name) => IsTriggerSet(StringToHash(name));
+
+    public bool IsTriggerSet(int id) => _triggers.Contains(id);
 
     public void Play(string stateName, float normalizedTime = 0f) => Play(StringToHash(stateName), normalizedTime);
 

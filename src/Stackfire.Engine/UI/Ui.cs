@@ -12,6 +12,9 @@ public static class Ui
 
     public static bool IsPointerOverElement(Vector2 screenPosition) => System.IsOverElement(screenPosition);
 
+    /// <summary>Passes a click on to the nearest click handler from <paramref name="start"/> upwards.</summary>
+    public static bool SendClick(Transform? start, PointerEventData pointer) => System.SendClick(start, pointer);
+
     /// <summary>The raycastable graphics under the pointer, topmost first.</summary>
     public static int RaycastAll(List<Graphic> into) => System.RaycastAll(Input.PointerPosition, into);
 }

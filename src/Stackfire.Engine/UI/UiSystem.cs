@@ -79,6 +79,20 @@ public sealed class UiSystem
         return false;
     }
 
+    /// <summary>
+    /// Gives a click to the nearest object from <paramref name="start"/> upwards that handles clicks, as the
+    /// pointer would; false when there is none. A display-only element passes its click on with this.
+    /// </summary>
+    public bool SendClick(Transform? start, PointerEventData pointer)
+    {
+        ArgumentNullException.ThrowIfNull(pointer);
+        if (start is null) return false;
+        var target = FindHandlerObject<IPointerClickHandler>(start.SceneObject);
+        if (target is null) return false;
+        Send<IPointerClickHandler>(target, static (h, p) => h.OnPointerClick(p), pointer);
+        return true;
+    }
+
     internal void AddCanvas(Canvas canvas)
     {
         if (_canvases.Contains(canvas)) return;
@@ -101,7 +115,7 @@ public sealed class UiSystem
             _pointer.Hit = hit;
             _pressTarget = hit is null ? null : FindHandlerObject<IPointerDownHandler>(hit.SceneObject);
             _clickTarget = hit is null ? null : FindHandlerObject<IPointerClickHandler>(hit.SceneObject);
-            if (_pressTarget is not null) Send<IPointerDownHandler>(_pressTarget, static (h, p) => h.OnPointerDown(p));
+            if (_pressTarget is not null) Send<IPointerDownHandler>(_pressTarget, static (h, p) => h.OnPointerDown(p), _pointer);
         }
 
         if (input.PointerUp)
@@ -112,9 +126,9 @@ public sealed class UiSystem
             var clickTarget = _clickTarget;
             _pressTarget = null;
             _clickTarget = null;
-            if (pressed) Send<IPointerUpHandler>(pressed!, static (h, p) => h.OnPointerUp(p));
+            if (pressed) Send<IPointerUpHandler>(pressed!, static (h, p) => h.OnPointerUp(p), _pointer);
             if (clickTarget && hit is not null && ReferenceEquals(FindHandlerObject<IPointerClickHandler>(hit.SceneObject), clickTarget))
-                Send<IPointerClickHandler>(clickTarget!, static (h, p) => h.OnPointerClick(p));
+                Send<IPointerClickHandler>(clickTarget!, static (h, p) => h.OnPointerClick(p), _pointer);
         }
     }
 
@@ -158,13 +172,13 @@ public sealed class UiSystem
         return null;
     }
 
-    private void Send<T>(SceneObject target, Action<T, PointerEventData> call) where T : class
+    private static void Send<T>(SceneObject target, Action<T, PointerEventData> call, PointerEventData pointer) where T : class
     {
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
             if (target.IsDestroyed) return;
-            if (components[i] is T handler && IsLive(components[i])) call(handler, _pointer);
+            if (components[i] is T handler && IsLive(components[i])) call(handler, pointer);
         }
     }
 

@@ -82,10 +82,24 @@ public sealed class LifecycleTests : IDisposable
         Assert.True(so == null);
         Assert.True(r == null);
         Assert.False(EngineObject.IsAlive(so));
-        Assert.True(so.Equals(null));
+        Assert.True(so!.Equals(null));
         // The doomed object's late step still ran in the frame it was destroyed.
         Assert.Equal(new[] { "d:late", "d:disable", "d:destroyed" }, Recorder.Journal.SkipWhile(e => e != "d:late"));
         Assert.Empty(_fixture.Host.Scenes.FindAll<Recorder>());
+    }
+
+    [Fact]
+    public void A_component_that_removes_itself_at_creation_does_not_skip_the_next_one()
+    {
+        var so = new SceneObject("host");
+        so.SetActive(false);
+        so.AddComponent<RemoveSelfAtCreation>();
+        var next = Add(so, "next");
+        so.SetActive(true);
+
+        Assert.True(next.IsCreated);
+        Assert.Equal(new[] { "next:create", "next:enable" }, Recorder.Journal);
+        Assert.Null(so.GetComponent<RemoveSelfAtCreation>());
     }
 
     [Fact]
@@ -179,6 +193,11 @@ public sealed class LifecycleTests : IDisposable
 
     private static void AssertNear(System.Numerics.Vector3 expected, System.Numerics.Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(System.Numerics.Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    private sealed class RemoveSelfAtCreation : Behaviour
+    {
+        protected override void OnCreate() => DestroyImmediate(this);
+    }
 
     private sealed class DestroyOnUpdate : Behaviour
     {

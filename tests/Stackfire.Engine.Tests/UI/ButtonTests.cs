@@ -126,6 +126,29 @@ public sealed class ButtonTests : IDisposable
         Assert.Equal((1, 0), (_downs, _clicks));
     }
 
+    [Fact]
+    public void A_display_only_handler_can_pass_its_click_to_the_button_above()
+    {
+        var inner = _ui.Image("display-only", _button.Transform, Vector2.Zero, new Vector2(50, 50));
+        var forwarder = inner.SceneObject.AddComponent<ClickForwarder>();
+
+        _ui.TapAt(Vector2.Zero);
+
+        Assert.Equal(1, forwarder.Forwarded);
+        Assert.Equal(1, _clicks);
+        Assert.False(Ui.SendClick(_canvas.Transform, new PointerEventData()));
+    }
+
+    private sealed class ClickForwarder : Behaviour, IPointerClickHandler
+    {
+        public int Forwarded { get; private set; }
+
+        public void OnPointerClick(PointerEventData pointer)
+        {
+            if (Ui.SendClick(Transform.Parent, pointer)) Forwarded++;
+        }
+    }
+
     private sealed class PointerProbe : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
     {
         public List<string> Events { get; } = new();

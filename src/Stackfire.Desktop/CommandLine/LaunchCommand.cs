@@ -1,0 +1,128 @@
+using System.CommandLine;
+using System.Globalization;
+using TamoCore;
+
+namespace Stackfire.Desktop;
+
+/// <summary>
+/// The command line of the executable. Each option is declared once here and read into
+/// <see cref="LaunchOptions"/> in <see cref="Read"/>; a new option is one field, one entry in the
+/// list and one line in <see cref="Read"/>.
+/// </summary>
+public sealed class LaunchCommand
+{
+    public const string Usage =
+        "Usage: stackfire [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE.png] [--log FILE] [--seed N] [--size WxH] [--fullscreen] [--mute] [--haptics-overlay] [--remote-config FILE] [--ads fill|nofill|fail|slow]";
+
+    private readonly Option<string> _dataDir = new("--data-dir") { Description = "Folder of saved progress and preferences", HelpName = "DIR" };
+    private readonly Option<bool> _headless = new("--headless") { Description = "No window and no audio device; frames advance by 1/60 s as fast as possible" };
+    private readonly Option<int> _frames = new("--frames") { Description = "Quit after N frames", HelpName = "N" };
+    private readonly Option<string> _screenshot = new("--screenshot") { Description = "Save the last frame drawn as a PNG before quitting", HelpName = "FILE.png" };
+    private readonly Option<string> _log = new("--log") { Description = "Also write every log line with its level to FILE", HelpName = "FILE" };
+    private readonly Option<int> _seed = new("--seed") { Description = "Seed of every random draw", HelpName = "N", DefaultValueFactory = _ => 1 };
+    private readonly Option<string> _size = new("--size") { Description = "Window size in pixels (default 540x960)", HelpName = "WxH" };
+    private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Fill the screen" };
+    private readonly Option<bool> _mute = new("--mute") { Description = "Start silent; the saved sound setting is left as it is" };
+    private readonly Option<bool> _hapticsOverlay = new("--haptics-overlay") { Description = "Show haptic feedback as coloured boxes (H switches it)" };
+    private readonly Option<string> _remoteConfig = new("--remote-config") { Description = "Remote configuration values: a JSON object of key to value, re-read when it changes (default: remote-config.json in the data folder)", HelpName = "FILE" };
+    private readonly Option<string> _ads = new("--ads") { Description = "How the local advertising service fills: fill (default), nofill, fail or slow", HelpName = "MODE" };
+    private readonly Option<bool> _benchRender = new("--bench-render") { Hidden = true };
+    private readonly Option<string> _press = new("--press") { Hidden = true };
+
+    public LaunchCommand()
+    {
+        Root = new RootCommand("Stackfire: run, steer, shoot the doors, stack the money, cash in.");
+        foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _log, _seed, _size, _fullscreen, _mute, _hapticsOverlay, _remoteConfig, _ads, _benchRender, _press })
+            Root.Options.Add(option);
+    }
+
+    public RootCommand Root { get; }
+
+    /// <summary>
+    /// Parses and checks the arguments. Returns the options, or null with <paramref name="error"/> set to
+    /// one line naming the problem, or null with no error when the parse carries its own action (help, version).
+    /// </summary>
+    public LaunchOptions? Parse(string[] args, out ParseResult result, out string? error)
+    {
+        result = Root.Parse(args);
+        error = null;
+        if (result.Errors.Count > 0)
+        {
+            error = result.Errors[0].Message;
+            return null;
+        }
+        if (result.Action is not null) return null;
+        return Read(result, out var options, out error) ? options : null;
+    }
+
+    private bool Read(ParseResult result, out LaunchOptions options, out string? error)
+    {
+        options = new LaunchOptions();
+        int? frames = result.GetResult(_frames) is null ? null : result.GetValue(_frames);
+        if (frames is < 0)
+        {
+            error = "--frames must be 0 or more, got " + frames.Value.ToString(CultureInfo.InvariantCulture) + ".";
+            return false;
+        }
+        var screenshot = result.GetValue(_screenshot);
+        if (screenshot is not null && !screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            error = "--screenshot must name a .png file, got '" + screenshot + "'.";
+            return false;
+        }
+        int width = LaunchOptions.DefaultWidth, height = LaunchOptions.DefaultHeight;
+        var size = result.GetValue(_size);
+        if (size is not null && !TryParseSize(size, out width, out height))
+        {
+            error = "--size must be WIDTHxHEIGHT with each between 64 and 16384, got '" + size + "'.";
+            return false;
+        }
+        var ads = result.GetValue(_ads);
+        AdFill fill = AdFill.Fill;
+        if (ads is not null && !AdFillNames.TryParse(ads, out fill))
+        {
+            error = "--ads must be one of " + AdFillNames.Choices + ", got '" + ads + "'.";
+            return false;
+        }
+        ScriptedPresses? presses = null;
+        if (result.GetValue(_press) is { } press && !ScriptedPresses.TryParse(press, out presses, out error)) return false;
+        foreach (var (name, value) in new[] { ("--data-dir", result.GetValue(_dataDir)), ("--log", result.GetValue(_log)), ("--screenshot", screenshot), ("--remote-config", result.GetValue(_remoteConfig)) })
+        {
+            if (value is not null && (value.Length == 0 || value.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
+            {
+                error = name + " is not a usable path: '" + value + "'.";
+                return false;
+            }
+        }
+        options = new LaunchOptions
+        {
+            DataDirectory = result.GetValue(_dataDir),
+            Headless = result.GetValue(_headless),
+            Frames = frames,
+            ScreenshotPath = screenshot,
+            LogPath = result.GetValue(_log),
+            Seed = result.GetValue(_seed),
+            Width = width,
+            Height = height,
+            Fullscreen = result.GetValue(_fullscreen),
+            Mute = result.GetValue(_mute),
+            HapticsOverlay = result.GetValue(_hapticsOverlay),
+            RemoteConfigPath = result.GetValue(_remoteConfig),
+            AdsFill = ads is null ? null : fill,
+            BenchRender = result.GetValue(_benchRender),
+            Presses = presses,
+        };
+        error = null;
+        return true;
+    }
+
+    internal static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 64 and <= 16384 && height is >= 64 and <= 16384;
+    }
+}

@@ -1,0 +1,45 @@
+namespace Stackfire.Desktop;
+
+/// <summary>What the command line asked for, checked and typed.</summary>
+public sealed class LaunchOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public string? DataDirectory { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before quitting; null runs until the window is closed or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public string? LogPath { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Silences every source through the engine's global mute; the saved sound switch is untouched.</summary>
+    public bool Mute { get; init; }
+
+    /// <summary>Starts with the haptic debug overlay on.</summary>
+    public bool HapticsOverlay { get; init; }
+
+    /// <summary>The remote configuration file; null means remote-config.json in the data folder when present.</summary>
+    public string? RemoteConfigPath { get; init; }
+
+    /// <summary>The advertising service's fill (--ads); null leaves the services settings' choice.</summary>
+    public TamoCore.AdFill? AdsFill { get; init; }
+
+    /// <summary>Draws a fixed scene with the engine's renderer and with bare raylib calls and prints both frame times.</summary>
+    public bool BenchRender { get; init; }
+
+    /// <summary>Developer key presses and taps by frame, for screenshots of what they bring up (window only).</summary>
+    public ScriptedPresses? Presses { get; init; }
+}

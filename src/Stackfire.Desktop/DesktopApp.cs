@@ -1,0 +1,77 @@
+using Stackfire.Engine;
+
+namespace Stackfire.Desktop;
+
+/// <summary>Sets up the log and the host for the options given, and runs it in a window or headless.</summary>
+internal static class DesktopApp
+{
+    public static int Run(LaunchOptions options)
+    {
+        var console = new ConsoleLogSink();
+        Log.AddSink(console);
+        FileLogSink? file = null;
+        try
+        {
+            if (options.LogPath is not null)
+            {
+                try
+                {
+                    file = new FileLogSink(options.LogPath);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+                {
+                    Console.Error.WriteLine("stackfire: cannot write the log file '" + options.LogPath + "': " + e.Message);
+                    Console.Error.WriteLine(LaunchCommand.Usage);
+                    return 2;
+                }
+                Log.AddSink(file);
+            }
+            return RunHost(options);
+        }
+        catch (Exception e)
+        {
+            // The console sink puts the error on stderr too.
+            Log.Error("[DesktopApp::Run] " + e.GetType().Name + ": " + e.Message);
+            Log.Exception(e);
+            return 1;
+        }
+        finally
+        {
+            if (file is not null)
+            {
+                Log.RemoveSink(file);
+                file.Dispose();
+            }
+            Log.RemoveSink(console);
+        }
+    }
+
+    private static int RunHost(LaunchOptions options)
+    {
+        // The screen the game sees is the 9:16 play area, headless too, so layouts match the window's.
+        var area = PlayArea.Fit(options.Width, options.Height);
+        var settings = new HostSettings
+        {
+            Headless = options.Headless,
+            Seed = options.Seed,
+            ScreenWidth = area.Width,
+            ScreenHeight = area.Height,
+        };
+        if (options.DataDirectory is not null) settings.DataDirectory = Path.GetFullPath(options.DataDirectory);
+        try
+        {
+            Directory.CreateDirectory(settings.DataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("stackfire: cannot use the data folder '" + settings.DataDirectory + "': " + e.Message);
+            Console.Error.WriteLine(LaunchCommand.Usage);
+            return 2;
+        }
+        using var host = new GameHost(settings);
+        host.Audio.Muted = options.Mute;
+        Tamo.HapticDebugger.showOverlay = options.HapticsOverlay;
+        if (options.BenchRender) return new RenderBenchmark(host, options).Run();
+        return options.Headless ? new HeadlessRunner(host, options).Run() : new WindowRunner(host, options).Run();
+    }
+}

@@ -1,0 +1,24 @@
+using Stackfire.Engine;
+using TamoCore;
+
+namespace Stackfire.Desktop;
+
+/// <summary>What a new host shows first: the game scene, once its content has been read and checked.</summary>
+internal static class GameStartup
+{
+    /// <summary>False when the content is broken; its problems are in the log, each naming its file and field.</summary>
+    public static bool Start(GameHost host, LaunchOptions options)
+    {
+        try
+        {
+            GameScenes.Register(host, new GameOptions { RemoteConfigPath = options.RemoteConfigPath, AdsFill = options.AdsFill });
+        }
+        catch (ContentException e)
+        {
+            Log.Error("[GameStartup::Start] " + e.Message);
+            return false;
+        }
+        host.Scenes.Load(GameScenes.GameScene);
+        return true;
+    }
+}

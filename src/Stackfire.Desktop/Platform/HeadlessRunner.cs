@@ -1,0 +1,46 @@
+using Stackfire.Engine;
+
+namespace Stackfire.Desktop;
+
+/// <summary>Runs a host with no window and no sound, frame after frame of 1/60 s, as fast as the machine goes.</summary>
+internal sealed class HeadlessRunner
+{
+    private readonly GameHost _host;
+    private readonly LaunchOptions _options;
+
+    public HeadlessRunner(GameHost host, LaunchOptions options)
+    {
+        _host = host;
+        _options = options;
+    }
+
+    public int Run()
+    {
+        if (_options.ScreenshotPath is not null)
+            Log.Warning("[HeadlessRunner::Run] --screenshot needs a window; nothing is drawn headless.");
+        Console.CancelKeyPress += OnCancel;
+        try
+        {
+            if (!GameStartup.Start(_host, _options)) return 1;
+            long frame = 0;
+            while (!_host.QuitRequested && (_options.Frames is not { } limit || frame < limit))
+            {
+                _host.Step(GameHost.HeadlessFrameTime);
+                frame++;
+            }
+            _host.NotifyQuit();
+            return 0;
+        }
+        finally
+        {
+            Console.CancelKeyPress -= OnCancel;
+        }
+    }
+
+    private void OnCancel(object? sender, ConsoleCancelEventArgs e)
+    {
+        // Quit between frames so preferences are written, as on a window close.
+        e.Cancel = true;
+        _host.RequestQuit();
+    }
+}

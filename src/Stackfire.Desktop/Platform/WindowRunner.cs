@@ -1,0 +1,174 @@
+using Raylib_cs;
+using Stackfire.Engine;
+
+namespace Stackfire.Desktop;
+
+/// <summary>
+/// Runs a host in a raylib window: one Step per displayed frame with the real frame time, then the
+/// renderer draws the scene as the frame left it.
+/// </summary>
+internal sealed class WindowRunner
+{
+    public const string Title = "Stackfire";
+
+    private readonly GameHost _host;
+    private readonly LaunchOptions _options;
+
+    public WindowRunner(GameHost host, LaunchOptions options)
+    {
+        _host = host;
+        _options = options;
+    }
+
+    public int Run()
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (_host.Settings.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        RaylibLogBridge.Install();
+        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("Could not open a window; an X11 or Wayland desktop with OpenGL 3.3 is needed (or run with --headless).");
+        // Escape belongs to the game, not to raylib's quit shortcut.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(135, 240);
+        if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        IAudioBackend? audio = null;
+        var font = new TextFont();
+        var renderer = new SceneRenderer(font);
+        var input = new WindowInputSource { Presses = _options.Presses };
+        var area = PlayArea.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        try
+        {
+            audio = OpenAudio();
+            _host.Ui.TextMeasurer = font;
+            _host.Input.Source = input;
+            RenderWorld.Of(_host).Capture = new RaylibScreenCapture(_host, renderer, () => area);
+            // Scenes built at start-up read the screen (aspect-based field of view), so size it first.
+            input.Area = area;
+            Screen.Resize(area.Width, area.Height);
+            if (!GameStartup.Start(_host, _options)) return 1;
+
+            int frame = 0;
+            int appliedFps = -2;
+            bool appliedVSync = _host.Settings.VSyncCount > 0;
+            bool minimized = false;
+            bool saved = false;
+            while (!Raylib.WindowShouldClose() && !_host.QuitRequested && (_options.Frames is not { } limit || frame < limit))
+            {
+                int fps = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60;
+                if (fps != appliedFps) Raylib.SetTargetFPS(appliedFps = fps);
+                bool vsync = Application.VSyncCount > 0;
+                if (vsync != appliedVSync)
+                {
+                    if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+                    else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+                    appliedVSync = vsync;
+                }
+
+                area = PlayArea.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                input.Area = area;
+                Screen.Resize(area.Width, area.Height);
+                _host.SetFocus(Raylib.IsWindowFocused());
+                bool nowMinimized = Raylib.IsWindowMinimized();
+                if (nowMinimized != minimized) _host.SetPaused(minimized = nowMinimized);
+
+                float dt = frame == 0 ? GameHost.HeadlessFrameTime : Raylib.GetFrameTime();
+                _host.Step(dt);
+                frame++;
+                if (_host.Input.IsKeyDown(Key.H)) Tamo.HapticDebugger.showOverlay = !Tamo.HapticDebugger.showOverlay;
+
+                Raylib.BeginDrawing();
+                renderer.Draw(_host, area, (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+                bool last = (_options.Frames is { } l && frame >= l) || _host.QuitRequested;
+                if (_options.ScreenshotPath is not null && last)
+                {
+                    SaveScreenshot(_options.ScreenshotPath, area);
+                    saved = true;
+                }
+                Raylib.EndDrawing();
+            }
+            // Closed by the user: the back buffer is gone, so the scene is drawn once more off screen.
+            if (_options.ScreenshotPath is not null && !saved && frame > 0)
+                SaveCapture(_options.ScreenshotPath, RenderWorld.Of(_host).Capture);
+            _host.NotifyQuit();
+            return 0;
+        }
+        finally
+        {
+            RenderWorld.Of(_host).Capture = NullScreenCapture.Instance;
+            _host.Input.Source = null;
+            if (audio is not null)
+            {
+                _host.Audio.Backend = new SilentAudioBackend();
+                audio.Dispose();
+                Raylib.CloseAudioDevice();
+            }
+            renderer.Dispose();
+            font.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private IAudioBackend? OpenAudio()
+    {
+        // raylib explains a missing device itself; one warning of ours says it all.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        AlsaQuiet.Install();
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Log.Warning("[WindowRunner::OpenAudio] No audio device could be opened; the game runs silent.");
+            return null;
+        }
+        var backend = new RaylibAudioBackend();
+        _host.Audio.Backend = backend;
+        return backend;
+    }
+
+    /// <summary>
+    /// Reads the back buffer before it is presented. raylib's own screenshot call rewrites absolute paths,
+    /// so the image is exported directly.
+    /// </summary>
+    private static void SaveScreenshot(string path, PlayArea area)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (area.Width != image.Width || area.Height != image.Height)
+                Raylib.ImageCrop(ref image, new Rectangle(area.X, area.Y, area.Width, area.Height));
+            Export(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static unsafe void SaveCapture(string path, IScreenCapture capture)
+    {
+        if (!capture.TryCapture(out var captured))
+        {
+            Log.Warning("[WindowRunner::SaveCapture] The last frame could not be captured; no screenshot written.");
+            return;
+        }
+        fixed (byte* pixels = captured.Rgba)
+        {
+            var image = new Raylib_cs.Image { Data = pixels, Width = captured.Width, Height = captured.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Export(image, path);
+        }
+    }
+
+    private static void Export(Raylib_cs.Image image, string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        if (!Raylib.ExportImage(image, full))
+            throw new IOException("Could not write the screenshot to '" + full + "'.");
+        Log.Info("[WindowRunner::SaveScreenshot] Saved " + full);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Tamo;
+
+public interface IEvent
+{
+    string eventName { get; }
+}

@@ -1,0 +1,213 @@
+using System.Globalization;
+using Stackfire.Engine;
+
+namespace Tamo;
+
+/// <summary>
+/// The save database: owns the save list (records persisted in a fixed order, one file each) and at
+/// creation checks the stored version, migrates older files, then loads every record, or resets and
+/// writes them all on a first installation. The save list is given before creation, see <see cref="create{T}"/>.
+/// </summary>
+public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
+{
+    private BaseScriptableObject[] _saveData = [];
+    private bool _resetGameAtLaunch;
+    private bool _disableDBLoad;
+    private DBMigrationManager? _migrationManager;
+    private readonly HashSet<string> _failingSaves = new(StringComparer.Ordinal);
+    private bool _started;
+    private int _buildVersion;
+
+    public BaseScriptableObject[] saveData => _saveData;
+
+    public DBMigrationManager? migrationManager => _migrationManager;
+
+    public bool resetGameAtLaunch => _resetGameAtLaunch;
+
+    public bool disableDBLoad => _disableDBLoad;
+
+    /// <summary>Builds a database on a new object with its save list; start-up runs when the build ends.</summary>
+    public static T create<T>(string objectName, IReadOnlyList<BaseScriptableObject> saveData, DBMigrationManager? migrationManager = null)
+        where T : BaseDatabase, new()
+    {
+        T? database = null;
+        GameHost.Require().Build(() =>
+        {
+            database = new SceneObject(objectName).AddComponent<T>();
+            database.setSaveData(saveData);
+            database.setMigrationManager(migrationManager);
+        });
+        return database!;
+    }
+
+    /// <summary>Gives the save list; only before creation, since start-up loads it.</summary>
+    public void setSaveData(IReadOnlyList<BaseScriptableObject> saveData)
+    {
+        ArgumentNullException.ThrowIfNull(saveData);
+        RequireNotStarted(nameof(setSaveData));
+        foreach (var record in saveData)
+            if (record is null) throw new ArgumentException("[BaseDatabase::setSaveData] The save list holds an empty entry.", nameof(saveData));
+        _saveData = saveData.ToArray();
+    }
+
+    public void setMigrationManager(DBMigrationManager? migrationManager)
+    {
+        RequireNotStarted(nameof(setMigrationManager));
+        _migrationManager = migrationManager;
+    }
+
+    /// <summary>Development switches, kept with the database; start-up does not consult them.</summary>
+    public void setDevelopmentSwitches(bool resetGameAtLaunch, bool disableDBLoad)
+    {
+        _resetGameAtLaunch = resetGameAtLaunch;
+        _disableDBLoad = disableDBLoad;
+    }
+
+    public abstract BaseScriptableObject getDatabaseSO();
+
+    public abstract int getDBVersion();
+
+    public abstract void setDBVersion(int version);
+
+    public abstract int getPreviousVersionNumber();
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (IsDestroyed || !ReferenceEquals(instance, this)) return;
+        _started = true;
+        _buildVersion = authoredVersionOrZero();
+        if (versionCheck()) migrateDB();
+        Log.Info("[Database::" + nameof(OnCreate) + "] Database is working on Device Mode.");
+        loadGame();
+    }
+
+    /// <summary>Writes every record of the save list to its file; a failure is limited to its file.</summary>
+    public void saveGame()
+    {
+        for (int i = 0; i < _saveData.Length; i++)
+        {
+            var record = _saveData[i];
+            string path = SaveFiles.pathFor(record, i);
+            try
+            {
+                Directory.CreateDirectory(SaveFiles.directory);
+                var json = RecordJson.SerializeToBuffer(record);
+                SaveFiles.writeBytes(path, SaveContainer.EncodeUtf8(json.WrittenSpan));
+                if (_failingSaves.Remove(path)) Log.Info("[Database::saveGame] Saving '" + path + "' works again.");
+            }
+#pragma warning disable CA1031 // every failure stays with its own file, and is reported
+            catch (Exception e)
+#pragma warning restore CA1031
+            {
+                if (_failingSaves.Add(path))
+                    Log.Warning("[Database::saveGame] Could not save '" + path + "': " + e.Message
+                        + " Progress kept in this file is not being stored until saving works again; free some disk space or check that the folder can be written.");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Resets every record of the save list in order, then saves. The progress file is stamped with this
+    /// build's data version: a file left at version 0 would read as a first installation for ever, and a
+    /// later build would then never migrate it.
+    /// </summary>
+    public void reset()
+    {
+        foreach (var record in _saveData) record.reset();
+        if (_buildVersion > 0) setDBVersion(_buildVersion);
+        saveGame();
+    }
+
+    /// <summary>The version authored for this build, read before anything is loaded; 0 without a progress record.</summary>
+    private int authoredVersionOrZero()
+    {
+        try
+        {
+            return getDBVersion();
+        }
+        catch (InvalidOperationException)
+        {
+            return 0;
+        }
+    }
+
+    private bool versionCheck()
+    {
+        int previous = getPreviousVersionNumber();
+        if (previous <= 0)
+        {
+            Log.Info("[Database::versionCheck] First Installation.");
+            return false;
+        }
+        int current = getDBVersion();
+        if (previous < current)
+        {
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "[Database::versionCheck] UPDATE NEEDED! From Version 'v{0}' To Version: 'v{1}' ", previous, current));
+            return true;
+        }
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "[Database::versionCheck] Version: '{0}' Version(Major 3 Digits): '{1}'", current, current / 1000));
+        return false;
+    }
+
+    private void loadGame()
+    {
+        int found = 0;
+        for (int i = 0; i < _saveData.Length; i++)
+            if (SaveFileLoader.Load(_saveData[i], SaveFiles.pathFor(_saveData[i], i))) found++;
+        if (found == 0) reset();
+    }
+
+    private void migrateDB()
+    {
+        Log.Info("[Database::migrateDB] Migration started.");
+        int previous = getPreviousVersionNumber();
+        int target = getDBVersion();
+        var manager = _migrationManager ?? DBMigrationManager.instance;
+        if (manager is null)
+            Log.Warning("[Database::migrateDB] No migration manager is present; the files are loaded as they are.");
+        manager?.initialize(previous);
+
+        string directory = SaveFiles.directory;
+        for (int i = 0; i < _saveData.Length; i++)
+        {
+            string path = SaveFiles.pathFor(_saveData[i], i);
+            Log.Info("[Database::migrateDB] persistent data path: " + path);
+            try
+            {
+                if (!Directory.Exists(directory))
+                {
+                    Log.Info(string.Format(CultureInfo.InvariantCulture, "[Database::migrateDB] There is no such a directory at {0}", directory));
+                    continue;
+                }
+                if (!File.Exists(path))
+                {
+                    Log.Info("[Database::migrateDB] There is no file at " + path + "; nothing to migrate.");
+                    continue;
+                }
+                string json = SaveFiles.readText(path);
+                string fileName = _saveData[i].GetType().FullName ?? _saveData[i].GetType().Name;
+                string migrated = manager is null ? json : manager.migrate(json, fileName);
+                SaveFiles.writeText(path, migrated);
+            }
+#pragma warning disable CA1031 // a failing step or file must not stop the other files; it is logged
+            catch (Exception e)
+#pragma warning restore CA1031
+            {
+                Log.Error("[Database::migrateDB] Error: " + e.Message);
+            }
+        }
+
+        manager?.release();
+        loadGame();
+        setDBVersion(target);
+        saveGame();
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "[Database::migrateDB] Total {0} files are updated!", _saveData.Length));
+    }
+
+    private void RequireNotStarted(string operation)
+    {
+        if (_started || IsCreated)
+            throw new InvalidOperationException("[BaseDatabase::" + operation + "] The database is already created; give its save list while building it (BaseDatabase.create or inside GameHost.Build).");
+    }
+}

@@ -1,0 +1,52 @@
+using System.Globalization;
+using Stackfire.Engine;
+
+namespace Tamo;
+
+/// <summary>
+/// Where save files live and how they are replaced. A save writes a temporary file beside the final one,
+/// flushes it to disk and renames it over the final file, keeping the previous file as "&lt;name&gt;.bak";
+/// so the final path always holds a whole file, old or new.
+/// </summary>
+public static class SaveFiles
+{
+    public const string TemporarySuffix = ".tmp";
+    public const string BackupSuffix = ".bak";
+    public const string DamagedSuffix = ".damaged";
+
+    public static string directory => Application.PersistentDataPath + "/savedata/";
+
+    public static string pathFor(BaseScriptableObject record, int index) => pathFor(record.GetType(), index);
+
+    public static string pathFor(Type recordType, int index) =>
+        directory + string.Format(CultureInfo.InvariantCulture, "{0}_{1}.sdata", recordType.FullName, index);
+
+    public static string backupOf(string path) => path + BackupSuffix;
+
+    /// <summary>Reads and decodes one save file to its JSON text.</summary>
+    public static string readText(string path) => SaveContainer.Decode(SaveContainer.ReadFileBytes(path));
+
+    public static void writeText(string path, string json) => writeBytes(path, SaveContainer.Encode(json));
+
+    public static void writeBytes(string path, byte[] containerBytes)
+    {
+        string temporary = path + TemporarySuffix;
+        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+        {
+            stream.Write(containerBytes);
+            stream.Flush(flushToDisk: true);
+        }
+        if (File.Exists(path)) File.Replace(temporary, path, backupOf(path), ignoreMetadataErrors: true);
+        else File.Move(temporary, path);
+    }
+
+    /// <summary>Renames a damaged file out of the way, never over another file; returns the new path.</summary>
+    public static string moveAside(string path)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string target = path + DamagedSuffix + "-" + stamp;
+        for (int n = 2; File.Exists(target); n++) target = path + DamagedSuffix + "-" + stamp + "-" + n;
+        File.Move(path, target);
+        return target;
+    }
+}

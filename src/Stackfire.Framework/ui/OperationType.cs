@@ -1,0 +1,7 @@
+namespace Tamo.UI;
+
+public enum OperationType
+{
+    Push = 0,
+    Pop = 1,
+}

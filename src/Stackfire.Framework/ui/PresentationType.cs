@@ -1,0 +1,7 @@
+namespace Tamo.UI;
+
+public enum PresentationType
+{
+    Pushed = 0,
+    Presented = 1,
+}

@@ -1,0 +1,7 @@
+namespace TamoCore;
+
+public enum CharacterType
+{
+    CharacterBrown = 0,
+    CharacterBlue = 1,
+}

@@ -1,0 +1,7 @@
+namespace TamoCore;
+
+public enum FireRangeRateType
+{
+    FireRate = 0,
+    FireRange = 1,
+}

@@ -1,0 +1,11 @@
+namespace TamoCore;
+
+/// <summary>What the front end passes to the game from its command line.</summary>
+public sealed class GameOptions
+{
+    /// <summary>The remote configuration file (--remote-config FILE); none means remote-config.json in the data folder.</summary>
+    public string? RemoteConfigPath { get; set; }
+
+    /// <summary>How the local advertising service fills (--ads); none means the services settings' choice.</summary>
+    public AdFill? AdsFill { get; set; }
+}

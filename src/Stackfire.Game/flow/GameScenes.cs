@@ -1,0 +1,66 @@
+using Stackfire.Engine;
+using Tamo;
+
+namespace TamoCore;
+
+/// <summary>
+/// Registers the game's scene with a host. The content is read first, so broken content stops the start
+/// before any save file is touched; the scene then builds, in creation order, the dispatcher, the application
+/// initializer, the save database and the game scene's managers.
+/// </summary>
+public static class GameScenes
+{
+    public const string GameScene = "Game";
+
+    /// <summary>Reads the content, sets up the services and registers the game scene; throws <see cref="ContentException"/>.</summary>
+    public static GameContent Register(GameHost host, GameOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(options);
+        var content = GameContent.Load(host.Settings.ContentDirectory);
+        var soundProblems = new List<string>();
+        var sounds = FeedbackServices.LoadAudioTable(soundProblems);
+        if (soundProblems.Count > 0) throw new ContentException(soundProblems);
+        RemoteConfigService.Shared = RemoteConfigService.Create(host.Settings.DataDirectory, options.RemoteConfigPath);
+        SocialService.Shared = new SocialService();
+        GameAnalyticsService.Shared = new GameAnalyticsService();
+        EventTrackingService.Shared = new EventTrackingService();
+        ServiceSettings.CommandLineAdsFill = options.AdsFill;
+        ServiceSettings.Use(ServiceSettings.LoadOrUnconfigured(Path.Combine(host.Settings.ContentDirectory, ServiceSettings.FileName)));
+        host.Scenes.Register(GameScene, _ => Build(content, sounds));
+        return content;
+    }
+
+    private static void Build(GameContent content, AudioData<AudioFX>[] sounds)
+    {
+        new SceneObject("Dispatcher").AddComponent<Dispatcher>();
+        FeedbackServices.CreateAudioPlayer(sounds);
+        FeedbackServices.CreateHapticManager();
+
+        var initializer = new SceneObject("ApplicationInitializer");
+        initializer.AddComponent<ApplicationInitializer>();
+        initializer.AddComponent<RemoteData>();
+        initializer.AddComponent<RemoteConfigWatcher>();
+
+        // This build registers no migration steps; a migration passes every file through unchanged.
+        var migrationManager = new SceneObject("DBMigrationManager").AddComponent<DBMigrationManager>();
+        var database = new SceneObject("Database").AddComponent<Database>();
+        database.setSaveData(new BaseScriptableObject[] { content.Data, content.Player });
+        database.setMigrationManager(migrationManager);
+
+        var cameras = GameCameras.Build();
+
+        FeedbackServices.CreateAudioManager(content.Data);
+
+        var levelManager = new SceneObject("LevelManager").AddComponent<LevelManager>();
+        levelManager.setReferences(content.Levels.ToArray(), content.Data, content.GameState);
+        var levelGenerator = new SceneObject("LevelGenerator").AddComponent<LevelGenerator>();
+        var inventory = new SceneObject("InventoryManager").AddComponent<InventoryManager>();
+        var gameManager = new SceneObject("GameManager").AddComponent<GameManager>();
+        gameManager.setReferences(levelManager, levelGenerator, inventory, new BaseScriptableObject[] { content.Player });
+        gameManager.setManagers(null, cameras);
+        gameManager.setAdsManager(ServicesScene.Build(content.Data));
+        gameManager.setPopupManager(PopupsScene.Build());
+        AnalyticsScene.Build(content.Data, content.GameState);
+    }
+}

@@ -1,0 +1,215 @@
+using System.Globalization;
+using System.Text.Json;
+using Stackfire.Engine;
+
+namespace TamoCore;
+
+/// <summary>
+/// The local remote configuration service: a JSON object of key to value read from a file. It holds
+/// nothing when there is no file, so every reader gets its own default. The file is checked for changes
+/// (modification time and size) at most every <see cref="PollIntervalSeconds"/> of real time, from the
+/// main thread; a broken file keeps the values read before.
+/// </summary>
+public sealed class RemoteConfigService
+{
+    public const string DefaultFileName = "remote-config.json";
+
+    public const double PollIntervalSeconds = 0.5;
+
+    /// <summary>A configuration file is a few kilobytes; anything far larger is not one.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    private static readonly HashSet<string> KnownKeys = new(RemoteKeys.All, StringComparer.Ordinal);
+
+    private readonly bool _explicitPath;
+    private readonly Func<double> _realTime;
+    private readonly HashSet<string> _warnedKeys = new(StringComparer.Ordinal);
+    private Dictionary<string, JsonElement> _values = new(StringComparer.Ordinal);
+    private double _lastCheck = double.NegativeInfinity;
+    private (bool Exists, DateTime Written, long Size) _seen;
+
+    public RemoteConfigService(string filePath, bool explicitPath, Func<double>? realTime = null)
+    {
+        FilePath = Path.GetFullPath(filePath);
+        _explicitPath = explicitPath;
+        _realTime = realTime ?? (() => GameHost.Current?.Clock.RealTime ?? 0d);
+        CheckNow();
+    }
+
+    /// <summary>The shared instance the game reads through; none means every value is the caller's default.</summary>
+    public static RemoteConfigService? Shared { get; set; }
+
+    public string FilePath { get; }
+
+    public int Count => _values.Count;
+
+    /// <summary>The file named on the command line, else remote-config.json in the data folder.</summary>
+    public static RemoteConfigService Create(string dataDirectory, string? commandLinePath) =>
+        string.IsNullOrEmpty(commandLinePath)
+            ? new RemoteConfigService(Path.Combine(dataDirectory, DefaultFileName), explicitPath: false)
+            : new RemoteConfigService(commandLinePath, explicitPath: true);
+
+    public bool getBool(string key, bool defaultValue) =>
+        Read(key, defaultValue, "a boolean", (JsonElement e, out bool v) =>
+        {
+            v = e.ValueKind == JsonValueKind.True;
+            return e.ValueKind is JsonValueKind.True or JsonValueKind.False;
+        });
+
+    public int getInt(string key, int defaultValue) =>
+        Read(key, defaultValue, "a whole number", (JsonElement e, out int v) =>
+        {
+            v = 0;
+            return JsonNumbers.TryGetInt32(e, out v);
+        });
+
+    public long getLong(string key, long defaultValue) =>
+        Read(key, defaultValue, "a whole number", (JsonElement e, out long v) =>
+        {
+            v = 0;
+            return JsonNumbers.TryGetWhole(e, long.MinValue, long.MaxValue, out v);
+        });
+
+    public float getFloat(string key, float defaultValue) =>
+        Read(key, defaultValue, "a number", (JsonElement e, out float v) =>
+        {
+            v = 0f;
+            if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out var d)) return false;
+            v = (float)d;
+            return float.IsFinite(v);
+        });
+
+    public double getDouble(string key, double defaultValue) =>
+        Read(key, defaultValue, "a number", (JsonElement e, out double v) =>
+        {
+            v = 0d;
+            return e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out v);
+        });
+
+    public string getString(string key, string defaultValue) =>
+        Read(key, defaultValue, "a text", (JsonElement e, out string v) =>
+        {
+            v = e.ValueKind == JsonValueKind.String ? e.GetString()! : string.Empty;
+            return e.ValueKind == JsonValueKind.String;
+        });
+
+    /// <summary>Re-reads the file if it changed; does nothing when checked less than the poll interval ago.</summary>
+    public void Poll()
+    {
+        var now = _realTime();
+        if (now >= _lastCheck && now - _lastCheck < PollIntervalSeconds) return;
+        CheckNow();
+    }
+
+    private delegate bool Converter<T>(JsonElement element, out T value);
+
+    private T Read<T>(string key, T defaultValue, string expected, Converter<T> convert)
+    {
+        Poll();
+        if (!_values.TryGetValue(key, out var element)) return defaultValue;
+        if (convert(element, out var value)) return value;
+        if (_warnedKeys.Add(key))
+            Log.Warning("[RemoteConfig] '" + key + "' in " + FilePath + " should be " + expected + " but is " +
+                        Describe(element) + "; the default " + FormatDefault(defaultValue) + " is used.");
+        return defaultValue;
+    }
+
+    private void CheckNow()
+    {
+        bool first = double.IsNegativeInfinity(_lastCheck);
+        _lastCheck = _realTime();
+        var info = new FileInfo(FilePath);
+        var seen = info.Exists ? (true, info.LastWriteTimeUtc, info.Length) : (false, default(DateTime), 0L);
+        if (!first && seen == _seen) return;
+        _seen = seen;
+        if (!info.Exists)
+        {
+            if (_values.Count > 0) Log.Info("[RemoteConfig] " + FilePath + " was removed; every value is its default again.");
+            else if (_explicitPath && first) Log.Warning("[RemoteConfig] " + FilePath + " does not exist; every value is its default.");
+            _values = new(StringComparer.Ordinal);
+            _warnedKeys.Clear();
+            return;
+        }
+        Load(info);
+    }
+
+    private void Load(FileInfo info)
+    {
+        if (info.Length > MaxFileBytes)
+        {
+            Log.Warning("[RemoteConfig] " + FilePath + " is " + info.Length.ToString(CultureInfo.InvariantCulture) +
+                        " bytes, more than a configuration file can be; it is ignored and the previous values are kept.");
+            return;
+        }
+        byte[] bytes;
+        try
+        {
+            using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            bytes = new byte[Math.Min(stream.Length, MaxFileBytes)];
+            stream.ReadExactly(bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("[RemoteConfig] " + FilePath + " could not be read (" + e.Message + "); the previous values are kept.");
+            return;
+        }
+
+        Dictionary<string, JsonElement> values;
+        try
+        {
+            values = Parse(bytes);
+        }
+        catch (JsonException e)
+        {
+            var where = e.LineNumber is { } line
+                ? " at line " + (line + 1).ToString(CultureInfo.InvariantCulture) + ", position " + ((e.BytePositionInLine ?? 0) + 1).ToString(CultureInfo.InvariantCulture)
+                : string.Empty;
+            Log.Warning("[RemoteConfig] " + FilePath + " is not a valid configuration" + where + ": " + FirstSentence(e.Message) +
+                        " The previous values are kept.");
+            return;
+        }
+
+        foreach (var key in values.Keys)
+            if (!KnownKeys.Contains(key))
+                Log.Warning("[RemoteConfig] '" + key + "' in " + FilePath + " is not a remote configuration key; it is ignored.");
+        _values = values;
+        _warnedKeys.Clear();
+        Log.Info("[RemoteConfig] Read " + values.Count.ToString(CultureInfo.InvariantCulture) + " values from " + FilePath + ".");
+    }
+
+    private static Dictionary<string, JsonElement> Parse(byte[] bytes)
+    {
+        using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+            throw new JsonException("The file must hold one JSON object of key to value.", null, 0, 0);
+        var values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        foreach (var property in document.RootElement.EnumerateObject())
+            values[property.Name] = property.Value.Clone();
+        return values;
+    }
+
+    private static string Describe(JsonElement element) => element.ValueKind switch
+    {
+        JsonValueKind.String => "the text " + element.GetRawText(),
+        JsonValueKind.Number => "the number " + element.GetRawText(),
+        JsonValueKind.True or JsonValueKind.False => element.GetRawText(),
+        JsonValueKind.Null => "null",
+        JsonValueKind.Array => "a list",
+        _ => "an object",
+    };
+
+    private static string FormatDefault<T>(T value) => value switch
+    {
+        bool b => b ? "true" : "false",
+        string s => "\"" + s + "\"",
+        IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
+        _ => value?.ToString() ?? "null",
+    };
+
+    private static string FirstSentence(string message)
+    {
+        // System.Text.Json appends its own "Path: ... | LineNumber: ..." tail; the position is given already.
+        var cut = message.IndexOf(" Path:", StringComparison.Ordinal);
+        return cut > 0 ? message[..cut] : message;
+    }
+}

@@ -1,0 +1,26 @@
+namespace TamoCore;
+
+/// <summary>
+/// Typed reads of remote configuration values. No caching: each read asks the shared service again, so a
+/// value that changes while the game runs takes effect at the next read. Without a service, the default.
+/// </summary>
+public static class RemoteService
+{
+    public static bool getBool(string key, bool defaultValue) =>
+        RemoteConfigService.Shared is { } service ? service.getBool(key, defaultValue) : defaultValue;
+
+    public static int getInt(string key, int defaultValue) =>
+        RemoteConfigService.Shared is { } service ? service.getInt(key, defaultValue) : defaultValue;
+
+    public static float getFloat(string key, float defaultValue) =>
+        RemoteConfigService.Shared is { } service ? service.getFloat(key, defaultValue) : defaultValue;
+
+    public static string getString(string key, string defaultValue) =>
+        RemoteConfigService.Shared is { } service ? service.getString(key, defaultValue) : defaultValue;
+
+    public static long getLong(string key, long defaultValue) =>
+        RemoteConfigService.Shared is { } service ? service.getLong(key, defaultValue) : defaultValue;
+
+    public static double getDouble(string key, double defaultValue) =>
+        RemoteConfigService.Shared is { } service ? service.getDouble(key, defaultValue) : defaultValue;
+}

@@ -1,0 +1,7 @@
+namespace TamoCore;
+
+public enum SkyboxType
+{
+    SkyboxPurple = 0,
+    SkyboxBlue = 1,
+}

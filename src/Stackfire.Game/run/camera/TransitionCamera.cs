@@ -1,0 +1,5 @@
+using Tamo;
+
+public class TransitionCamera : BaseCamera<CameraType>
+{
+}

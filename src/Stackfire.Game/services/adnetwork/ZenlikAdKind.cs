@@ -1,0 +1,7 @@
+namespace TamoCore;
+
+public enum ZenlikAdKind
+{
+    Interstitial,
+    RewardedVideo,
+}

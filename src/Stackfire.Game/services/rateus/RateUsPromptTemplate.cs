@@ -1,0 +1,82 @@
+using System.Numerics;
+using Stackfire.Engine;
+
+namespace TamoCore;
+
+/// <summary>The look of the rate-us prompt: a card with a question, five stars, a rate and a close button.</summary>
+public static class RateUsPromptTemplate
+{
+    public const int StarCount = 5;
+
+    private static readonly Color CardColor = new(0.16f, 0.18f, 0.26f, 0.97f);
+    private static readonly Color StarOnColor = new(1f, 0.8f, 0.15f);
+    private static readonly Color StarOffColor = new(0.4f, 0.42f, 0.5f);
+    private static readonly Color RateColor = new(0.2f, 0.65f, 0.3f);
+
+    public static ObjectTemplate Create() => new("RateUsPrompt", Build);
+
+    private static SceneObject Build()
+    {
+        var root = new SceneObject("RateUsPrompt") { Layer = Layers.UI };
+        root.AddComponent<RectTransform>().StretchToParent();
+        var shade = root.AddComponent<Image>();
+        shade.Color = new Color(0f, 0f, 0f, 0.6f);
+        var popup = root.AddComponent<UIRateUsPopup>();
+
+        var card = Image(root.Transform, "Card", Vector2.Zero, new Vector2(900f, 760f), CardColor).Transform;
+        Label(card, "Title", new Vector2(0f, 260f), new Vector2(820f, 100f), 64f, "Enjoying Stackfire?");
+        Label(card, "Question", new Vector2(0f, 160f), new Vector2(820f, 80f), 44f, "Tap a star to rate the game");
+
+        for (int i = 0; i < StarCount; i++)
+        {
+            int number = i + 1;
+            var starObject = new SceneObject("Star" + number, card) { Layer = Layers.UI };
+            var rect = starObject.AddComponent<RectTransform>();
+            rect.SizeDelta = new Vector2(130f, 130f);
+            rect.AnchoredPosition = new Vector2((i - 2) * 160f, 10f);
+            starObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.01f);
+            var button = starObject.AddComponent<Button>();
+            button.Clicked += () => popup.onStarClicked(number);
+            var star = starObject.AddComponent<UIRateUsStar>();
+            star._offImage = Image(starObject.Transform, "Off", Vector2.Zero, new Vector2(120f, 120f), StarOffColor);
+            star._onImage = Image(starObject.Transform, "On", Vector2.Zero, new Vector2(120f, 120f), StarOnColor);
+            star._offImage.RaycastTarget = false;
+            star._onImage.RaycastTarget = false;
+            Label(starObject.Transform, "Number", Vector2.Zero, new Vector2(120f, 120f), 56f, number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            popup._stars.Add(star);
+        }
+
+        var rate = Image(card, "Rate", new Vector2(0f, -200f), new Vector2(420f, 130f), RateColor);
+        popup._rateButton = rate.SceneObject.AddComponent<Button>();
+        popup._rateButton.Clicked += popup.onRatePressed;
+        Label(rate.Transform, "Label", Vector2.Zero, new Vector2(420f, 130f), 52f, "RATE");
+
+        var close = Image(card, "Close", new Vector2(380f, 310f), new Vector2(110f, 110f), new Color(0.35f, 0.35f, 0.4f));
+        close.SceneObject.AddComponent<Button>().Clicked += popup.onClosePressed;
+        Label(close.Transform, "Label", Vector2.Zero, new Vector2(110f, 110f), 52f, "X");
+        return root;
+    }
+
+    private static Image Image(Transform parent, string name, Vector2 position, Vector2 size, Color color)
+    {
+        var so = new SceneObject(name, parent) { Layer = Layers.UI };
+        var rect = so.AddComponent<RectTransform>();
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        var image = so.AddComponent<Image>();
+        image.Color = color;
+        return image;
+    }
+
+    private static void Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, string text)
+    {
+        var so = new SceneObject(name, parent) { Layer = Layers.UI };
+        var rect = so.AddComponent<RectTransform>();
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        var label = so.AddComponent<TextLabel>();
+        label.FontSize = fontSize;
+        label.Text = text;
+        label.RaycastTarget = false;
+    }
+}

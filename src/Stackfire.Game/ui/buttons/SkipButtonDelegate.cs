@@ -1,0 +1,6 @@
+namespace TamoCore;
+
+public interface SkipButtonDelegate
+{
+    void onSkipButtonClick(SkipButtonUI skipButton);
+}

@@ -1,0 +1,96 @@
+using Stackfire.Engine;
+
+namespace Stackfire.Desktop.Tests;
+
+public sealed class LaunchCommandTests
+{
+    private static LaunchOptions? Parse(string[] args, out string? error) => new LaunchCommand().Parse(args, out _, out error);
+
+    [Fact]
+    public void No_arguments_give_the_defaults()
+    {
+        var options = Parse(Array.Empty<string>(), out var error);
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.False(options.Headless);
+        Assert.Null(options.Frames);
+        Assert.Equal(1, options.Seed);
+        Assert.Equal((540, 960), (options.Width, options.Height));
+        Assert.Null(options.DataDirectory);
+        Assert.False(options.Mute);
+        Assert.False(options.HapticsOverlay);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var options = Parse(new[]
+        {
+            "--data-dir", "/tmp/sf", "--headless", "--frames", "120", "--screenshot", "/tmp/a.PNG",
+            "--log", "/tmp/sf.log", "--seed", "42", "--size", "720x1280", "--fullscreen", "--mute", "--haptics-overlay",
+        }, out var error);
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.Equal("/tmp/sf", options.DataDirectory);
+        Assert.True(options.Headless);
+        Assert.Equal(120, options.Frames);
+        Assert.Equal("/tmp/a.PNG", options.ScreenshotPath);
+        Assert.Equal("/tmp/sf.log", options.LogPath);
+        Assert.Equal(42, options.Seed);
+        Assert.Equal((720, 1280), (options.Width, options.Height));
+        Assert.True(options.Fullscreen);
+        Assert.True(options.Mute);
+        Assert.True(options.HapticsOverlay);
+    }
+
+    [Theory]
+    [InlineData("--frames", "ten")]
+    [InlineData("--frames", "-1")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--size", "540")]
+    [InlineData("--size", "540x")]
+    [InlineData("--size", "0x960")]
+    [InlineData("--size", "-540x960")]
+    [InlineData("--size", "99999x960")]
+    [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--unknown")]
+    [InlineData("stray")]
+    [InlineData("--frames")]
+    [InlineData("--press", "60")]
+    [InlineData("--press", "x:V")]
+    [InlineData("--press", "60:Vee")]
+    [InlineData("--press", "60:5")]
+    public void Bad_arguments_are_refused_with_one_line_naming_the_problem(params string[] args)
+    {
+        var options = Parse(args, out var error);
+        Assert.Null(options);
+        Assert.NotNull(error);
+        Assert.DoesNotContain('\n', error);
+        Assert.Contains(args[0].TrimStart('-').Split('x')[0], error, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void Help_is_left_to_the_parser_without_an_error()
+    {
+        var options = new LaunchCommand().Parse(new[] { "--help" }, out var result, out var error);
+        Assert.Null(options);
+        Assert.Null(error);
+        Assert.NotNull(result.Action);
+    }
+
+    [Fact]
+    public void Developer_presses_hold_keys_on_their_frame_and_tap_down_then_up()
+    {
+        var options = Parse(new[] { "--press", "2:V, 2:i,5:470x120" }, out var error);
+        Assert.Null(error);
+        var presses = options!.Presses!;
+        var seen = new List<string>();
+        for (int frame = 0; frame < 8; frame++)
+        {
+            var input = new InputFrame();
+            presses.Apply(frame, input);
+            seen.Add(string.Join("+", input.KeysHeld.Order()) + (input.PointerHeld ? "@" + input.PointerPosition : ""));
+        }
+        Assert.Equal(new[] { "", "", "I+V", "", "", "@<470, 120>", "", "" }, seen);
+    }
+}

@@ -1,0 +1,42 @@
+using Stackfire.Engine;
+using Tamo;
+using TamoCore;
+
+namespace Stackfire.Game.Tests.Audio;
+
+public sealed class GameSceneAudioTests
+{
+    [Fact]
+    public void The_game_scene_has_the_players_of_sound_and_haptics_and_obeys_the_saved_switch()
+    {
+        using var game = new GameFixture().Start();
+        var backend = new RecordingAudioBackend();
+        game.Host.Audio.Backend = backend;
+
+        AudioPlayer.PlaySFX(AudioFX.UIButtonClick);
+        Assert.Equal("UIButtonClick", Assert.Single(backend.Plays).ClipName);
+        Assert.NotNull(HapticManager.instance);
+        Assert.NotNull(HapticManager.instance!.debugger);
+
+        AudioManager.instance!.dispatchEvent(new Event<bool>(TamoConstants.Events.SETTINGS_SOUND_STATE_CHANED, false));
+        AudioPlayer.PlaySFX(AudioFX.UIButtonClick);
+
+        Assert.False(game.Content.Data.sound);
+        Assert.Single(backend.Plays);
+    }
+
+    [Fact]
+    public void Broken_sound_content_stops_the_start_naming_the_file_and_field()
+    {
+        using var folder = new TempFolder();
+        ShippedContent.CopyTo(folder.Path);
+        File.WriteAllText(Path.Combine(folder.Path, "audio", "DoorHit.json"), "{ \"clips\": [\"Audio/SFX/Nope\"] }");
+
+        using var data = new TempFolder();
+        using var host = new GameHost(new HostSettings { DataDirectory = data.Path, ContentDirectory = folder.Path });
+
+        var error = Assert.Throws<ContentException>(() => GameScenes.Register(host, new GameOptions()));
+
+        Assert.Equal(Path.Combine(folder.Path, "audio", "DoorHit.json") + ": field 'clips' names no audio clip at 'Audio/SFX/Nope'", Assert.Single(error.Problems));
+    }
+}

@@ -1,0 +1,163 @@
+using Stackfire.Engine;
+using TamoCore;
+
+namespace Stackfire.Game.Tests.Flow;
+
+public sealed class PlayerProfileTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly MemoryLogSink _log = new();
+    private readonly FireRateRangeDefaultSO _fireDefaults = new() { fireRateCost = 15, fireRateCostIncrease = 5, fireRangeCost = 20, fireRangeCostIncrease = 8 };
+    private readonly PlayerSO _defaults;
+    private readonly PlayerSO _player;
+
+    public PlayerProfileTests()
+    {
+        Log.AddSink(_log);
+        RemoteConfigService.Shared = null;
+        _defaults = new PlayerSO
+        {
+            damage = 2, damageLevel = 1, damageIncrease = 3, damageCost = 50, damageCostIncrease = 40,
+            income = 1f, incomeIncrease = 0.1f, incomeUpgradeLevel = 1, incomeUpgradeCost = 60, incomeUpgradeCostIncrease = 30,
+            startMoney = 100, startMoneyIncrease = 50, startMoneyLevel = 1, startMoneyUpgradeCost = 70, startMoneyCostIncrease = 20,
+        };
+        _defaults.fireInfo.defaultData = _fireDefaults;
+        _player = new PlayerSO { defaultSO = _defaults, speed = 11f, sensitivity = 2f, playerDefaultMoney = 25f, playerMoney = 999f, finishLastScore = 40f };
+        _player.fireInfo.defaultData = _fireDefaults;
+    }
+
+    public void Dispose()
+    {
+        RemoteConfigService.Shared = null;
+        Log.RemoveSink(_log);
+        _folder.Dispose();
+    }
+
+    private void Remote(string json)
+    {
+        File.WriteAllText(_folder.File("remote.json"), json);
+        RemoteConfigService.Shared = new RemoteConfigService(_folder.File("remote.json"), explicitPath: true, () => 0d);
+    }
+
+    [Fact]
+    public void A_reset_takes_the_default_profile_and_keeps_movement_tuning()
+    {
+        _player.damageLevel = 9;
+        _player.fireInfo.fireRateLevel = 4;
+        _player.reset();
+        Assert.Equal(25f, _player.playerMoney);
+        Assert.Equal(0f, _player.finishLastScore);
+        Assert.Equal((1, 1, 1), (_player.damageLevel, _player.incomeUpgradeLevel, _player.startMoneyLevel));
+        Assert.Equal((50, 40, 60, 30, 70, 20), (_player.damageCost, _player.damageCostIncrease, _player.incomeUpgradeCost,
+                                                _player.incomeUpgradeCostIncrease, _player.startMoneyUpgradeCost, _player.startMoneyCostIncrease));
+        Assert.Equal((11f, 2f, 25f), (_player.speed, _player.sensitivity, _player.playerDefaultMoney));
+        Assert.Equal((0, 0), (_player.fireInfo.fireRateLevel, _player.fireInfo.fireRangeLevel));
+        Assert.Equal((15f, 5f, 20f, 8f), (_player.fireInfo.fireRateCost, _player.fireInfo.fireRateCostIncrease, _player.fireInfo.fireRangeCost, _player.fireInfo.fireRangeCostIncrease));
+    }
+
+    [Fact]
+    public void A_reset_truncates_remote_prices_toward_zero()
+    {
+        Remote("""{ "fire_count_upgrade_money_initial_float": 12.9, "income_upgrade_money_incremental_float": 7.99, "starting_count_upgrade_money_initial_float": 30, "fire_rate_upgrade_money_initial_float": 3.5 }""");
+        _player.reset();
+        Assert.Equal(12, _player.damageCost);
+        Assert.Equal(7, _player.incomeUpgradeCostIncrease);
+        Assert.Equal(30, _player.startMoneyUpgradeCost);
+        Assert.Equal(40, _player.damageCostIncrease);
+        Assert.Equal(3.5f, _player.fireInfo.fireRateCost);
+    }
+
+    [Fact]
+    public void Without_a_default_profile_a_reset_only_resets_the_fire_data()
+    {
+        var lone = new PlayerSO { damageLevel = 5, playerMoney = 10f };
+        lone.fireInfo.defaultData = _fireDefaults;
+        lone.fireInfo.fireRangeLevel = 3;
+        lone.reset();
+        Assert.Equal((5, 10f, 0), (lone.damageLevel, lone.playerMoney, lone.fireInfo.fireRangeLevel));
+    }
+
+    [Fact]
+    public void The_start_up_refresh_copies_authored_base_values_and_keeps_progress()
+    {
+        _player.damageLevel = 4;
+        _player.damage = 99;
+        _player.income = 7f;
+        _player.damageCost = 123;
+        Remote("""{ "income_upgrade_constantB_integer": 10, "fire_range_upgrade_money_incremental_float": 2.5 }""");
+        _player.updateWithRemoteConfig();
+        Assert.Equal((500, 10), (_player.incomeUpgradeConstantA, _player.incomeUpgradeConstantB));
+        Assert.Equal((2, 1f, 4, 123, 999f), (_player.damage, _player.income, _player.damageLevel, _player.damageCost, _player.playerMoney));
+        Assert.Equal(2.5f, _player.fireInfo.fireRangeCostIncrease);
+        Assert.Equal(15f, _player.fireInfo.fireRateCost);
+    }
+
+    [Fact]
+    public void Without_its_default_profile_the_start_up_refresh_fails_clearly()
+    {
+        var lone = new PlayerSO();
+        var error = Assert.Throws<InvalidOperationException>(lone.updateWithRemoteConfig);
+        Assert.Contains("[PlayerSO::updateWithRemoteConfig]", error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(UpgradeType.FireCount, 3, 8f, 130f)]
+    [InlineData(UpgradeType.StartMoney, 2, 150f, 90f)]
+    [InlineData(UpgradeType.Income, 2, 1.23f, 90f)]
+    [InlineData((UpgradeType)7, 2, 0f, 0f)]
+    public void Values_and_prices_follow_the_levels(UpgradeType type, int level, float value, float price)
+    {
+        _player.reset();
+        _player.updateWithRemoteConfig();
+        _player.damageLevel = _player.startMoneyLevel = _player.incomeUpgradeLevel = level;
+        Assert.Equal(value, _player.bringUpgradeValue(type), 5);
+        Assert.Equal(price, _player.bringUpgradeCost(type));
+        Assert.Equal((int)type is >= 0 and <= 2 ? level : 0, _player.bringLevel(type));
+    }
+
+    [Fact]
+    public void The_income_value_is_logged()
+    {
+        _player.reset();
+        _player.updateWithRemoteConfig();
+        _player.incomeUpgradeLevel = 2;
+        _player.bringUpgradeValue(UpgradeType.Income);
+        Assert.Contains("Income Value: 1.23", _log.Messages(LogLevel.Info));
+    }
+
+    [Fact]
+    public void Money_never_falls_below_zero_and_a_price_equal_to_the_balance_is_affordable()
+    {
+        _player.reset();
+        _player.decreaseMoney(1000f);
+        Assert.Equal(0f, _player.playerMoney);
+        _player.increaseMoney(50f);
+        Assert.True(_player.isUpgradeAvailable(UpgradeType.FireCount));
+        _player.decreaseMoney(0.5f);
+        Assert.False(_player.isUpgradeAvailable(UpgradeType.FireCount));
+    }
+
+    [Fact]
+    public void Increasing_a_level_touches_only_its_own_upgrade()
+    {
+        _player.reset();
+        _player.increaseLevel(UpgradeType.Income);
+        _player.increaseLevel((UpgradeType)9);
+        Assert.Equal((1, 2, 1), (_player.damageLevel, _player.incomeUpgradeLevel, _player.startMoneyLevel));
+    }
+
+    [Fact]
+    public void New_fire_data_starts_at_its_base_values_and_first_price()
+    {
+        var fire = new FireInfo();
+        Assert.Equal((1f, 1f), (fire.persistentFireRate, fire.persistentFireRange));
+        Assert.Equal((10f, 10f), (fire.fireRateCurrentCost, fire.fireRangeCurrentCost));
+        Assert.Equal((1, 1), (fire.fireRateTargetLevel, fire.fireRangeTargetLevel));
+        fire.increaseFireRateLevel(1);
+        fire.increaseFireRangeLevel(2);
+        Assert.Equal(1.1f, fire.persistentFireRate, 6);
+        Assert.Equal(1.2f, fire.persistentFireRange, 6);
+        Assert.Equal((20f, 30f), (fire.fireRateCurrentCost, fire.fireRangeCurrentCost));
+        Assert.Equal((2, 3), (fire.fireRateTargetLevel, fire.fireRangeTargetLevel));
+    }
+}

@@ -1,0 +1,185 @@
+using Stackfire.Engine;
+using TamoCore;
+
+namespace Stackfire.Game.Tests.Flow;
+
+public sealed class RemoteConfigTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly MemoryLogSink _log = new();
+    private double _now;
+
+    public RemoteConfigTests()
+    {
+        Log.AddSink(_log);
+        RemoteConfigService.Shared = null;
+    }
+
+    public void Dispose()
+    {
+        RemoteConfigService.Shared = null;
+        Log.RemoveSink(_log);
+        _folder.Dispose();
+    }
+
+    private string ConfigPath => _folder.File("remote.json");
+
+    private RemoteConfigService Start(string? json)
+    {
+        if (json is not null) File.WriteAllText(ConfigPath, json);
+        var service = new RemoteConfigService(ConfigPath, explicitPath: true, () => _now);
+        RemoteConfigService.Shared = service;
+        return service;
+    }
+
+    private void Rewrite(string json)
+    {
+        var before = File.GetLastWriteTimeUtc(ConfigPath);
+        File.WriteAllText(ConfigPath, json);
+        File.SetLastWriteTimeUtc(ConfigPath, before.AddSeconds(1));
+    }
+
+    private IEnumerable<string> Warnings => _log.Messages(LogLevel.Warning);
+
+    [Fact]
+    public void Every_key_holds_its_own_name_and_is_typed_by_its_last_word()
+    {
+        Assert.Equal(46, RemoteKeys.All.Count);
+        Assert.Equal(46, RemoteKeys.All.Distinct().Count());
+        Assert.All(RemoteKeys.All, k => Assert.Matches("_(boolean|integer|float)$", k));
+        foreach (var field in typeof(RemoteKeys).GetFields().Where(f => f.IsLiteral))
+            Assert.Equal(field.Name, field.GetValue(null));
+        Assert.Equal("fire_count_rewarded_popup_availability_boolean", RemoteKeys.All[0]);
+        Assert.Equal("ios_fake_rate_us_availability_boolean", RemoteKeys.All[^1]);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{}")]
+    public void Without_values_every_read_is_the_callers_default(string? json)
+    {
+        if (json is not null) Start(json);
+        Assert.False(RemoteService.getBool(RemoteKeys.fire_count_rewarded_popup_availability_boolean, false));
+        Assert.True(RemoteService.getBool(RemoteKeys.interstitial_availability_claim_boolean, true));
+        Assert.Equal(500, RemoteService.getInt(RemoteKeys.income_upgrade_constantA_integer, 500));
+        Assert.Equal(45f, RemoteService.getFloat(RemoteKeys.interstitial_timer_float, 45f));
+        Assert.Equal("x", RemoteService.getString("any_string", "x"));
+        Assert.Equal(7L, RemoteService.getLong("any_long", 7L));
+        Assert.Equal(2.5, RemoteService.getDouble("any_double", 2.5));
+        Assert.Empty(Warnings);
+    }
+
+    [Fact]
+    public void Values_of_the_asked_type_are_returned()
+    {
+        Start("""
+              { "range_rate_offer_popup_availability_boolean": true, "income_upgrade_constantA_integer": 650,
+                "interstitial_timer_float": 30.5, "reward_bar_multiplier_high_float": 4, "income_upgrade_constantB_integer": 7.0 }
+              """);
+        Assert.True(RemoteService.getBool(RemoteKeys.range_rate_offer_popup_availability_boolean, false));
+        Assert.Equal(650, RemoteService.getInt(RemoteKeys.income_upgrade_constantA_integer, 500));
+        Assert.Equal(30.5f, RemoteService.getFloat(RemoteKeys.interstitial_timer_float, 45f));
+        Assert.Equal(4f, RemoteService.getFloat(RemoteKeys.reward_bar_multiplier_high_float, 3f));
+        Assert.Equal(7, RemoteService.getInt(RemoteKeys.income_upgrade_constantB_integer, 20));
+        Assert.Empty(Warnings);
+    }
+
+    [Theory]
+    [InlineData("\"true\"", "bool")]
+    [InlineData("1", "bool")]
+    [InlineData("12.5", "int")]
+    [InlineData("\"12\"", "int")]
+    [InlineData("3000000000", "int")]
+    [InlineData("true", "int")]
+    [InlineData("\"4.5\"", "float")]
+    [InlineData("null", "float")]
+    [InlineData("[1]", "float")]
+    public void A_wrong_typed_value_gives_the_default_and_one_warning_naming_the_key(string json, string asked)
+    {
+        const string key = "some_key";
+        Start("{ \"" + key + "\": " + json + " }");
+        for (int i = 0; i < 3; i++)
+        {
+            switch (asked)
+            {
+                case "bool": Assert.True(RemoteService.getBool(key, true)); break;
+                case "int": Assert.Equal(42, RemoteService.getInt(key, 42)); break;
+                default: Assert.Equal(1.5f, RemoteService.getFloat(key, 1.5f)); break;
+            }
+        }
+        var warning = Assert.Single(Warnings, w => w.Contains("'" + key + "'", StringComparison.Ordinal) && w.Contains("default", StringComparison.Ordinal));
+        Assert.Contains(ConfigPath, warning, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_unknown_key_is_reported_once_when_the_file_is_read()
+    {
+        Start("{ \"interstitial_timer_flaot\": 10 }");
+        Assert.Equal(45f, RemoteService.getFloat(RemoteKeys.interstitial_timer_float, 45f));
+        Assert.Single(Warnings, w => w.Contains("'interstitial_timer_flaot'", StringComparison.Ordinal) && w.Contains("not a remote configuration key", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_changed_file_is_read_again_at_most_every_half_second()
+    {
+        Start("{ \"interstitial_timer_float\": 30 }");
+        Assert.Equal(30f, RemoteService.getFloat(RemoteKeys.interstitial_timer_float, 45f));
+
+        Rewrite("{ \"interstitial_timer_float\": 60, \"interstitial_level_first_integer\": 5 }");
+        _now = 0.4;
+        Assert.Equal(30f, RemoteService.getFloat(RemoteKeys.interstitial_timer_float, 45f));
+        _now = 0.5;
+        Assert.Equal(60f, RemoteService.getFloat(RemoteKeys.interstitial_timer_float, 45f));
+        Assert.Equal(5, RemoteService.getInt(RemoteKeys.interstitial_level_first_integer, 3));
+
+        File.Delete(ConfigPath);
+        _now = 1.0;
+        Assert.Equal(45f, RemoteService.getFloat(RemoteKeys.interstitial_timer_float, 45f));
+    }
+
+    [Theory]
+    [InlineData("{ \"interstitial_timer_float\": 60, }x", 1)]
+    [InlineData("{\n  \"interstitial_timer_float\": 60\n  \"interstitial_level_first_integer\": 5\n}", 3)]
+    [InlineData("[1, 2]", 1)]
+    public void A_broken_file_is_reported_with_its_position_and_the_previous_values_are_kept(string broken, int line)
+    {
+        Start("{ \"interstitial_timer_float\": 30 }");
+        Rewrite(broken);
+        _now = 1;
+        Assert.Equal(30f, RemoteService.getFloat(RemoteKeys.interstitial_timer_float, 45f));
+        var warning = Assert.Single(Warnings);
+        Assert.Contains(ConfigPath, warning, StringComparison.Ordinal);
+        Assert.Contains("line " + line, warning, StringComparison.Ordinal);
+        Assert.Contains("previous values are kept", warning, StringComparison.Ordinal);
+
+        _now = 2;
+        Assert.Equal(30f, RemoteService.getFloat(RemoteKeys.interstitial_timer_float, 45f));
+        Assert.Single(Warnings);
+    }
+
+    [Fact]
+    public void A_missing_file_named_on_the_command_line_is_reported_and_picked_up_once_it_appears()
+    {
+        Start(null);
+        Assert.Single(Warnings, w => w.Contains(ConfigPath, StringComparison.Ordinal) && w.Contains("does not exist", StringComparison.Ordinal));
+        Assert.Equal(3, RemoteService.getInt(RemoteKeys.interstitial_level_first_integer, 3));
+        File.WriteAllText(ConfigPath, "{ \"interstitial_level_first_integer\": 9 }");
+        _now = 1;
+        Assert.Equal(9, RemoteService.getInt(RemoteKeys.interstitial_level_first_integer, 3));
+    }
+
+    [Fact]
+    public void The_data_folder_file_is_used_when_no_file_is_named_and_its_absence_is_silent()
+    {
+        var silent = RemoteConfigService.Create(_folder.Path, null);
+        Assert.Equal(0, silent.Count);
+        Assert.Empty(Warnings);
+
+        File.WriteAllText(_folder.File(RemoteConfigService.DefaultFileName), "{ \"reward_bar_rotation_speed_float\": 8 }");
+        var found = RemoteConfigService.Create(_folder.Path, null);
+        Assert.Equal(8f, found.getFloat(RemoteKeys.reward_bar_rotation_speed_float, 6f));
+
+        var named = RemoteConfigService.Create(_folder.Path, ConfigPath);
+        Assert.Equal(ConfigPath, named.FilePath);
+    }
+}

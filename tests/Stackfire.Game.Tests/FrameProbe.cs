@@ -1,0 +1,16 @@
+using Stackfire.Engine;
+
+namespace Stackfire.Game.Tests;
+
+/// <summary>Runs an action once, in the update of the next frame.</summary>
+public sealed class FrameProbe : Behaviour
+{
+    public Action? Action { get; set; }
+
+    protected override void OnUpdate()
+    {
+        var action = Action;
+        Action = null;
+        action?.Invoke();
+    }
+}

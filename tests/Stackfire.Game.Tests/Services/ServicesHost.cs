@@ -1,0 +1,75 @@
+using System.Text.Json;
+using Stackfire.Engine;
+using Tamo;
+using TamoCore;
+
+namespace Stackfire.Game.Tests.Services;
+
+/// <summary>
+/// A headless host for the platform services: a temporary data folder, the log in memory, remote values
+/// from a file, service settings, a dispatcher and a level manager at a chosen level.
+/// </summary>
+public sealed class ServicesHost : IDisposable
+{
+    public const string AppKey = "a1b2c3d4e";
+    public const string StoreLink = "https://store.stackfire.example/apps/com.tamo.stackfire";
+
+    public ServicesHost(IReadOnlyDictionary<string, object>? remote = null, AdFill fill = AdFill.Fill, string? storeLink = StoreLink,
+        string? appKey = AppKey, Action<string>? urlOpener = null, float dpi = 96f)
+    {
+        DataDirectory = Path.Combine(Path.GetTempPath(), "stackfire-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDirectory);
+        Host = new GameHost(new HostSettings { DataDirectory = DataDirectory, ContentDirectory = DataDirectory, UrlOpener = urlOpener, Dpi = dpi });
+        Stackfire.Engine.Log.AddSink(Log);
+        var remotePath = Path.Combine(DataDirectory, "remote-config.json");
+        File.WriteAllText(remotePath, JsonSerializer.Serialize(remote ?? new Dictionary<string, object>()));
+        RemoteConfigService.Shared = new RemoteConfigService(remotePath, explicitPath: true);
+        ServiceSettings.Use(new ServiceSettings(appKey, fill, storeLink));
+        Host.Build(() =>
+        {
+            new SceneObject("Dispatcher").AddComponent<Dispatcher>();
+            LevelManager = new SceneObject("LevelManager").AddComponent<LevelManager>();
+            LevelManager.setReferences(Array.Empty<LevelSO>(), Progress, new GameStateSO());
+            Recorder = new SceneObject("Recorder").AddComponent<EventRecorder>();
+        });
+        Host.RunFrames(1);
+    }
+
+    public GameHost Host { get; }
+
+    public string DataDirectory { get; }
+
+    public MemoryLogSink Log { get; } = new();
+
+    public LevelManager LevelManager { get; private set; } = null!;
+
+    public EventRecorder Recorder { get; private set; } = null!;
+
+    public DataSO Progress { get; } = new() { level = 1 };
+
+    public void SetLevel(int level) => Progress.level = level;
+
+    /// <summary>Advances game and real time by whole quarter seconds, so sums stay exact.</summary>
+    public void Wait(float seconds)
+    {
+        int steps = (int)MathF.Round(seconds / 0.25f);
+        for (int i = 0; i < steps; i++) Host.Step(0.25f);
+    }
+
+    public IReadOnlyList<string> Lines() => Log.Entries.Select(e => e.Message).ToList();
+
+    public void Dispose()
+    {
+        Stackfire.Engine.Log.RemoveSink(Log);
+        RemoteConfigService.Shared = null;
+        StorePage.Opener = null;
+        Host.Dispose();
+        try
+        {
+            Directory.Delete(DataDirectory, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
