@@ -133,6 +133,7 @@ public sealed class TweenControlTests : IDisposable
         Counter("pulse", () => scale, x => scale = x, 2f).SetLink(button);
         var other = new SceneObject("other");
         var moving = other.Transform.TweenLocalMoveX(5f, 1f).OnComplete(() => _calls.Add("move:complete"));
+        var scaling = other.Transform.TweenScale(3f, 1f).OnComplete(() => _calls.Add("scale:complete"));
         Step();
         EngineObject.Destroy(button);
         EngineObject.Destroy(other);
@@ -143,6 +144,7 @@ public sealed class TweenControlTests : IDisposable
 
         Assert.Equal(new[] { "pulse:kill" }, _calls);
         Assert.False(moving.IsActive);
+        Assert.False(scaling.IsActive);
         Step();
         Assert.Equal(stoppedAt, scale);
     }

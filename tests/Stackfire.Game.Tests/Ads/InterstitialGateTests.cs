@@ -163,17 +163,21 @@ public class InterstitialGateTests
     }
 
     [Fact]
-    public void A_show_that_fails_at_the_service_ends_in_the_failure_callback()
+    public void Shows_that_fail_at_the_service_in_the_same_frame_each_end_in_their_failure_callback()
     {
         using var scene = new AdsScene(fill: AdFill.Fail);
         scene.StartService();
         scene.Services.Wait(45f);
+        var rewarded = new List<string>();
 
         scene.RequestInterstitial();
+        scene.Ads.showRewardedVideo("LevelComplete", () => rewarded.Add("success"), () => rewarded.Add("failure"), () => rewarded.Add("skipped"));
         Assert.Empty(scene.Calls);
+        Assert.Empty(rewarded);
         scene.Services.Wait(0.5f);
 
         Assert.Equal(new[] { "failure" }, scene.Calls);
+        Assert.Equal(new[] { "failure" }, rewarded);
         Assert.Contains(scene.Services.Lines(), l => l.StartsWith("[AdsManager::OnZenlikAdsInterstitialFailedEvent] Error: code 500", StringComparison.Ordinal));
     }
 }

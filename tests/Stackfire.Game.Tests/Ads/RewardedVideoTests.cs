@@ -107,6 +107,25 @@ public class RewardedVideoTests
     }
 
     [Fact]
+    public void A_manager_of_a_reloaded_scene_takes_the_started_service_as_it_is()
+    {
+        using var scene = new AdsScene();
+        scene.StartService();
+        Stackfire.Engine.EngineObject.Destroy(scene.Ads.SceneObject);
+        scene.Services.Host.RunFrames(1);
+        AdsManager second = null!;
+        scene.Services.Host.Build(() => second = new Stackfire.Engine.SceneObject("AdsManager").AddComponent<AdsManager>());
+        second.initialize();
+
+        second.showRewardedVideo("LevelComplete", scene.Success, scene.Failure, scene.Skipped);
+        scene.Services.Wait(ZenlikAds.RewardIntroSeconds + ZenlikAds.RewardedSeconds + 0.25f);
+
+        Assert.True(second.isSDKInitialized);
+        Assert.Equal(new[] { "success" }, scene.Calls);
+        Assert.DoesNotContain(scene.Services.Log.Messages(Stackfire.Engine.LogLevel.Warning), l => l.StartsWith("[ZenlikAds] Already initialised", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_request_refused_while_a_video_plays_fails_alone_and_the_video_still_pays_its_own_requester()
     {
         using var scene = new AdsScene();

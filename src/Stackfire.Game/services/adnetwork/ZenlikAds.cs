@@ -34,8 +34,9 @@ public sealed class ZenlikAds
     private readonly AdSlot _rewarded = new();
     private float _initRemaining = -1f;
     private float _bannerRemaining = -1f;
-    private float _failNoticeRemaining = -1f;
-    private ZenlikAdKind _failNoticeKind;
+    // One pending notice per kind, so an interstitial and a rewarded video failing together both answer.
+    private bool _interstitialFailPending;
+    private bool _rewardedFailPending;
     private Action<ZenlikRewardedResult>? _rewardedResult;
     private float? _timeScaleBeforeShow;
     private SceneObject? _root;
@@ -232,7 +233,7 @@ public sealed class ZenlikAds
         TickSlot(_interstitial, ZenlikAdKind.Interstitial, realSeconds);
         TickSlot(_rewarded, ZenlikAdKind.RewardedVideo, realSeconds);
         TickBanner(realSeconds);
-        TickFailNotice(realSeconds);
+        TickFailNotice();
         TickShowing(realSeconds);
     }
 
@@ -313,24 +314,26 @@ public sealed class ZenlikAds
             else Log.Warning("[ZenlikAds] No " + Describe(kind) + " is loaded; it cannot be shown.");
             if (Fill == AdFill.Fail && slot.State == SlotState.Ready) StartLoad(slot);
             // A failure to show is reported on the next frame, as a network would.
-            _failNoticeKind = kind;
-            _failNoticeRemaining = 0f;
+            if (kind == ZenlikAdKind.Interstitial) _interstitialFailPending = true;
+            else _rewardedFailPending = true;
             return false;
         }
         return true;
     }
 
-    private void TickFailNotice(float seconds)
+    private void TickFailNotice()
     {
-        if (_failNoticeRemaining < 0f) return;
-        _failNoticeRemaining = -1f;
-        if (_failNoticeKind == ZenlikAdKind.Interstitial)
+        if (_interstitialFailPending)
         {
+            _interstitialFailPending = false;
             InterstitialFailed?.Invoke(new ZenlikAdError(ZenlikAdError.ShowFailedCode, "The interstitial could not be shown"));
-            return;
         }
-        RewardedVideoFailedToPlay?.Invoke();
-        _rewardedResult?.Invoke(ZenlikRewardedResult.Failed);
+        if (_rewardedFailPending)
+        {
+            _rewardedFailPending = false;
+            RewardedVideoFailedToPlay?.Invoke();
+            _rewardedResult?.Invoke(ZenlikRewardedResult.Failed);
+        }
     }
 
     private void StartShow(AdSlot slot, TestAd ad)

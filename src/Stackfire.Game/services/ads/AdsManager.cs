@@ -156,8 +156,11 @@ public sealed class AdsManager : BaseSingleton<AdsManager>
             return;
         }
         Log.Info("[AdsManager::initializeSdk] Initializing the advertising service.");
-        service.Init(_appKey!);
+        // The service outlives the scene: a manager of a reloaded scene finds it started and hears no second
+        // "initialised", so it takes the service as it is.
+        if (service.AppKey != _appKey) service.Init(_appKey!);
         service.SetRewardedResultCallback(RewardedAdResultCallback);
+        if (service.IsInitialized) OnZenlikAdsSdkInitializedEvent();
     }
 
     protected override void OnUpdate() => _elapsedTime += Time.DeltaTime;
