@@ -16,17 +16,6 @@ public static class Easing
         switch (ease)
         {
             case Ease.Linear: return t;
-            case Ease.InQuad: return t * t;
-            case Ease.OutQuad: return 1f - (1f - t) * (1f - t);
-            default: return EvaluateInside(ease, t);
-        }
-    }
-
-    private static float EvaluateInside(Ease ease, float t)
-    {
-        switch (ease)
-        {
-            case Ease.Linear: return t;
             case Ease.InSine: return 1f - MathF.Cos(t * HalfPi);
             case Ease.OutSine: return MathF.Sin(t * HalfPi);
             case Ease.InOutSine: return 0.5f - 0.5f * MathF.Cos(MathF.PI * t);

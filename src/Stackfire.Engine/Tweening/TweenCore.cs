@@ -51,7 +51,7 @@ internal struct TweenCore
     public void SetEase(Ease ease)
     {
         Ease = ease;
-        Set(TweenFlags.Plain, Kind is TweenKind.LocalMove or TweenKind.Scale && ease is Ease.Linear or Ease.InQuad or Ease.OutQuad);
+        Set(TweenFlags.Plain, Kind is TweenKind.LocalMove or TweenKind.Scale);
     }
 
     public readonly bool Has(TweenFlags flag) => (Flags & flag) != 0;

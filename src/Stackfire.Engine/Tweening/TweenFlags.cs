@@ -23,7 +23,7 @@ internal enum TweenFlags : ushort
     /// <summary>Writes a transform (the kinds Move to PunchScale).</summary>
     OnTransform = 512,
 
-    /// <summary>A local move or scale on Linear, InQuad or OutQuad: the kinds and curves the plain step handles.</summary>
+    /// <summary>A local move or scale: the kinds the plain step handles.</summary>
     Plain = 1024,
 
     /// <summary>Loops until killed; wraps need no count, so the plain step takes them too.</summary>

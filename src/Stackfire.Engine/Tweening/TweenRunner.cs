@@ -103,6 +103,7 @@ public sealed class TweenRunner
         while (true)
         {
             read = PlainRun(read, count, ref write, checkSubjects, deltaTime, unscaledDeltaTime);
+            if (read < count) read = EasedRun(read, count, ref write, checkSubjects, deltaTime, unscaledDeltaTime);
             if (read >= count) break;
             int index = _active[read];
             ref var c = ref _cores[index];
@@ -131,10 +132,22 @@ public sealed class TweenRunner
         _walkWrite = write;
     }
 
-    /// <summary>Steps entries from <paramref name="read"/> while they are plain; returns where it stopped.</summary>
-    // Kept out of line so its loop gets registers of its own rather than the walk's spills.
+    /// <summary>
+    /// Steps entries from <paramref name="read"/> while they are plain and on Linear, InQuad or OutQuad;
+    /// returns where it stopped.
+    /// </summary>
+    // Out of line, and apart from the eased run, so that its call-free loop gets registers of its own.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private int PlainRun(int read, int count, ref int write, bool checkSubjects, float deltaTime, float unscaledDeltaTime)
+    private int PlainRun(int read, int count, ref int write, bool checkSubjects, float deltaTime, float unscaledDeltaTime) =>
+        PlainLoop(read, count, ref write, checkSubjects, deltaTime, unscaledDeltaTime, usualCurves: true);
+
+    /// <summary>Steps entries from <paramref name="read"/> while they are plain, on any curve.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int EasedRun(int read, int count, ref int write, bool checkSubjects, float deltaTime, float unscaledDeltaTime) =>
+        PlainLoop(read, count, ref write, checkSubjects, deltaTime, unscaledDeltaTime, usualCurves: false);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int PlainLoop(int read, int count, ref int write, bool checkSubjects, float deltaTime, float unscaledDeltaTime, bool usualCurves)
     {
         // Entries below count and their slots are always in range: no bounds checks in this loop.
         ref int active = ref MemoryMarshal.GetArrayDataReference(_active);
@@ -144,7 +157,7 @@ public sealed class TweenRunner
         {
             int index = Unsafe.Add(ref active, read);
             ref var c = ref Unsafe.Add(ref cores, index);
-            if (!TryPlainStep(ref c, checkSubjects, deltaTime, unscaledDeltaTime)) break;
+            if (!TryPlainStep(ref c, checkSubjects, deltaTime, unscaledDeltaTime, usualCurves)) break;
             Unsafe.Add(ref active, kept++) = index;
         }
         write = kept;
@@ -152,14 +165,15 @@ public sealed class TweenRunner
     }
 
     /// <summary>
-    /// The plainest step: a begun local move or scale inside a loop, with no update callback and no link,
-    /// on the usual curves. It writes one field of a transform and calls nothing. An ended tween has lost
-    /// its plain flag, so this also answers for liveness.
+    /// The plainest step: a begun local move or scale inside a loop, with no update callback and no link.
+    /// It writes one field of a transform and, with <paramref name="usualCurves"/> (then only for Linear, InQuad
+    /// and OutQuad), calls nothing. An ended tween has lost its plain flag, so this also answers for liveness.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool TryPlainStep(ref TweenCore c, bool checkSubject, float deltaTime, float unscaledDeltaTime)
+    private static bool TryPlainStep(ref TweenCore c, bool checkSubject, float deltaTime, float unscaledDeltaTime, bool usualCurves)
     {
         if ((c.Flags & (TweenFlags.SlowPath | TweenFlags.HasUpdate | TweenFlags.Plain)) != TweenFlags.Plain) return false;
+        if (usualCurves && c.Ease > Ease.OutQuad) return false;
         var transform = Unsafe.As<Transform>(c.Subject!);
         if (checkSubject && transform.IsDestroyed) return false;
         float elapsed = c.Elapsed + ((c.Flags & TweenFlags.RealTime) != 0 ? unscaledDeltaTime : deltaTime);
@@ -175,7 +189,10 @@ public sealed class TweenRunner
         float t = elapsed * c.InverseDuration;
         if ((c.Flags & TweenFlags.Backward) != 0) t = 1f - t;
         // t is inside 0..1 here, so the curves need no clamping.
-        float p = c.Ease == Ease.OutQuad ? 1f - (1f - t) * (1f - t) : c.Ease == Ease.InQuad ? t * t : t;
+        float p = !usualCurves ? Easing.Evaluate(c.Ease, t)
+            : c.Ease == Ease.OutQuad ? 1f - (1f - t) * (1f - t)
+            : c.Ease == Ease.InQuad ? t * t
+            : t;
         var value = Lerp(c.From, c.To, p);
         if (c.Kind == TweenKind.LocalMove) transform.LocalPosition = value;
         else transform.LocalScale = value;
