@@ -28,6 +28,11 @@ public sealed class TweenRunner
     private int[] _free = new int[InitialCapacity];
     private int _freeCount;
 
+    // Slots released during the update's walk. They join the free list only after the walk: until the list is
+    // compacted their old entries still count in it, and reusing them early would overfill it.
+    private int[] _releasedInWalk = new int[InitialCapacity];
+    private int _releasedInWalkCount;
+
     // Slots in start order: live tweens, and ended ones not yet released.
     private int[] _active = new int[InitialCapacity];
     private int _activeCount;
@@ -76,6 +81,8 @@ public sealed class TweenRunner
             int tail = _activeCount - read;
             if (write != read && tail > 0) Array.Copy(_active, read, _active, write, tail);
             _activeCount = write + tail;
+            for (int i = 0; i < _releasedInWalkCount; i++) _free[_freeCount++] = _releasedInWalk[i];
+            _releasedInWalkCount = 0;
             _walking--;
         }
     }
@@ -117,7 +124,7 @@ public sealed class TweenRunner
                     continue;
                 }
             }
-            Release(index);
+            ReleaseInWalk(index);
             read++;
         }
         _walkRead = count;
@@ -602,6 +609,13 @@ public sealed class TweenRunner
         _free[_freeCount++] = index;
     }
 
+    private void ReleaseInWalk(int index)
+    {
+        _cores[index] = default;
+        _extras[index] = default;
+        _releasedInWalk[_releasedInWalkCount++] = index;
+    }
+
     private void ReleaseEnded()
     {
         int write = 0;
@@ -622,6 +636,7 @@ public sealed class TweenRunner
             Array.Resize(ref _cores, capacity);
             Array.Resize(ref _extras, capacity);
             Array.Resize(ref _free, capacity);
+            Array.Resize(ref _releasedInWalk, capacity);
             Array.Resize(ref _active, capacity);
         }
         return _slotCount++;

@@ -202,6 +202,28 @@ public sealed class TweenControlTests : IDisposable
     }
 
     [Fact]
+    public void Tweens_restarting_from_their_completion_while_others_end_keep_the_pool_whole()
+    {
+        // A full pool whose tweens all end in one frame, every other one starting a successor from its
+        // callback: a slot freed earlier in the walk must not be handed out before the walk has compacted.
+        var t = new SceneObject("t").Transform;
+        int capacity = _fixture.Host.Tweens.Capacity;
+        int restarts = 0;
+        Action restart = null!;
+        restart = () =>
+        {
+            restarts++;
+            t.TweenLocalMoveX(restarts, 0.05f);
+        };
+        for (int i = 0; i < capacity; i++) t.TweenLocalMoveX(i, 0.05f).OnComplete(i % 2 == 1 ? restart : null);
+
+        _fixture.Host.RunFrames(10);
+
+        Assert.Equal(capacity / 2, restarts);
+        Assert.Equal(0, _fixture.Host.Tweens.ActiveCount);
+    }
+
+    [Fact]
     public void Pool_slots_are_reused_once_tweens_end()
     {
         var t = new SceneObject("t").Transform;
