@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Attributes;
 using Stackfire.Engine;
 
@@ -6,7 +7,8 @@ namespace Stackfire.Benchmarks;
 
 /// <summary>
 /// One update of N running local moves against a hand-written loop doing the same easing and interpolation
-/// into the same transforms. Goal: the runner at most 1.5x the raw loop.
+/// into the same transforms, with the curve known to the loop at compile time. OutQuad (the default) takes
+/// the runner's plain path, OutBack its quick path. Goal: the runner at most 1.5x the raw loop.
 /// </summary>
 [MemoryDiagnoser]
 public class TweenUpdateBenchmarks
@@ -23,6 +25,9 @@ public class TweenUpdateBenchmarks
     [Params(1_000, 64_000)]
     public int Tweens { get; set; }
 
+    [Params(Ease.OutQuad, Ease.OutBack)]
+    public Ease Curve { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -37,7 +42,7 @@ public class TweenUpdateBenchmarks
             _transforms[i] = t;
             _to[i] = new Vector3(i % 7, 1f, i % 13);
             _elapsed[i] = (i % 60) * FrameTime;
-            t.TweenLocalMove(_to[i], Duration).SetLoops(-1).SetEase(Ease.OutQuad);
+            t.TweenLocalMove(_to[i], Duration).SetLoops(-1).SetEase(Curve);
         }
         // Let every tween begin (start values read) before measuring.
         _host.Tweens.Update(FrameTime, FrameTime);
@@ -49,6 +54,14 @@ public class TweenUpdateBenchmarks
     [Benchmark(Baseline = true)]
     public void RawLoop()
     {
+        // Each call site passes a constant, so the loop is compiled for its curve.
+        if (Curve == Ease.OutQuad) Raw(Ease.OutQuad);
+        else Raw(Ease.OutBack);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Raw(Ease ease)
+    {
         var transforms = _transforms;
         var from = _from;
         var to = _to;
@@ -58,7 +71,7 @@ public class TweenUpdateBenchmarks
             float e = elapsed[i] + FrameTime;
             if (e >= Duration) e -= Duration;
             elapsed[i] = e;
-            float p = Easing.Evaluate(Ease.OutQuad, e / Duration);
+            float p = Easing.Evaluate(ease, e / Duration);
             transforms[i].LocalPosition = from[i] * (1f - p) + to[i] * p;
         }
     }

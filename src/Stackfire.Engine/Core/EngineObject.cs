@@ -9,6 +9,7 @@ public abstract class EngineObject
     private static int _nextId;
 
     private string _name;
+    private bool _isDestroyed;
 
     protected EngineObject(string name)
     {
@@ -24,7 +25,21 @@ public abstract class EngineObject
 
     public int InstanceId { get; }
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _isDestroyed;
+        internal set
+        {
+            if (value && !_isDestroyed) DestructionCount++;
+            _isDestroyed = value;
+        }
+    }
+
+    /// <summary>
+    /// Objects destroyed so far, process-wide. A per-frame walk that watches objects (the tween runner) can
+    /// skip its liveness checks on frames where this has not moved.
+    /// </summary>
+    internal static int DestructionCount { get; private set; }
 
     /// <summary>True for a live engine object; false for null, destroyed objects and anything else.</summary>
     public static bool IsAlive(object? value) => value is EngineObject o && !o.IsDestroyed;

@@ -58,9 +58,9 @@ public static class TransformTweens
     public static TweenHandle TweenPunchScale(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
     {
         var handle = Start(TweenKind.PunchScale, transform, new Vector4(punch, 0f), duration);
-        ref var s = ref GameHost.Require().Tweens.Find(handle);
-        s.Count = Math.Max(1, vibrato);
-        s.Amount = float.IsFinite(elasticity) ? Math.Clamp(elasticity, 0f, 1f) : 1f;
+        var runner = GameHost.Require().Tweens;
+        runner.Find(handle).Count = (short)Math.Clamp(vibrato, 1, short.MaxValue);
+        runner.ExtrasAt(handle.Index).Amount = float.IsFinite(elasticity) ? Math.Clamp(elasticity, 0f, 1f) : 1f;
         return handle;
     }
 
@@ -71,16 +71,16 @@ public static class TransformTweens
     private static TweenHandle MoveAxis(TweenKind kind, Transform transform, int axis, float to, float duration)
     {
         var handle = Start(kind, transform, new Vector4(to, 0f, 0f, 0f), duration);
-        GameHost.Require().Tweens.Find(handle).Count = axis;
+        GameHost.Require().Tweens.Find(handle).Count = (short)axis;
         return handle;
     }
 
     private static TweenHandle Jump(TweenKind kind, Transform transform, Vector3 to, float height, int jumps, float duration)
     {
         var handle = Start(kind, transform, new Vector4(to, 0f), duration);
-        ref var s = ref GameHost.Require().Tweens.Find(handle);
-        s.Count = Math.Max(1, jumps);
-        s.Amount = height;
+        var runner = GameHost.Require().Tweens;
+        runner.Find(handle).Count = (short)Math.Clamp(jumps, 1, short.MaxValue);
+        runner.ExtrasAt(handle.Index).Amount = height;
         return handle;
     }
 

@@ -20,7 +20,7 @@ public static class Tween
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
         ref var s = ref Runner.Begin(TweenKind.Float, duration, out var handle);
-        s.Getter = getter;
+        Runner.ExtrasAt(handle.Index).Getter = getter;
         s.Subject = setter;
         s.To = new Vector4(to, 0f, 0f, 0f);
         return handle;
@@ -31,7 +31,7 @@ public static class Tween
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
         ref var s = ref Runner.Begin(TweenKind.Vector2, duration, out var handle);
-        s.Getter = getter;
+        Runner.ExtrasAt(handle.Index).Getter = getter;
         s.Subject = setter;
         s.To = new Vector4(to, 0f, 0f);
         return handle;
@@ -42,7 +42,7 @@ public static class Tween
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
         ref var s = ref Runner.Begin(TweenKind.Vector3, duration, out var handle);
-        s.Getter = getter;
+        Runner.ExtrasAt(handle.Index).Getter = getter;
         s.Subject = setter;
         s.To = new Vector4(to, 0f);
         return handle;
@@ -52,9 +52,10 @@ public static class Tween
     public static TweenHandle DelayedCall(float delay, Action callback, bool realTime = false)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        ref var s = ref Runner.Begin(TweenKind.Call, delay, out var handle);
-        s.OnComplete = callback;
-        s.RealTime = realTime;
+        var runner = Runner;
+        ref var s = ref runner.Begin(TweenKind.Call, delay, out var handle);
+        if (realTime) s.Flags |= TweenFlags.RealTime;
+        runner.ExtrasAt(handle.Index).OnComplete = callback;
         return handle;
     }
 
@@ -89,11 +90,12 @@ public static class Tween
     /// <summary>Starts a tween that writes to <paramref name="subject"/>, which is also its target and, as an engine object, its owner.</summary>
     internal static TweenHandle Start(TweenKind kind, object subject, Vector4 to, float duration)
     {
-        ref var s = ref Runner.Begin(kind, duration, out var handle);
+        var runner = Runner;
+        ref var s = ref runner.Begin(kind, duration, out var handle);
         s.Subject = subject;
-        s.Target = subject;
-        s.Owner = subject as EngineObject;
+        if (subject is EngineObject) s.Flags |= TweenFlags.Owned;
         s.To = to;
+        runner.ExtrasAt(handle.Index).Target = subject;
         return handle;
     }
 }

@@ -19,63 +19,35 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
 
     internal int Version { get; }
 
-    public bool IsActive => !Unsafe.IsNullRef(ref Slot);
+    public bool IsActive => TryFind(out _);
 
     /// <summary>Running and not paused; true also while waiting out its delay.</summary>
-    public bool IsPlaying
-    {
-        get
-        {
-            ref var s = ref Slot;
-            return !Unsafe.IsNullRef(ref s) && !s.Paused;
-        }
-    }
+    public bool IsPlaying => TryFind(out var runner) && !runner.Find(this).Has(TweenFlags.Paused);
 
     /// <summary>Seconds played in the current loop, not counting the delay.</summary>
-    public float Elapsed
-    {
-        get
-        {
-            ref var s = ref Slot;
-            return Unsafe.IsNullRef(ref s) ? 0f : s.Elapsed;
-        }
-    }
+    public float Elapsed => TryFind(out var runner) ? runner.Find(this).Elapsed : 0f;
 
     /// <summary>Seconds of one loop (for a speed-based move, known once it has begun).</summary>
-    public float Duration
-    {
-        get
-        {
-            ref var s = ref Slot;
-            return Unsafe.IsNullRef(ref s) ? 0f : s.Duration;
-        }
-    }
-
-    private ref TweenSlot Slot
-    {
-        get
-        {
-            var runner = GameHost.Current?.Tweens;
-            if (runner is null) return ref Unsafe.NullRef<TweenSlot>();
-            return ref runner.Find(this);
-        }
-    }
+    public float Duration => TryFind(out var runner) ? runner.Find(this).Duration : 0f;
 
     public TweenHandle SetEase(Ease ease)
     {
-        ref var s = ref Slot;
-        if (!Unsafe.IsNullRef(ref s)) s.Ease = ease;
+        if (TryFind(out var runner)) runner.Find(this).SetEase(ease);
         return this;
     }
 
     /// <summary>Plays <paramref name="count"/> loops in all; -1 (any negative) loops until killed.</summary>
     public TweenHandle SetLoops(int count, LoopType type = LoopType.Restart)
     {
-        ref var s = ref Slot;
-        if (!Unsafe.IsNullRef(ref s))
+        if (TryFind(out var runner))
         {
-            s.Loops = count < 0 ? -1 : Math.Max(1, count);
-            s.LoopType = type;
+            ref var c = ref runner.Find(this);
+            ref var x = ref runner.ExtrasAt(Index);
+            x.Loops = count < 0 ? -1 : Math.Max(1, count);
+            c.Set(TweenFlags.Endless, count < 0);
+            c.Set(TweenFlags.Yoyo, type == LoopType.Yoyo);
+            if (!c.Has(TweenFlags.Endless)) c.Set(TweenFlags.Backward, type == LoopType.Yoyo && (x.LoopsDone & 1) != 0);
+            else if (type != LoopType.Yoyo) c.Flags &= ~TweenFlags.Backward;
         }
         return this;
     }
@@ -83,80 +55,68 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
     /// <summary>Seconds to wait before the tween begins; its start value is read when the wait is over.</summary>
     public TweenHandle SetDelay(float seconds)
     {
-        ref var s = ref Slot;
-        if (!Unsafe.IsNullRef(ref s) && !s.Started) s.Delay = float.IsFinite(seconds) ? MathF.Max(0f, seconds) : 0f;
+        if (TryFind(out var runner) && runner.Find(this).Has(TweenFlags.Waiting))
+            runner.ExtrasAt(Index).Delay = float.IsFinite(seconds) ? MathF.Max(0f, seconds) : 0f;
         return this;
     }
 
     /// <summary>Runs on real (unscaled) time, so it goes on while the time scale is 0.</summary>
-    public TweenHandle SetRealTime(bool realTime = true)
-    {
-        ref var s = ref Slot;
-        if (!Unsafe.IsNullRef(ref s)) s.RealTime = realTime;
-        return this;
-    }
+    public TweenHandle SetRealTime(bool realTime = true) => SetFlag(TweenFlags.RealTime, realTime);
 
-    /// <summary>For moves: the duration given is a speed in units per second.</summary>
+    /// <summary>For moves, before they begin: the duration given is a speed in units per second.</summary>
     public TweenHandle SetSpeedBased(bool speedBased = true)
     {
-        ref var s = ref Slot;
-        if (!Unsafe.IsNullRef(ref s) && !s.Started) s.SpeedBased = speedBased;
+        if (TryFind(out var runner) && runner.Find(this).Has(TweenFlags.Waiting))
+            runner.Find(this).Set(TweenFlags.SpeedBased, speedBased);
         return this;
     }
 
     /// <summary>Kills the tween, without completing it, when <paramref name="owner"/> is destroyed.</summary>
     public TweenHandle SetLink(SceneObject? owner)
     {
-        ref var s = ref Slot;
-        if (!Unsafe.IsNullRef(ref s)) s.Link = owner;
+        if (TryFind(out var runner))
+        {
+            runner.ExtrasAt(Index).Link = owner;
+            runner.Find(this).Set(TweenFlags.Linked, owner is not null);
+        }
         return this;
     }
 
     /// <summary>The key for <see cref="Tween.Kill"/> and <see cref="Tween.IsTweening"/>.</summary>
     public TweenHandle SetTarget(object? target)
     {
-        ref var s = ref Slot;
-        if (!Unsafe.IsNullRef(ref s)) s.Target = target;
+        if (TryFind(out var runner)) runner.ExtrasAt(Index).Target = target;
         return this;
     }
 
     /// <summary>Runs once, after the final value is written and the last update callback ran.</summary>
     public TweenHandle OnComplete(Action? callback)
     {
-        ref var s = ref Slot;
-        if (!Unsafe.IsNullRef(ref s)) s.OnComplete = callback;
+        if (TryFind(out var runner)) runner.ExtrasAt(Index).OnComplete = callback;
         return this;
     }
 
     /// <summary>Runs after every step's value is written.</summary>
     public TweenHandle OnUpdate(Action? callback)
     {
-        ref var s = ref Slot;
-        if (!Unsafe.IsNullRef(ref s)) s.OnUpdate = callback;
+        if (TryFind(out var runner))
+        {
+            runner.ExtrasAt(Index).OnUpdate = callback;
+            runner.Find(this).Set(TweenFlags.HasUpdate, callback is not null);
+        }
         return this;
     }
 
     /// <summary>Runs once whenever the tween ends: completed (after the completion callback), killed or rewound.</summary>
     public TweenHandle OnKill(Action? callback)
     {
-        ref var s = ref Slot;
-        if (!Unsafe.IsNullRef(ref s)) s.OnKill = callback;
+        if (TryFind(out var runner)) runner.ExtrasAt(Index).OnKill = callback;
         return this;
     }
 
-    public TweenHandle Pause()
-    {
-        ref var s = ref Slot;
-        if (!Unsafe.IsNullRef(ref s)) s.Paused = true;
-        return this;
-    }
+    public TweenHandle Pause() => SetFlag(TweenFlags.Paused, true);
 
-    public TweenHandle Play()
-    {
-        ref var s = ref Slot;
-        if (!Unsafe.IsNullRef(ref s)) s.Paused = false;
-        return this;
-    }
+    public TweenHandle Play() => SetFlag(TweenFlags.Paused, false);
 
     /// <summary>Ends the tween where it is; with <paramref name="complete"/> it first jumps to its end value.</summary>
     public void Kill(bool complete = false) => GameHost.Current?.Tweens.End(this, complete);
@@ -166,6 +126,18 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
 
     /// <summary>Puts the target back to the value it had when the tween began and ends the tween.</summary>
     public void Rewind() => GameHost.Current?.Tweens.Rewind(this);
+
+    private TweenHandle SetFlag(TweenFlags flag, bool on)
+    {
+        if (TryFind(out var runner)) runner.Find(this).Set(flag, on);
+        return this;
+    }
+
+    private bool TryFind(out TweenRunner runner)
+    {
+        runner = GameHost.Current?.Tweens!;
+        return runner is not null && !Unsafe.IsNullRef(ref runner.Find(this));
+    }
 
     public bool Equals(TweenHandle other) => Index == other.Index && Version == other.Version;
 

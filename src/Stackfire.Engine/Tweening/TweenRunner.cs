@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Stackfire.Engine;
 
@@ -21,10 +22,16 @@ public sealed class TweenRunner
 
     private static int _lastVersion;
 
-    private TweenSlot[] _slots = new TweenSlot[InitialCapacity];
+    private TweenCore[] _cores = new TweenCore[InitialCapacity];
+    private TweenExtras[] _extras = new TweenExtras[InitialCapacity];
     private int _slotCount;
     private int[] _free = new int[InitialCapacity];
     private int _freeCount;
+
+    // Slots released during the update's walk. They join the free list only after the walk: until the list is
+    // compacted their old entries still count in it, and reusing them early would overfill it.
+    private int[] _releasedInWalk = new int[InitialCapacity];
+    private int _releasedInWalkCount;
 
     // Slots in start order: live tweens, and ended ones not yet released.
     private int[] _active = new int[InitialCapacity];
@@ -33,6 +40,13 @@ public sealed class TweenRunner
     // Depth of walks over _active; entries are compacted only when nothing walks them.
     private int _walking;
 
+    // Destruction count at the last walk: while it stands still no subject can have been destroyed.
+    private int _destructionsSeen = -1;
+
+    // Progress of the update's walk, for repairing the list when a callback throws.
+    private int _walkRead;
+    private int _walkWrite;
+
     /// <summary>Tweens still running (started and not ended).</summary>
     public int ActiveCount
     {
@@ -40,46 +54,149 @@ public sealed class TweenRunner
         {
             int live = 0;
             for (int i = 0; i < _activeCount; i++)
-                if (_slots[_active[i]].Version != 0) live++;
+                if (_cores[_active[i]].Version != 0) live++;
             return live;
         }
     }
 
     /// <summary>Slots the pool holds; grows to the peak number of tweens alive at once.</summary>
-    public int Capacity => _slots.Length;
+    public int Capacity => _cores.Length;
 
     internal void Update(float deltaTime, float unscaledDeltaTime)
     {
         int count = _activeCount;
         if (count == 0) return;
         _walking++;
-        int write = 0;
-        int read = 0;
+        _walkRead = 0;
+        _walkWrite = 0;
         try
         {
-            for (; read < count; read++)
-            {
-                int index = _active[read];
-                if (_slots[index].Version != 0)
-                {
-                    Step(index, deltaTime, unscaledDeltaTime);
-                    if (_slots[index].Version != 0)
-                    {
-                        _active[write++] = index;
-                        continue;
-                    }
-                }
-                Release(index);
-            }
+            Walk(count, deltaTime, unscaledDeltaTime);
         }
         finally
         {
             // Entries not visited (an exception) and tweens started during the walk move down behind the kept ones.
+            int read = _walkRead;
+            int write = _walkWrite;
             int tail = _activeCount - read;
             if (write != read && tail > 0) Array.Copy(_active, read, _active, write, tail);
             _activeCount = write + tail;
+            for (int i = 0; i < _releasedInWalkCount; i++) _free[_freeCount++] = _releasedInWalk[i];
+            _releasedInWalkCount = 0;
             _walking--;
         }
+    }
+
+    /// <summary>
+    /// Steps the first <paramref name="count"/> entries, keeping live ones in order and releasing ended ones.
+    /// Runs of plain steps go through <see cref="PlainRun"/>, which calls nothing and so keeps its state in
+    /// registers; every other entry is handled here. Progress is published to <see cref="_walkRead"/> and
+    /// <see cref="_walkWrite"/> before anything that may throw, so the caller can repair the list.
+    /// </summary>
+    private void Walk(int count, float deltaTime, float unscaledDeltaTime)
+    {
+        int destructions = EngineObject.DestructionCount;
+        bool checkSubjects = destructions != _destructionsSeen;
+        _destructionsSeen = destructions;
+        int read = 0;
+        int write = 0;
+        while (true)
+        {
+            read = PlainRun(read, count, ref write, checkSubjects, deltaTime, unscaledDeltaTime);
+            if (read < count) read = EasedRun(read, count, ref write, checkSubjects, deltaTime, unscaledDeltaTime);
+            if (read >= count) break;
+            int index = _active[read];
+            ref var c = ref _cores[index];
+            if (c.Version != 0)
+            {
+                if (TryQuickStep(ref c, index, checkSubjects, deltaTime, unscaledDeltaTime))
+                {
+                    _active[write++] = index;
+                    read++;
+                    continue;
+                }
+                _walkRead = read;
+                _walkWrite = write;
+                Step(index, deltaTime, unscaledDeltaTime);
+                if (_cores[index].Version != 0)
+                {
+                    _active[write++] = index;
+                    read++;
+                    continue;
+                }
+            }
+            ReleaseInWalk(index);
+            read++;
+        }
+        _walkRead = count;
+        _walkWrite = write;
+    }
+
+    /// <summary>
+    /// Steps entries from <paramref name="read"/> while they are plain and on Linear, InQuad or OutQuad;
+    /// returns where it stopped.
+    /// </summary>
+    // Out of line, and apart from the eased run, so that its call-free loop gets registers of its own.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int PlainRun(int read, int count, ref int write, bool checkSubjects, float deltaTime, float unscaledDeltaTime) =>
+        PlainLoop(read, count, ref write, checkSubjects, deltaTime, unscaledDeltaTime, usualCurves: true);
+
+    /// <summary>Steps entries from <paramref name="read"/> while they are plain, on any curve.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int EasedRun(int read, int count, ref int write, bool checkSubjects, float deltaTime, float unscaledDeltaTime) =>
+        PlainLoop(read, count, ref write, checkSubjects, deltaTime, unscaledDeltaTime, usualCurves: false);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int PlainLoop(int read, int count, ref int write, bool checkSubjects, float deltaTime, float unscaledDeltaTime, bool usualCurves)
+    {
+        // Entries below count and their slots are always in range: no bounds checks in this loop.
+        ref int active = ref MemoryMarshal.GetArrayDataReference(_active);
+        ref var cores = ref MemoryMarshal.GetArrayDataReference(_cores);
+        int kept = write;
+        for (; read < count; read++)
+        {
+            int index = Unsafe.Add(ref active, read);
+            ref var c = ref Unsafe.Add(ref cores, index);
+            if (!TryPlainStep(ref c, checkSubjects, deltaTime, unscaledDeltaTime, usualCurves)) break;
+            Unsafe.Add(ref active, kept++) = index;
+        }
+        write = kept;
+        return read;
+    }
+
+    /// <summary>
+    /// The plainest step: a begun local move or scale inside a loop, with no update callback and no link.
+    /// It writes one field of a transform and, with <paramref name="usualCurves"/> (then only for Linear, InQuad
+    /// and OutQuad), calls nothing. An ended tween has lost its plain flag, so this also answers for liveness.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool TryPlainStep(ref TweenCore c, bool checkSubject, float deltaTime, float unscaledDeltaTime, bool usualCurves)
+    {
+        if ((c.Flags & (TweenFlags.SlowPath | TweenFlags.HasUpdate | TweenFlags.Plain)) != TweenFlags.Plain) return false;
+        if (usualCurves && c.Ease > Ease.OutQuad) return false;
+        var transform = Unsafe.As<Transform>(c.Subject!);
+        if (checkSubject && transform.IsDestroyed) return false;
+        float elapsed = c.Elapsed + ((c.Flags & TweenFlags.RealTime) != 0 ? unscaledDeltaTime : deltaTime);
+        if (!(elapsed + TimeEpsilon < c.Duration))
+        {
+            // One wrap of an endless loop; anything more goes the long way.
+            if ((c.Flags & TweenFlags.Endless) == 0) return false;
+            elapsed = MathF.Max(0f, elapsed - c.Duration);
+            if (!(elapsed + TimeEpsilon < c.Duration)) return false;
+            if ((c.Flags & TweenFlags.Yoyo) != 0) c.Flags ^= TweenFlags.Backward;
+        }
+        c.Elapsed = elapsed;
+        float t = elapsed * c.InverseDuration;
+        if ((c.Flags & TweenFlags.Backward) != 0) t = 1f - t;
+        // t is inside 0..1 here, so the curves need no clamping.
+        float p = !usualCurves ? Easing.Evaluate(c.Ease, t)
+            : c.Ease == Ease.OutQuad ? 1f - (1f - t) * (1f - t)
+            : c.Ease == Ease.InQuad ? t * t
+            : t;
+        var value = Lerp(c.From, c.To, p);
+        if (c.Kind == TweenKind.LocalMove) transform.LocalPosition = value;
+        else transform.LocalScale = value;
+        return true;
     }
 
     /// <summary>Ends every running tween; with <paramref name="complete"/> each first jumps to its end value.</summary>
@@ -96,40 +213,43 @@ public sealed class TweenRunner
         ArgumentNullException.ThrowIfNull(target);
         for (int i = 0; i < _activeCount; i++)
         {
-            ref var s = ref _slots[_active[i]];
-            if (s.Version != 0 && ReferenceEquals(s.Target, target)) return true;
+            int index = _active[i];
+            if (_cores[index].Version != 0 && ReferenceEquals(_extras[index].Target, target)) return true;
         }
         return false;
     }
 
-    internal ref TweenSlot Begin(TweenKind kind, float duration, out TweenHandle handle)
+    internal ref TweenCore Begin(TweenKind kind, float duration, out TweenHandle handle)
     {
         if (float.IsNaN(duration) || float.IsInfinity(duration))
             throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween's duration must be a finite number of seconds.");
         int index = _freeCount > 0 ? _free[--_freeCount] : NewSlot();
         int version = ++_lastVersion;
         if (version == 0) version = _lastVersion = 1;
-        ref var s = ref _slots[index];
-        s.Version = version;
-        s.Kind = kind;
-        s.Ease = kind == TweenKind.PunchScale ? Ease.Linear : Tween.DefaultEase;
-        s.Loops = 1;
-        s.Duration = MathF.Max(0f, duration);
+        ref var c = ref _cores[index];
+        c.Version = version;
+        c.Kind = kind;
+        c.Flags = kind is >= TweenKind.Move and <= TweenKind.PunchScale ? TweenFlags.Waiting | TweenFlags.OnTransform : TweenFlags.Waiting;
+        c.SetEase(kind == TweenKind.PunchScale ? Ease.Linear : Tween.DefaultEase);
+        c.SetDuration(MathF.Max(0f, duration));
+        _extras[index].Loops = 1;
         _active[_activeCount++] = index;
         handle = new TweenHandle(index, version);
-        return ref s;
+        return ref c;
     }
 
-    /// <summary>The slot of a live tween, or a null reference when the handle has outlived it.</summary>
-    internal ref TweenSlot Find(TweenHandle handle)
+    /// <summary>The core of a live tween, or a null reference when the handle has outlived it.</summary>
+    internal ref TweenCore Find(TweenHandle handle)
     {
         if (handle.Version != 0 && (uint)handle.Index < (uint)_slotCount)
         {
-            ref var s = ref _slots[handle.Index];
-            if (s.Version == handle.Version) return ref s;
+            ref var c = ref _cores[handle.Index];
+            if (c.Version == handle.Version) return ref c;
         }
-        return ref Unsafe.NullRef<TweenSlot>();
+        return ref Unsafe.NullRef<TweenCore>();
     }
+
+    internal ref TweenExtras ExtrasAt(int index) => ref _extras[index];
 
     internal void End(TweenHandle handle, bool complete)
     {
@@ -178,8 +298,7 @@ public sealed class TweenRunner
             for (int i = 0; i < count; i++)
             {
                 int index = _active[i];
-                ref var s = ref _slots[index];
-                if (s.Version == 0 || !(matchAll || ReferenceEquals(s.Target, target))) continue;
+                if (_cores[index].Version == 0 || !(matchAll || ReferenceEquals(_extras[index].Target, target))) continue;
                 ended++;
                 if (complete) FinishSlot(index);
                 else KillSlot(index);
@@ -193,229 +312,282 @@ public sealed class TweenRunner
         return ended;
     }
 
+    /// <summary>
+    /// The common step: a begun transform tween inside a loop, with no update callback and no link. It runs no
+    /// user code, so the slot stays put; anything else takes <see cref="Step"/>.
+    /// </summary>
+    private bool TryQuickStep(ref TweenCore c, int index, bool checkSubject, float deltaTime, float unscaledDeltaTime)
+    {
+        if ((c.Flags & (TweenFlags.SlowPath | TweenFlags.HasUpdate | TweenFlags.OnTransform)) != TweenFlags.OnTransform) return false;
+        // A tween reaches this path only after its first step, which checked the subject, so without a
+        // destruction since then it is still alive.
+        if (checkSubject && Unsafe.As<Transform>(c.Subject!).IsDestroyed) return false;
+        float elapsed = c.Elapsed + ((c.Flags & TweenFlags.RealTime) != 0 ? unscaledDeltaTime : deltaTime);
+        if (!(elapsed + TimeEpsilon < c.Duration)) return false;
+        c.Elapsed = elapsed;
+        float t = elapsed * c.InverseDuration;
+        if ((c.Flags & TweenFlags.Backward) != 0) t = 1f - t;
+        float p = Easing.Evaluate(c.Ease, t);
+        var transform = Unsafe.As<Transform>(c.Subject!);
+        // The plain kinds inline; the rest through the full switch.
+        switch (c.Kind)
+        {
+            case TweenKind.LocalMove:
+                transform.LocalPosition = Lerp(c.From, c.To, p);
+                break;
+            case TweenKind.Scale:
+                transform.LocalScale = Lerp(c.From, c.To, p);
+                break;
+            case TweenKind.Move:
+                transform.Position = Lerp(c.From, c.To, p);
+                break;
+            default:
+                ApplyToTransform(ref c, transform, p, _extras[index].Amount);
+                break;
+        }
+        return true;
+    }
+
     private void Step(int index, float deltaTime, float unscaledDeltaTime)
     {
-        ref var s = ref _slots[index];
-        if ((s.Owner is not null && s.Owner.IsDestroyed) || (s.Link is not null && s.Link.IsDestroyed))
+        ref var c = ref _cores[index];
+        if ((c.Has(TweenFlags.Owned) && ((EngineObject)c.Subject!).IsDestroyed) || (c.Has(TweenFlags.Linked) && _extras[index].Link is { IsDestroyed: true }))
         {
             KillSlot(index);
             return;
         }
-        if (s.Paused) return;
+        if (c.Has(TweenFlags.Paused)) return;
 
-        float delta = s.RealTime ? unscaledDeltaTime : deltaTime;
-        if (s.Delay > 0f)
+        float delta = c.Has(TweenFlags.RealTime) ? unscaledDeltaTime : deltaTime;
+        if (c.Has(TweenFlags.Waiting))
         {
-            s.Delay -= delta;
-            if (s.Delay > TimeEpsilon) return;
-            delta = MathF.Max(0f, -s.Delay);
-            s.Delay = 0f;
-        }
-        if (!s.Started)
-        {
+            ref var x = ref _extras[index];
+            if (x.Delay > 0f)
+            {
+                x.Delay -= delta;
+                if (x.Delay > TimeEpsilon) return;
+                delta = MathF.Max(0f, -x.Delay);
+                x.Delay = 0f;
+            }
             Capture(index);
-            s = ref _slots[index];
-            if (s.Version == 0) return;
+            c = ref _cores[index];
+            if (c.Version == 0) return;
         }
 
-        float duration = s.Duration;
-        float elapsed = s.Elapsed + delta;
+        float duration = c.Duration;
+        float elapsed = c.Elapsed + delta;
         if (elapsed + TimeEpsilon >= duration)
         {
             // A tween of no duration ends at once, whatever its loops.
             int passes = duration > 0f ? (int)MathF.Min((elapsed + TimeEpsilon) / duration, int.MaxValue / 2) : 0;
-            if (duration <= 0f || (s.Loops >= 0 && passes >= s.Loops - s.LoopsDone))
+            ref var x = ref _extras[index];
+            if (duration <= 0f || (x.Loops >= 0 && passes >= x.Loops - x.LoopsDone))
             {
                 FinishSlot(index);
                 return;
             }
-            s.LoopsDone = s.Loops < 0 ? (s.LoopsDone + passes) & 1 : s.LoopsDone + passes;
+            if (c.Has(TweenFlags.Endless))
+            {
+                // Endless loops keep their direction in the flag alone, like the plain step.
+                if (c.Has(TweenFlags.Yoyo) && (passes & 1) != 0) c.Flags ^= TweenFlags.Backward;
+            }
+            else
+            {
+                x.LoopsDone += passes;
+                c.Set(TweenFlags.Backward, c.Has(TweenFlags.Yoyo) && (x.LoopsDone & 1) != 0);
+            }
             elapsed = MathF.Max(0f, elapsed - passes * duration);
         }
-        s.Elapsed = elapsed;
+        c.Elapsed = elapsed;
 
-        float t = elapsed / duration;
-        if (s.LoopType == LoopType.Yoyo && (s.LoopsDone & 1) != 0) t = 1f - t;
-        var onUpdate = s.OnUpdate;
-        Apply(ref s, Easing.Evaluate(s.Ease, t));
+        float t = elapsed * c.InverseDuration;
+        if (c.Has(TweenFlags.Backward)) t = 1f - t;
+        ref var extras = ref _extras[index];
+        var onUpdate = c.Has(TweenFlags.HasUpdate) ? extras.OnUpdate : null;
+        Apply(ref c, Easing.Evaluate(c.Ease, t), extras.Amount);
         onUpdate?.Invoke();
     }
 
     /// <summary>Reads the start value when the tween begins; getters are user code, so the slot is re-read after.</summary>
     private void Capture(int index)
     {
-        ref var s = ref _slots[index];
-        s.Started = true;
-        switch (s.Kind)
+        ref var c = ref _cores[index];
+        c.Flags &= ~TweenFlags.Waiting;
+        var getter = _extras[index].Getter;
+        switch (c.Kind)
         {
             case TweenKind.Float:
                 {
-                    float value = ((Func<float>)s.Getter!)();
-                    s = ref _slots[index];
-                    s.From = new Vector4(value, 0f, 0f, 0f);
+                    float value = ((Func<float>)getter!)();
+                    c = ref _cores[index];
+                    c.From = new Vector4(value, 0f, 0f, 0f);
                     break;
                 }
             case TweenKind.Vector2:
                 {
-                    var value = ((Func<Vector2>)s.Getter!)();
-                    s = ref _slots[index];
-                    s.From = new Vector4(value, 0f, 0f);
+                    var value = ((Func<Vector2>)getter!)();
+                    c = ref _cores[index];
+                    c.From = new Vector4(value, 0f, 0f);
                     break;
                 }
             case TweenKind.Vector3:
                 {
-                    var value = ((Func<Vector3>)s.Getter!)();
-                    s = ref _slots[index];
-                    s.From = new Vector4(value, 0f);
+                    var value = ((Func<Vector3>)getter!)();
+                    c = ref _cores[index];
+                    c.From = new Vector4(value, 0f);
                     break;
                 }
             case TweenKind.Move:
             case TweenKind.Jump:
-                s.From = new Vector4(((Transform)s.Subject!).Position, 0f);
+                c.From = new Vector4(((Transform)c.Subject!).Position, 0f);
                 break;
             case TweenKind.LocalMove:
             case TweenKind.LocalJump:
-                s.From = new Vector4(((Transform)s.Subject!).LocalPosition, 0f);
+                c.From = new Vector4(((Transform)c.Subject!).LocalPosition, 0f);
                 break;
             case TweenKind.MoveAxis:
-                s.From = new Vector4(Axis(((Transform)s.Subject!).Position, s.Count), 0f, 0f, 0f);
+                c.From = new Vector4(Axis(((Transform)c.Subject!).Position, c.Count), 0f, 0f, 0f);
                 break;
             case TweenKind.LocalMoveAxis:
-                s.From = new Vector4(Axis(((Transform)s.Subject!).LocalPosition, s.Count), 0f, 0f, 0f);
+                c.From = new Vector4(Axis(((Transform)c.Subject!).LocalPosition, c.Count), 0f, 0f, 0f);
                 break;
             case TweenKind.Rotate:
-                s.From = ToVector(((Transform)s.Subject!).Rotation);
+                c.From = ToVector(((Transform)c.Subject!).Rotation);
                 break;
             case TweenKind.LocalRotate:
             case TweenKind.RotateBy:
-                s.From = ToVector(((Transform)s.Subject!).LocalRotation);
+                c.From = ToVector(((Transform)c.Subject!).LocalRotation);
                 break;
             case TweenKind.Scale:
             case TweenKind.PunchScale:
-                s.From = new Vector4(((Transform)s.Subject!).LocalScale, 0f);
+                c.From = new Vector4(((Transform)c.Subject!).LocalScale, 0f);
                 break;
             case TweenKind.Alpha:
-                s.From = new Vector4(((ITweenAlpha)s.Subject!).Alpha, 0f, 0f, 0f);
+                c.From = new Vector4(((ITweenAlpha)c.Subject!).Alpha, 0f, 0f, 0f);
                 break;
             case TweenKind.ColorAlpha:
-                s.From = new Vector4(((ITweenColor)s.Subject!).Color.A, 0f, 0f, 0f);
+                c.From = new Vector4(((ITweenColor)c.Subject!).Color.A, 0f, 0f, 0f);
                 break;
             case TweenKind.Color:
                 {
-                    var c = ((ITweenColor)s.Subject!).Color;
-                    s.From = new Vector4(c.R, c.G, c.B, c.A);
+                    var color = ((ITweenColor)c.Subject!).Color;
+                    c.From = new Vector4(color.R, color.G, color.B, color.A);
                     break;
                 }
         }
-        if (s.SpeedBased && s.Kind is TweenKind.Move or TweenKind.LocalMove or TweenKind.MoveAxis or TweenKind.LocalMoveAxis)
+        if (c.Has(TweenFlags.SpeedBased) && c.Kind is TweenKind.Move or TweenKind.LocalMove or TweenKind.MoveAxis or TweenKind.LocalMoveAxis)
         {
             // Speed-based: the duration given was units per second.
-            float speed = s.Duration;
-            float distance = s.Kind is TweenKind.MoveAxis or TweenKind.LocalMoveAxis
-                ? MathF.Abs(s.To.X - s.From.X)
-                : Vector4.Distance(s.To, s.From);
-            s.Duration = speed > 0f ? distance / speed : 0f;
+            float speed = c.Duration;
+            float distance = c.Kind is TweenKind.MoveAxis or TweenKind.LocalMoveAxis
+                ? MathF.Abs(c.To.X - c.From.X)
+                : Vector4.Distance(c.To, c.From);
+            c.SetDuration(speed > 0f ? distance / speed : 0f);
         }
     }
 
     /// <summary>Writes the value at eased progress <paramref name="p"/> (0 = start, 1 = end of a forward loop).</summary>
-    private static void Apply(ref TweenSlot s, float p)
+    private static void Apply(ref TweenCore c, float p, float amount)
     {
-        switch (s.Kind)
+        switch (c.Kind)
         {
             case TweenKind.Call:
                 break;
             case TweenKind.Float:
-                ((Action<float>)s.Subject!)(Mix(s.From.X, s.To.X, p));
+                ((Action<float>)c.Subject!)(Mix(c.From.X, c.To.X, p));
                 break;
             case TweenKind.Vector2:
                 {
-                    var v = Mix(s.From, s.To, p);
-                    ((Action<Vector2>)s.Subject!)(new Vector2(v.X, v.Y));
+                    var v = Mix(c.From, c.To, p);
+                    ((Action<Vector2>)c.Subject!)(new Vector2(v.X, v.Y));
                     break;
                 }
             case TweenKind.Vector3:
-                ((Action<Vector3>)s.Subject!)(Xyz(Mix(s.From, s.To, p)));
-                break;
-            case TweenKind.Move:
-                ((Transform)s.Subject!).Position = Xyz(Mix(s.From, s.To, p));
-                break;
-            case TweenKind.LocalMove:
-                ((Transform)s.Subject!).LocalPosition = Xyz(Mix(s.From, s.To, p));
-                break;
-            case TweenKind.MoveAxis:
-                {
-                    var t = (Transform)s.Subject!;
-                    t.Position = WithAxis(t.Position, s.Count, Mix(s.From.X, s.To.X, p));
-                    break;
-                }
-            case TweenKind.LocalMoveAxis:
-                {
-                    var t = (Transform)s.Subject!;
-                    t.LocalPosition = WithAxis(t.LocalPosition, s.Count, Mix(s.From.X, s.To.X, p));
-                    break;
-                }
-            case TweenKind.Jump:
-                ((Transform)s.Subject!).Position = JumpPoint(ref s, p);
-                break;
-            case TweenKind.LocalJump:
-                ((Transform)s.Subject!).LocalPosition = JumpPoint(ref s, p);
-                break;
-            case TweenKind.Rotate:
-                ((Transform)s.Subject!).Rotation = Quaternion.Slerp(ToQuaternion(s.From), ToQuaternion(s.To), p);
-                break;
-            case TweenKind.LocalRotate:
-                ((Transform)s.Subject!).LocalRotation = Quaternion.Slerp(ToQuaternion(s.From), ToQuaternion(s.To), p);
-                break;
-            case TweenKind.RotateBy:
-                // About the object's own axes, so a 360 degree turn spins all the way round.
-                ((Transform)s.Subject!).LocalRotation = ToQuaternion(s.From) * Rotation.FromEuler(Xyz(s.To) * p);
-                break;
-            case TweenKind.Scale:
-                ((Transform)s.Subject!).LocalScale = Xyz(Mix(s.From, s.To, p));
-                break;
-            case TweenKind.PunchScale:
-                ((Transform)s.Subject!).LocalScale = Xyz(s.From) + Xyz(s.To) * PunchWave(p, s.Count, s.Amount);
+                ((Action<Vector3>)c.Subject!)(Xyz(Mix(c.From, c.To, p)));
                 break;
             case TweenKind.Alpha:
-                ((ITweenAlpha)s.Subject!).Alpha = Mix(s.From.X, s.To.X, p);
+                ((ITweenAlpha)c.Subject!).Alpha = Mix(c.From.X, c.To.X, p);
                 break;
             case TweenKind.ColorAlpha:
                 {
-                    var target = (ITweenColor)s.Subject!;
-                    target.Color = target.Color.WithAlpha(Mix(s.From.X, s.To.X, p));
+                    var target = (ITweenColor)c.Subject!;
+                    target.Color = target.Color.WithAlpha(Mix(c.From.X, c.To.X, p));
                     break;
                 }
             case TweenKind.Color:
                 {
-                    var c = Mix(s.From, s.To, p);
-                    ((ITweenColor)s.Subject!).Color = new Color(c.X, c.Y, c.Z, c.W);
+                    var v = Mix(c.From, c.To, p);
+                    ((ITweenColor)c.Subject!).Color = new Color(v.X, v.Y, v.Z, v.W);
                     break;
                 }
+            default:
+                ApplyToTransform(ref c, (Transform)c.Subject!, p, amount);
+                break;
+        }
+    }
+
+    private static void ApplyToTransform(ref TweenCore c, Transform t, float p, float amount)
+    {
+        switch (c.Kind)
+        {
+            case TweenKind.Move:
+                t.Position = Xyz(Mix(c.From, c.To, p));
+                break;
+            case TweenKind.LocalMove:
+                t.LocalPosition = Xyz(Mix(c.From, c.To, p));
+                break;
+            case TweenKind.MoveAxis:
+                t.Position = WithAxis(t.Position, c.Count, Mix(c.From.X, c.To.X, p));
+                break;
+            case TweenKind.LocalMoveAxis:
+                t.LocalPosition = WithAxis(t.LocalPosition, c.Count, Mix(c.From.X, c.To.X, p));
+                break;
+            case TweenKind.Jump:
+                t.Position = JumpPoint(ref c, p, amount);
+                break;
+            case TweenKind.LocalJump:
+                t.LocalPosition = JumpPoint(ref c, p, amount);
+                break;
+            case TweenKind.Rotate:
+                t.Rotation = Quaternion.Slerp(ToQuaternion(c.From), ToQuaternion(c.To), p);
+                break;
+            case TweenKind.LocalRotate:
+                t.LocalRotation = Quaternion.Slerp(ToQuaternion(c.From), ToQuaternion(c.To), p);
+                break;
+            case TweenKind.RotateBy:
+                // About the object's own axes, so a 360 degree turn spins all the way round.
+                t.LocalRotation = ToQuaternion(c.From) * Rotation.FromEuler(Xyz(c.To) * p);
+                break;
+            case TweenKind.Scale:
+                t.LocalScale = Xyz(Mix(c.From, c.To, p));
+                break;
+            case TweenKind.PunchScale:
+                t.LocalScale = Xyz(c.From) + Xyz(c.To) * PunchWave(p, c.Count, amount);
+                break;
         }
     }
 
     /// <summary>Ends a tween at its final value: the final step's update, then completion, then kill.</summary>
     private void FinishSlot(int index)
     {
-        ref var s = ref _slots[index];
-        if (s.Version == 0) return;
-        if (!s.Started)
+        ref var c = ref _cores[index];
+        if (c.Version == 0) return;
+        if (c.Has(TweenFlags.Waiting))
         {
             Capture(index);
-            s = ref _slots[index];
-            if (s.Version == 0) return;
+            c = ref _cores[index];
+            if (c.Version == 0) return;
         }
-        bool backward = s.LoopType == LoopType.Yoyo
-            && (s.Loops < 0 ? (s.LoopsDone & 1) != 0 : ((s.Loops - 1) & 1) != 0);
-        s.Elapsed = s.Duration;
-        s.Delay = 0f;
-        var onUpdate = s.OnUpdate;
-        var onComplete = s.OnComplete;
-        var onKill = s.OnKill;
+        ref var x = ref _extras[index];
+        bool backward = c.Has(TweenFlags.Yoyo)
+            && (c.Has(TweenFlags.Endless) ? c.Has(TweenFlags.Backward) : ((x.Loops - 1) & 1) != 0);
+        c.Elapsed = c.Duration;
+        var onUpdate = x.OnUpdate;
+        var onComplete = x.OnComplete;
+        var onKill = x.OnKill;
         // Ended before any callback runs, so a callback that kills or completes it again does nothing.
-        s.Version = 0;
-        Apply(ref s, backward ? 0f : 1f);
+        c.End();
+        Apply(ref c, backward ? 0f : 1f, x.Amount);
         onUpdate?.Invoke();
         try
         {
@@ -429,28 +601,36 @@ public sealed class TweenRunner
 
     private void KillSlot(int index)
     {
-        ref var s = ref _slots[index];
-        if (s.Version == 0) return;
-        var onKill = s.OnKill;
-        s.Version = 0;
+        ref var c = ref _cores[index];
+        if (c.Version == 0) return;
+        var onKill = _extras[index].OnKill;
+        c.End();
         onKill?.Invoke();
     }
 
     /// <summary>Puts the target back to the value it had when the tween began, then ends the tween.</summary>
     private void RewindSlot(int index)
     {
-        ref var s = ref _slots[index];
-        if (s.Version == 0) return;
-        var onKill = s.OnKill;
-        s.Version = 0;
-        if (s.Started) Apply(ref s, 0f);
+        ref var c = ref _cores[index];
+        if (c.Version == 0) return;
+        var onKill = _extras[index].OnKill;
+        c.End();
+        if (!c.Has(TweenFlags.Waiting)) Apply(ref c, 0f, _extras[index].Amount);
         onKill?.Invoke();
     }
 
     private void Release(int index)
     {
-        _slots[index] = default;
+        _cores[index] = default;
+        _extras[index] = default;
         _free[_freeCount++] = index;
+    }
+
+    private void ReleaseInWalk(int index)
+    {
+        _cores[index] = default;
+        _extras[index] = default;
+        _releasedInWalk[_releasedInWalkCount++] = index;
     }
 
     private void ReleaseEnded()
@@ -459,7 +639,7 @@ public sealed class TweenRunner
         for (int read = 0; read < _activeCount; read++)
         {
             int index = _active[read];
-            if (_slots[index].Version != 0) _active[write++] = index;
+            if (_cores[index].Version != 0) _active[write++] = index;
             else Release(index);
         }
         _activeCount = write;
@@ -467,24 +647,26 @@ public sealed class TweenRunner
 
     private int NewSlot()
     {
-        if (_slotCount == _slots.Length)
+        if (_slotCount == _cores.Length)
         {
-            int capacity = _slots.Length * 2;
-            Array.Resize(ref _slots, capacity);
+            int capacity = _cores.Length * 2;
+            Array.Resize(ref _cores, capacity);
+            Array.Resize(ref _extras, capacity);
             Array.Resize(ref _free, capacity);
+            Array.Resize(ref _releasedInWalk, capacity);
             Array.Resize(ref _active, capacity);
         }
         return _slotCount++;
     }
 
-    private static Vector3 JumpPoint(ref TweenSlot s, float p)
+    private static Vector3 JumpPoint(ref TweenCore s, float p, float height)
     {
         var point = Xyz(Mix(s.From, s.To, p));
         // Each jump is a parabola from the ground line up to the height and back.
         float hops = p * s.Count;
         float f = hops - MathF.Floor(hops);
         if (hops >= s.Count) f = 0f;
-        point.Y += s.Amount * 4f * f * (1f - f);
+        point.Y += height * 4f * f * (1f - f);
         return point;
     }
 
@@ -504,7 +686,9 @@ public sealed class TweenRunner
 
     private static Vector4 Mix(Vector4 a, Vector4 b, float t) => a * (1f - t) + b * t;
 
-    private static Vector3 Xyz(Vector4 v) => new(v.X, v.Y, v.Z);
+    private static Vector3 Xyz(Vector4 v) => v.AsVector3();
+
+    private static Vector3 Lerp(Vector4 a, Vector4 b, float t) => (a * (1f - t) + b * t).AsVector3();
 
     private static Vector4 ToVector(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
 

@@ -105,6 +105,7 @@ public sealed class AudioManager : BaseSingleton<AudioManager>
     {
         var element = new AudioElement(audioSO, audioSource);
         if (hasAudioElement(element)) internalOf(bringAudioElement(element).audioSO).stopInternal();
+        letGo(element);
         returnPoolAudioSource(audioSource);
     }
 
@@ -174,6 +175,7 @@ public sealed class AudioManager : BaseSingleton<AudioManager>
         for (int i = 0; i < _reaped.Count; i++)
         {
             var element = _reaped[i];
+            letGo(element);
             removeAudioElement(element);
             if (hasInternalAudioSource(element.audioSource)) returnPoolAudioSource(element.audioSource);
         }
@@ -200,6 +202,13 @@ public sealed class AudioManager : BaseSingleton<AudioManager>
         if (source) _availableAudioSources.Push(source);
     }
 
+    // A play that is over lets go of its source: the pool may hand it to another effect, which stopping,
+    // asking about or re-pitching this asset must then leave alone.
+    private static void letGo(AudioElement element)
+    {
+        if (ReferenceEquals(element.audioSO.source, element.audioSource)) element.audioSO.source = null;
+    }
+
     private void stopAllAudio()
     {
         for (int i = 0; i < _playingAudioElements.Count; i++)
@@ -208,6 +217,7 @@ public sealed class AudioManager : BaseSingleton<AudioManager>
             internalOf(element.audioSO).stopInternal();
             // An asset stops only the source it played on last; an earlier play of it is silenced here too.
             if (element.audioSource) element.audioSource.Stop();
+            letGo(element);
             returnPoolAudioSource(element.audioSource);
         }
     }

@@ -40,6 +40,7 @@ public abstract partial class BaseUIManager<T>
             completeTransition(arriving, leaving, presentation, onComplete);
             return;
         }
+        showFully(menu);
         menu.Transform.LocalPosition = new Vector3(menu.Rect.Width, 0f, 0f);
         menu.Transform.TweenLocalMoveX(0f, time).SetEase(Ease.OutExpo)
             .OnComplete(() => completeTransition(arriving, leaving, presentation, onComplete));
@@ -53,6 +54,7 @@ public abstract partial class BaseUIManager<T>
             completeTransition(arriving, leaving, presentation, onComplete);
             return;
         }
+        showFully(menu);
         menu.Transform.TweenLocalMoveX(0f, time).SetEase(Ease.OutExpo)
             .OnComplete(() => completeTransition(arriving, leaving, presentation, onComplete));
     }
@@ -82,6 +84,13 @@ public abstract partial class BaseUIManager<T>
         }
         incomingGroup.Alpha = 0f;
         incomingGroup.TweenFade(1f, time).OnComplete(() => completeTransition(arriving, leaving, presentation, onComplete));
+    }
+
+    /// <summary>A root that a cross-fade left transparent is opaque again when it slides or drops in.</summary>
+    protected static void showFully(RectTransform menu)
+    {
+        var group = menu.GetComponent<CanvasGroup>();
+        if (group is not null) group.Alpha = 1f;
     }
 
     private void completeTransition(UIBaseMenuCanvas<T> arriving, UIBaseMenuCanvas<T> leaving, CanvasPresentation<T> presentation, Action? onComplete)

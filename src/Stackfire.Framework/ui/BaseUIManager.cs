@@ -180,6 +180,7 @@ public abstract partial class BaseUIManager<T> : BaseSingleton<BaseUIManager<T>>
         var root = canvas.menu;
         if (root is not null)
         {
+            showFully(root);
             root.AnchoredPosition = new Vector2(0f, root.Rect.Height);
             root.Transform.TweenLocalMoveY(0f, time).SetEase(Ease.OutBack);
         }

@@ -133,6 +133,7 @@ public sealed class TweenControlTests : IDisposable
         Counter("pulse", () => scale, x => scale = x, 2f).SetLink(button);
         var other = new SceneObject("other");
         var moving = other.Transform.TweenLocalMoveX(5f, 1f).OnComplete(() => _calls.Add("move:complete"));
+        var scaling = other.Transform.TweenScale(3f, 1f).OnComplete(() => _calls.Add("scale:complete"));
         Step();
         EngineObject.Destroy(button);
         EngineObject.Destroy(other);
@@ -143,6 +144,7 @@ public sealed class TweenControlTests : IDisposable
 
         Assert.Equal(new[] { "pulse:kill" }, _calls);
         Assert.False(moving.IsActive);
+        Assert.False(scaling.IsActive);
         Step();
         Assert.Equal(stoppedAt, scale);
     }
@@ -197,6 +199,28 @@ public sealed class TweenControlTests : IDisposable
         Step();
         Assert.Equal(0.2f, v, 5);
         Assert.Equal(0.2f, tween.Elapsed, 5);
+    }
+
+    [Fact]
+    public void Tweens_restarting_from_their_completion_while_others_end_keep_the_pool_whole()
+    {
+        // A full pool whose tweens all end in one frame, every other one starting a successor from its
+        // callback: a slot freed earlier in the walk must not be handed out before the walk has compacted.
+        var t = new SceneObject("t").Transform;
+        int capacity = _fixture.Host.Tweens.Capacity;
+        int restarts = 0;
+        Action restart = null!;
+        restart = () =>
+        {
+            restarts++;
+            t.TweenLocalMoveX(restarts, 0.05f);
+        };
+        for (int i = 0; i < capacity; i++) t.TweenLocalMoveX(i, 0.05f).OnComplete(i % 2 == 1 ? restart : null);
+
+        _fixture.Host.RunFrames(10);
+
+        Assert.Equal(capacity / 2, restarts);
+        Assert.Equal(0, _fixture.Host.Tweens.ActiveCount);
     }
 
     [Fact]

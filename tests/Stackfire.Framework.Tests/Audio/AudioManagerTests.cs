@@ -89,6 +89,31 @@ public sealed class AudioManagerTests
         Assert.Equal(2, scene.Manager.availableSourceCount);
     }
 
+    [Theory]
+    [InlineData("ended")]
+    [InlineData("stopped on its source")]
+    public void A_play_that_is_over_lets_go_of_its_source_so_another_effect_there_is_not_touched(string how)
+    {
+        using var scene = new AudioScene();
+        var hit = scene.Row(TestFX.Hit, new BasicAudioSettings { Clips = new[] { AudioScene.Clip("hit", 0.05f) }, Pitch = new RangedFloat(1.3f, 1.3f) });
+        scene.Row(TestFX.Jingle, AudioScene.Clip("jingle", 5f));
+        TestAudioPlayer.PlaySFX(TestFX.Hit);
+        var source = hit.source!;
+        if (how == "ended") scene.Host.RunFrames(5);
+        else hit.stop();
+
+        TestAudioPlayer.PlaySFX(TestFX.Jingle); // the pool hands out the same source
+        Assert.Equal(1, scene.Manager.pooledSourceCount);
+
+        Assert.False(TestAudioPlayer.IsPlaying(TestFX.Hit));
+        TestAudioPlayer.PlaySFX(TestFX.Hit, onlyOnce: true);
+        TestAudioPlayer.StopSFX(TestFX.Hit);
+        _ = hit.pitch;
+        Assert.True(source.IsPlaying);
+        Assert.Equal(1f, source.Pitch);
+        Assert.True(TestAudioPlayer.IsPlaying(TestFX.Jingle));
+    }
+
     [Fact]
     public void The_pool_grows_to_the_most_sounds_at_once_and_never_shrinks()
     {

@@ -61,6 +61,17 @@ public sealed class MenuStackTests : IDisposable
     }
 
     [Theory]
+    [InlineData("push B fade; wait; pop; wait", TestMenu.A)]
+    [InlineData("push B fade; wait; pop fade; wait; push B; wait", TestMenu.B)]
+    [InlineData("push B fade; wait; pop fade; wait; present B; wait", TestMenu.B)]
+    public void A_menu_faded_out_earlier_is_visible_when_it_slides_or_drops_back_in(string script, TestMenu shown)
+    {
+        foreach (var step in script.Split(';', StringSplitOptions.TrimEntries)) Run(step);
+
+        Assert.Equal(1f, _stage[shown].menu!.GetComponent<CanvasGroup>()!.Alpha);
+    }
+
+    [Theory]
     [InlineData("pop", "[UIManager::pop] Only the first menu is on the stack; there is nothing to go back to.")]
     [InlineData("dismiss 0", "[UIManager::dismiss] No menu is presented; there is nothing to dismiss.")]
     public void Undefined_operations_on_the_first_menu_warn_and_change_nothing(string step, string warning)
