@@ -24,12 +24,62 @@ public sealed class LifecycleTests : IDisposable
             Add(a, "a");
             var b = new SceneObject("b", a.Transform);
             Add(b, "b");
+            Assert.Empty(Recorder.Journal);
         });
-        // Creation and enabling come at the end of the build; labels are set after AddComponent returns.
+        Assert.Equal(new[] { "a:create", "a:enable", "b:create", "b:enable" }, Recorder.Journal);
         Recorder.Journal.Clear();
         _fixture.Host.Step(0.02f);
 
         Assert.Equal(new[] { "a:start", "b:start", "a:physics", "b:physics", "a:update", "b:update", "a:late", "b:late" }, Recorder.Journal);
+    }
+
+    [Fact]
+    public void One_frame_runs_physics_and_contacts_then_update_sequences_tweens_late_and_destruction()
+    {
+        var probe = SceneObject.Create("probe", System.Numerics.Vector3.Zero).AddComponent<FrameOrderProbe>();
+        probe.Label = "p";
+        probe.SceneObject.AddComponent<BoxCollider>();
+        probe.SceneObject.AddComponent<Rigidbody>();
+        SceneObject.Create("wall", new System.Numerics.Vector3(0, 0, 5)).AddComponent<BoxCollider>();
+        _fixture.Host.Step(0.02f);
+        Recorder.Journal.Clear();
+
+        probe.Transform.Position = new System.Numerics.Vector3(0, 0, 5);
+        probe.DestroyInLateUpdate = true;
+        _fixture.Host.Step(0.02f);
+
+        Assert.Equal(new[] { "p:physics", "p:trigger", "p:update", "p:sequence", "p:tween", "p:late", "p:disable", "p:destroyed" }, Recorder.Journal);
+    }
+
+    /// <summary>A recorder that also logs its contacts, a sequence resumed every frame and a running tween.</summary>
+    private sealed class FrameOrderProbe : Recorder
+    {
+        private float _value;
+
+        public bool DestroyInLateUpdate { get; set; }
+
+        protected override void OnStart()
+        {
+            StartSequence(EveryFrame());
+            Tween.To(() => _value, v => _value = v, 1f, 10f).OnUpdate(() => Journal.Add(Label + ":tween"));
+        }
+
+        protected override void OnTriggerEntered(Collider other) => Journal.Add(Label + ":trigger");
+
+        protected override void OnLateUpdate()
+        {
+            base.OnLateUpdate();
+            if (DestroyInLateUpdate) Destroy(SceneObject);
+        }
+
+        private System.Collections.IEnumerator EveryFrame()
+        {
+            while (true)
+            {
+                yield return null;
+                Journal.Add(Label + ":sequence");
+            }
+        }
     }
 
     [Fact]
