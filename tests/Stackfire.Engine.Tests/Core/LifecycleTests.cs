@@ -106,6 +106,50 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void An_existing_object_switched_off_or_moved_under_an_inactive_parent_inside_a_build_stops_at_once()
+    {
+        var host = _fixture.Host;
+        var switched = Add(new SceneObject("switched"), "s");
+        var moved = Add(new SceneObject("moved"), "m");
+        host.Step(0.02f);
+        Recorder.Journal.Clear();
+
+        host.Build(() =>
+        {
+            var hidden = new SceneObject("hidden");
+            hidden.SetActive(false);
+            Add(new SceneObject("fresh", hidden.Transform), "f");
+            switched.SceneObject.SetActive(false);
+            moved.Transform.SetParent(hidden.Transform);
+        });
+        host.Step(0.02f);
+
+        Assert.Equal(new[] { "m:disable", "s:disable" }, Recorder.Journal.Order(StringComparer.Ordinal));
+        Assert.False(switched.IsActiveAndEnabled);
+        Assert.False(moved.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void An_existing_inactive_object_switched_on_inside_a_build_is_created_after_the_batch()
+    {
+        var host = _fixture.Host;
+        var sleeper = new SceneObject("sleeper");
+        sleeper.SetActive(false);
+        Add(sleeper, "z");
+
+        host.Build(() =>
+        {
+            sleeper.SetActive(true);
+            Add(new SceneObject("fresh"), "f");
+            Assert.Empty(Recorder.Journal);
+        });
+        host.Step(0.02f);
+
+        Assert.Equal(new[] { "f:create", "f:enable", "z:create", "z:enable", "f:start", "z:start" }, Recorder.Journal.Take(6));
+        Assert.Contains("z:update", Recorder.Journal);
+    }
+
+    [Fact]
     public void A_component_disabled_before_its_first_frame_starts_when_enabled_again()
     {
         var so = new SceneObject("x");
