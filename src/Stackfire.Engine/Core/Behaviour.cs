@@ -32,11 +32,21 @@ public abstract class Behaviour : Component
 
     internal bool StartQueued { get; set; }
 
-    /// <summary>Starts a timed sequence that runs until its first wait at once, then is resumed by the host.</summary>
+    /// <summary>
+    /// Starts a timed sequence that runs until its first wait at once, then is resumed by the host. On an
+    /// inactive or destroyed object nothing would ever stop it, so it is refused with a warning and the
+    /// sequence returned is already stopped.
+    /// </summary>
     public Sequence StartSequence(IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
         var sequence = new Sequence(this, routine);
+        if (IsDestroyed || !SceneObject.ActiveInHierarchy)
+        {
+            Log.Warning("[Behaviour::StartSequence] '" + SceneObject.Name + "' is " + (IsDestroyed ? "destroyed" : "inactive") + "; the sequence of " + GetType().Name + " does not start.");
+            sequence.Stop();
+            return sequence;
+        }
         (_sequences ??= new List<Sequence>()).Add(sequence);
         GameHost.Require().Sequences.Start(sequence);
         return sequence;

@@ -9,6 +9,7 @@ internal sealed class Lifecycle
 {
     private readonly List<Behaviour> _pendingStarts = new();
     private readonly List<Component> _builtDuringSuspension = new();
+    private readonly List<SceneObject> _switchedDuringSuspension = new();
     private int _suspendDepth;
 
     public readonly HookList PhysicsSteps = new(HookKind.PhysicsStep);
@@ -19,14 +20,26 @@ internal sealed class Lifecycle
 
     public void Suspend() => _suspendDepth++;
 
-    /// <summary>Ends a build: creates (and enables) every component added meanwhile whose object is active.</summary>
+    /// <summary>
+    /// Ends a build: creates (and enables) every component added meanwhile whose object is active, then
+    /// activates or deactivates the objects switched on or off meanwhile (also by a move to another parent).
+    /// </summary>
     public void Resume()
     {
         if (--_suspendDepth > 0) return;
+        var switched = _switchedDuringSuspension.ToArray();
+        _switchedDuringSuspension.Clear();
         var batch = _builtDuringSuspension.ToArray();
         _builtDuringSuspension.Clear();
         foreach (var component in batch)
             if (!component.IsDestroyed && component.SceneObject.ActiveInHierarchy) Awaken(component);
+        // Activate and Deactivate skip what is already in the state asked for, so a switch and back is nothing.
+        foreach (var root in switched)
+        {
+            if (root.IsDestroyed) continue;
+            if (root.ActiveInHierarchy) Activate(root.Transform);
+            else Deactivate(root.Transform);
+        }
     }
 
     public void OnComponentAdded(Component component)
@@ -49,9 +62,13 @@ internal sealed class Lifecycle
     /// <summary>Called after an object's active switch or parent changed, with its previous activity in the hierarchy.</summary>
     public void OnHierarchyActivityChanged(SceneObject root, bool wasActive)
     {
-        if (IsSuspended) return;
         bool isActive = root.ActiveInHierarchy;
         if (wasActive == isActive) return;
+        if (IsSuspended)
+        {
+            if (!_switchedDuringSuspension.Contains(root)) _switchedDuringSuspension.Add(root);
+            return;
+        }
         if (isActive) Activate(root.Transform);
         else Deactivate(root.Transform);
     }

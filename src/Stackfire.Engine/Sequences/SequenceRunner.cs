@@ -24,7 +24,14 @@ internal sealed class SequenceRunner
         _walk.AddRange(_running);
         foreach (var s in _walk)
         {
-            if (!s.IsRunning || s.CurrentWait is WaitPhysicsStep || !s.IsReady(_clock)) continue;
+            if (!s.IsRunning) continue;
+            // Started while its object was being destroyed (from a destruction hook): it dies with it.
+            if (s.Owner.IsDestroyed)
+            {
+                s.Stop();
+                continue;
+            }
+            if (s.CurrentWait is WaitPhysicsStep || !s.IsReady(_clock)) continue;
             s.Advance(_clock);
         }
         _running.RemoveAll(static s => !s.IsRunning);
@@ -36,7 +43,10 @@ internal sealed class SequenceRunner
         _walk.Clear();
         _walk.AddRange(_running);
         foreach (var s in _walk)
-            if (s.IsRunning && s.CurrentWait is WaitPhysicsStep) s.Advance(_clock);
+        {
+            if (s.IsRunning && s.Owner.IsDestroyed) s.Stop();
+            else if (s.IsRunning && s.CurrentWait is WaitPhysicsStep) s.Advance(_clock);
+        }
         _running.RemoveAll(static s => !s.IsRunning);
     }
 }

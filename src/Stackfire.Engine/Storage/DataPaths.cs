@@ -7,13 +7,24 @@ public static class DataPaths
 
     public static string DefaultDataDirectory()
     {
+        // DoNotVerify: a home folder that does not exist yet must not turn into "" (a folder under the
+        // working directory); it is created with the data folder.
+        const Environment.SpecialFolderOption keep = Environment.SpecialFolderOption.DoNotVerify;
         if (OperatingSystem.IsWindows())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), ApplicationFolder);
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            return Under(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, keep));
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, keep);
         if (OperatingSystem.IsMacOS())
-            return Path.Combine(home, "Library", "Application Support", ApplicationFolder);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
-        return Path.Combine(root, ApplicationFolder);
+            return Under(Path.IsPathRooted(home) ? Path.Combine(home, "Library", "Application Support") : null);
+        return Linux(home, Environment.GetEnvironmentVariable("XDG_DATA_HOME"));
     }
+
+    internal static string Linux(string? home, string? xdgDataHome)
+    {
+        if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)) return Under(xdgDataHome);
+        return Under(!string.IsNullOrEmpty(home) && Path.IsPathRooted(home) ? Path.Combine(home, ".local", "share") : null);
+    }
+
+    /// <summary>The application folder under a base folder; with no usable base, under the temporary folder, never relative.</summary>
+    private static string Under(string? root) =>
+        Path.Combine(!string.IsNullOrEmpty(root) && Path.IsPathRooted(root) ? root : Path.GetTempPath(), ApplicationFolder);
 }

@@ -70,7 +70,7 @@ public sealed class Preferences
         {
             var aside = _path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
             Log.Error("[Preferences::Load] " + _path + " is damaged (" + e.Message + "); it was moved to " + aside + " and preferences start empty.");
-            try { File.Move(_path, aside); } catch (IOException) { }
+            try { File.Move(_path, aside); } catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException) { }
         }
     }
 }

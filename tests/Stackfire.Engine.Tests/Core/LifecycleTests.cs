@@ -24,12 +24,62 @@ public sealed class LifecycleTests : IDisposable
             Add(a, "a");
             var b = new SceneObject("b", a.Transform);
             Add(b, "b");
+            Assert.Empty(Recorder.Journal);
         });
-        // Creation and enabling come at the end of the build; labels are set after AddComponent returns.
+        Assert.Equal(new[] { "a:create", "a:enable", "b:create", "b:enable" }, Recorder.Journal);
         Recorder.Journal.Clear();
         _fixture.Host.Step(0.02f);
 
         Assert.Equal(new[] { "a:start", "b:start", "a:physics", "b:physics", "a:update", "b:update", "a:late", "b:late" }, Recorder.Journal);
+    }
+
+    [Fact]
+    public void One_frame_runs_physics_and_contacts_then_update_sequences_tweens_late_and_destruction()
+    {
+        var probe = SceneObject.Create("probe", System.Numerics.Vector3.Zero).AddComponent<FrameOrderProbe>();
+        probe.Label = "p";
+        probe.SceneObject.AddComponent<BoxCollider>();
+        probe.SceneObject.AddComponent<Rigidbody>();
+        SceneObject.Create("wall", new System.Numerics.Vector3(0, 0, 5)).AddComponent<BoxCollider>();
+        _fixture.Host.Step(0.02f);
+        Recorder.Journal.Clear();
+
+        probe.Transform.Position = new System.Numerics.Vector3(0, 0, 5);
+        probe.DestroyInLateUpdate = true;
+        _fixture.Host.Step(0.02f);
+
+        Assert.Equal(new[] { "p:physics", "p:trigger", "p:update", "p:sequence", "p:tween", "p:late", "p:disable", "p:destroyed" }, Recorder.Journal);
+    }
+
+    /// <summary>A recorder that also logs its contacts, a sequence resumed every frame and a running tween.</summary>
+    private sealed class FrameOrderProbe : Recorder
+    {
+        private float _value;
+
+        public bool DestroyInLateUpdate { get; set; }
+
+        protected override void OnStart()
+        {
+            StartSequence(EveryFrame());
+            Tween.To(() => _value, v => _value = v, 1f, 10f).OnUpdate(() => Journal.Add(Label + ":tween"));
+        }
+
+        protected override void OnTriggerEntered(Collider other) => Journal.Add(Label + ":trigger");
+
+        protected override void OnLateUpdate()
+        {
+            base.OnLateUpdate();
+            if (DestroyInLateUpdate) Destroy(SceneObject);
+        }
+
+        private System.Collections.IEnumerator EveryFrame()
+        {
+            while (true)
+            {
+                yield return null;
+                Journal.Add(Label + ":sequence");
+            }
+        }
     }
 
     [Fact]
@@ -53,6 +103,50 @@ public sealed class LifecycleTests : IDisposable
         Assert.Single(Recorder.Journal, "c:create");
         Assert.Equal(2, Recorder.Journal.Count(e => e == "c:enable"));
         Assert.Single(Recorder.Journal, "c:disable");
+    }
+
+    [Fact]
+    public void An_existing_object_switched_off_or_moved_under_an_inactive_parent_inside_a_build_stops_at_once()
+    {
+        var host = _fixture.Host;
+        var switched = Add(new SceneObject("switched"), "s");
+        var moved = Add(new SceneObject("moved"), "m");
+        host.Step(0.02f);
+        Recorder.Journal.Clear();
+
+        host.Build(() =>
+        {
+            var hidden = new SceneObject("hidden");
+            hidden.SetActive(false);
+            Add(new SceneObject("fresh", hidden.Transform), "f");
+            switched.SceneObject.SetActive(false);
+            moved.Transform.SetParent(hidden.Transform);
+        });
+        host.Step(0.02f);
+
+        Assert.Equal(new[] { "m:disable", "s:disable" }, Recorder.Journal.Order(StringComparer.Ordinal));
+        Assert.False(switched.IsActiveAndEnabled);
+        Assert.False(moved.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void An_existing_inactive_object_switched_on_inside_a_build_is_created_after_the_batch()
+    {
+        var host = _fixture.Host;
+        var sleeper = new SceneObject("sleeper");
+        sleeper.SetActive(false);
+        Add(sleeper, "z");
+
+        host.Build(() =>
+        {
+            sleeper.SetActive(true);
+            Add(new SceneObject("fresh"), "f");
+            Assert.Empty(Recorder.Journal);
+        });
+        host.Step(0.02f);
+
+        Assert.Equal(new[] { "f:create", "f:enable", "z:create", "z:enable", "f:start", "z:start" }, Recorder.Journal.Take(6));
+        Assert.Contains("z:update", Recorder.Journal);
     }
 
     [Fact]

@@ -64,6 +64,45 @@ public sealed class SequenceTests : IDisposable
         Assert.Equal(new[] { "begin", "begin" }, log);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sequence_is_refused_on_an_inactive_or_destroyed_owner(bool destroyed)
+    {
+        var runner = new SceneObject("idle").AddComponent<Runner>();
+        if (destroyed) EngineObject.DestroyImmediate(runner);
+        else runner.SceneObject.SetActive(false);
+        var log = new List<string>();
+
+        var sequence = runner.StartSequence(Record(log, null, "ran"));
+        _fixture.Host.RunFrames(3);
+
+        Assert.False(sequence.IsRunning);
+        Assert.Empty(log);
+        Assert.Contains("[Behaviour::StartSequence] 'idle' is " + (destroyed ? "destroyed" : "inactive") + "; the sequence of Runner does not start.", _fixture.LogLines.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_sequence_started_while_its_object_is_destroyed_dies_with_it()
+    {
+        var owner = new SceneObject("dying").AddComponent<StartsOnDestroyed>();
+        EngineObject.Destroy(owner.SceneObject);
+        _fixture.Host.RunFrames(3);
+
+        Assert.NotNull(owner.Started);
+        Assert.False(owner.Started.IsRunning);
+        Assert.Equal(new[] { "begin" }, owner.Log);
+    }
+
+    private sealed class StartsOnDestroyed : Behaviour
+    {
+        public Sequence? Started { get; private set; }
+
+        public List<string> Log { get; } = new();
+
+        protected override void OnDestroyed() => Started = StartSequence(Record(Log, null, "after"));
+    }
+
     [Fact]
     public void A_physics_wait_resumes_right_after_the_next_step()
     {
