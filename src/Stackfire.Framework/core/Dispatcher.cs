@@ -30,7 +30,7 @@ public class Dispatcher : SingletonDontDestroy<Dispatcher>
         if (handler is null) return;
         if (!_listeners.TryGetValue(eventName, out var map))
         {
-            map = new ListenerMap();
+            map = new ListenerMap(this);
             map.Set(listener, handler);
             _listeners.Add(eventName, map);
             _entriesStamp++;
@@ -71,57 +71,55 @@ public class Dispatcher : SingletonDontDestroy<Dispatcher>
     }
 
     /// <summary>
-    /// Delivers to a snapshot of the event's listeners. The common path is kept small enough to be inlined
-    /// into the sender; lookups that miss the event's cache, local deliveries and changes made during the
-    /// delivery leave it for out-of-line steps.
+    /// Delivers to a snapshot of the event's listeners. Senders keep their event objects, so the snapshot used
+    /// last is kept on the event and walked again while it is this dispatcher's current one; that path is small enough to be inlined
+    /// into the sender, and everything else is left to <see cref="dispatchLookingUp"/>.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void dispatch<T>(object sender, Event<T> eventData, bool localPropagation = false)
+    {
+        var snapshot = eventData._cachedSnapshot;
+        if (localPropagation || !ReferenceEquals(snapshot.Owner, this))
+        {
+            dispatchLookingUp(sender, eventData, localPropagation);
+            return;
+        }
+        Walk(snapshot, sender, eventData);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void dispatchLookingUp<T>(object sender, Event<T> eventData, bool localPropagation)
     {
         ArgumentNullException.ThrowIfNull(eventData);
         var map = Lookup(eventData);
         if (map is null) return;
         if (localPropagation)
         {
-            DeliverLocal(map, sender, eventData);
+            if (sender is not null && map.TryGet(sender, out var own)) Deliver(own, sender, eventData);
             return;
         }
-
-        // Entries of another payload type hold a stand-in that logs the mismatch, so every entry is called.
         var snapshot = map.Snapshot<T>();
+        eventData._cachedSnapshot = snapshot;
+        Walk(snapshot, sender, eventData);
+    }
+
+    /// <summary>
+    /// Calls every slot of the snapshot in order. The snapshot follows changes made while it is walked (see
+    /// ListenerMap.Changed), and entries of another payload type hold a stand-in that logs the mismatch, so
+    /// the walk needs no checks of its own.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Walk<T>(ListenerSnapshot<T> snapshot, object sender, Event<T> eventData)
+    {
         var handlers = snapshot.Handlers;
-        for (int i = 0; i < handlers.Length; i++)
+        snapshot.Walkers++;
+        try
         {
-            handlers[i](sender!, eventData);
-            if (snapshot.Stale)
-            {
-                DeliverAfterChange(snapshot, i + 1, sender!, eventData);
-                return;
-            }
+            foreach (var handler in handlers) handler(sender!, eventData);
         }
-    }
-
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static void DeliverLocal<T>(ListenerMap map, object sender, Event<T> eventData)
-    {
-        if (sender is not null && map.TryGet(sender, out var own)) Deliver(own, sender, eventData);
-    }
-
-    // The map changed during this delivery: every remaining key is looked up afresh.
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static void DeliverAfterChange<T>(ListenerSnapshot<T> snapshot, int from, object sender, Event<T> eventData)
-    {
-        var map = snapshot.Map;
-        var keys = snapshot.Keys;
-        for (int i = from; i < keys.Length; i++)
+        finally
         {
-            var key = keys[i];
-            if (!map.TryGet(key, out var current))
-            {
-                Log.Warning("[Dispatcher::dispatch] Dictionary does not contain " + key + ". That means Dictionary is modified in runtime!");
-                continue;
-            }
-            Deliver(current, sender, eventData);
+            snapshot.Walkers--;
         }
     }
 
@@ -130,6 +128,9 @@ public class Dispatcher : SingletonDontDestroy<Dispatcher>
         if (stored is EventHandler<T> typed) typed(sender, eventData);
         else LogDispatchMismatch(stored);
     }
+
+    internal static void LogRemovedDuringDelivery(object key) =>
+        Log.Warning("[Dispatcher::dispatch] Dictionary does not contain " + key + ". That means Dictionary is modified in runtime!");
 
     internal static void LogDispatchMismatch(Delegate stored) =>
         Log.Info("[Dispatcher::dispatch] Delegate signatures is not matched with method signature! " + stored);
@@ -152,6 +153,7 @@ public class Dispatcher : SingletonDontDestroy<Dispatcher>
         eventData._cachedBy = this;
         eventData._cachedStamp = _entriesStamp;
         eventData._cachedMap = map;
+        eventData._cachedSnapshot = ListenerSnapshot<T>.None;
         return map;
     }
 

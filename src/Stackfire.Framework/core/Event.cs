@@ -7,10 +7,11 @@ public class Event<T> : IEvent
     private T _data;
     private bool _stopPropagate;
 
-    // The dispatcher's last lookup of this event's listeners (see Dispatcher.Lookup).
+    // The dispatcher's last lookup of this event's listeners and the snapshot it walked last (see Dispatcher.dispatch).
     internal object? _cachedBy;
     internal int _cachedStamp;
     internal ListenerMap? _cachedMap;
+    internal ListenerSnapshot<T> _cachedSnapshot = ListenerSnapshot<T>.None;
 
     public Event(string eventName, T data)
     {
@@ -25,6 +26,7 @@ public class Event<T> : IEvent
         {
             _eventName = value;
             _cachedBy = null;
+            _cachedSnapshot = ListenerSnapshot<T>.None;
         }
     }
 

@@ -7,28 +7,27 @@ namespace Tamo;
 /// entered (a key entered after a removal may take the removed key's place). Keys are compared by
 /// reference. Handlers are stored type-erased; each keeps its payload type.
 /// </summary>
-internal sealed class ListenerMap
+internal sealed class ListenerMap(Dispatcher owner)
 {
     private readonly Dictionary<object, Delegate> _handlers = new(ReferenceEqualityComparer.Instance);
     private ListenerSnapshot? _snapshot;
 
+    // Superseded snapshots that deliveries are still walking; they follow every change until those end.
+    private List<ListenerSnapshot>? _walked;
+
     public int Count => _handlers.Count;
 
-    public Dictionary<object, Delegate>.KeyCollection Keys => _handlers.Keys;
-
     public bool TryGet(object key, out Delegate handler) => _handlers.TryGetValue(key, out handler!);
-
-    public bool ContainsKey(object key) => _handlers.ContainsKey(key);
 
     public void Set(object key, Delegate handler)
     {
         _handlers[key] = handler;
-        Changed();
+        Changed(key, handler);
     }
 
     public void Remove(object key)
     {
-        if (_handlers.Remove(key)) Changed();
+        if (_handlers.Remove(key)) Changed(key, null);
     }
 
     public void RemoveKeysWhere(Func<object, bool> drop)
@@ -37,14 +36,13 @@ internal sealed class ListenerMap
         foreach (var key in _handlers.Keys)
             if (drop(key)) (doomed ??= new List<object>()).Add(key);
         if (doomed is null) return;
-        foreach (var key in doomed) _handlers.Remove(key);
-        Changed();
+        foreach (var key in doomed) Remove(key);
     }
 
     /// <summary>
-    /// Keys and handlers as of now, with the handlers already cast to payload type T (a handler of another
-    /// type is replaced by a stand-in that logs the mismatch). Built once after each change and never written afterwards, so a delivery walking
-    /// it is safe from re-entrant changes and allocates nothing while nobody registers.
+    /// The keys and handlers to walk in one delivery, the handlers cast to payload type T (a handler of another
+    /// type is a stand-in that logs the mismatch). Built once after each change and reused while nobody
+    /// registers, so a delivery allocates nothing.
     /// </summary>
     public ListenerSnapshot<T> Snapshot<T>() => _snapshot as ListenerSnapshot<T> ?? BuildSnapshot<T>();
 
@@ -57,34 +55,79 @@ internal sealed class ListenerMap
         foreach (var pair in _handlers)
         {
             keys[i] = pair.Key;
-            typed[i] = pair.Value as EventHandler<T> ?? MismatchStandIn<T>(pair.Value);
+            typed[i] = ListenerSnapshot<T>.Typed(pair.Value);
             i++;
         }
-        var built = new ListenerSnapshot<T>(this, keys, typed);
+        if (_snapshot is not null) Supersede(_snapshot);
+        var built = new ListenerSnapshot<T>(keys, typed) { Owner = owner };
         _snapshot = built;
         return built;
     }
 
-    private static EventHandler<T> MismatchStandIn<T>(Delegate stored) => (_, _) => Dispatcher.LogDispatchMismatch(stored);
-
-    // A delivery in progress keeps its own snapshot and sees it marked stale; dropping ours frees removed keys.
-    private void Changed()
+    /// <summary>
+    /// A change drops the cached snapshot and is written into every snapshot a delivery is still walking: a
+    /// removed key's slot warns instead of calling, a changed key's slot takes its new handler, new keys wait for
+    /// the next delivery. So a walk needs no check of its own between listeners.
+    /// </summary>
+    private void Changed(object key, Delegate? current)
     {
-        if (_snapshot is null) return;
-        _snapshot.Stale = true;
-        _snapshot = null;
+        if (_snapshot is not null)
+        {
+            Supersede(_snapshot);
+            _snapshot = null;
+        }
+        if (_walked is null) return;
+        for (int i = _walked.Count - 1; i >= 0; i--)
+        {
+            var walked = _walked[i];
+            if (walked.Walkers == 0) _walked.RemoveAt(i);
+            else walked.Follow(key, current);
+        }
+    }
+
+    private void Supersede(ListenerSnapshot snapshot)
+    {
+        snapshot.Owner = null;
+        if (snapshot.Walkers > 0) (_walked ??= new List<ListenerSnapshot>()).Add(snapshot);
     }
 }
 
-/// <summary>A snapshot of one listener map; marked stale once the map changes after it was taken.</summary>
-internal abstract class ListenerSnapshot
+/// <summary>The keys of one listener map as of one moment, with the number of deliveries walking them.</summary>
+internal abstract class ListenerSnapshot(object[] keys)
 {
-    public bool Stale;
+    public readonly object[] Keys = keys;
+    public int Walkers;
+
+    // The dispatcher while this is its map's current snapshot; none once superseded, so events holding it look again.
+    public Dispatcher? Owner;
+
+    public void Follow(object key, Delegate? current)
+    {
+        for (int i = 0; i < Keys.Length; i++)
+            if (ReferenceEquals(Keys[i], key)) SetSlot(i, current);
+    }
+
+    protected abstract void SetSlot(int index, Delegate? current);
 }
 
-internal sealed class ListenerSnapshot<T>(ListenerMap map, object[] keys, EventHandler<T>[] handlers) : ListenerSnapshot
+internal sealed class ListenerSnapshot<T>(object[] keys, EventHandler<T>[] handlers) : ListenerSnapshot(keys)
 {
-    public readonly ListenerMap Map = map;
-    public readonly object[] Keys = keys;
     public readonly EventHandler<T>[] Handlers = handlers;
+
+    /// <summary>The snapshot of no map, held by events not yet sent; never current.</summary>
+    public static readonly ListenerSnapshot<T> None = new([], []);
+
+    public static EventHandler<T> Typed(Delegate stored) =>
+        stored as EventHandler<T> ?? ((_, _) => Dispatcher.LogDispatchMismatch(stored));
+
+    protected override void SetSlot(int index, Delegate? current)
+    {
+        if (current is not null)
+        {
+            Handlers[index] = Typed(current);
+            return;
+        }
+        var removed = Keys[index];
+        Handlers[index] = (_, _) => Dispatcher.LogRemovedDuringDelivery(removed);
+    }
 }

@@ -215,6 +215,45 @@ public class DispatcherTests : IDisposable
     }
 
     [Fact]
+    public void A_reused_event_object_sent_under_a_later_dispatcher_reaches_only_its_listeners()
+    {
+        var reused = new Event<int>(Name, 1);
+        DispatcherFixture.Object("old").addListener(Name, _fx.Record<int>("old"));
+        DispatcherFixture.Object("sender").dispatchEvent(reused);
+        _fx.Dispose();
+
+        using var next = new DispatcherFixture();
+        DispatcherFixture.Object("sender").dispatchEvent(reused);
+        DispatcherFixture.Object("new").addListener(Name, next.Record<int>("new"));
+        DispatcherFixture.Object("sender").dispatchEvent(reused);
+
+        Assert.Equal(["old:1@sender"], _fx.Calls);
+        Assert.Equal(["new:1@sender"], next.Calls);
+    }
+
+    [Fact]
+    public void A_listener_removed_and_added_again_during_a_delivery_is_called_with_its_new_handler()
+    {
+        var first = DispatcherFixture.Object("first");
+        var again = DispatcherFixture.Object("again");
+        var old = _fx.Record<int>("old");
+        first.addListener<int>(Name, (_, _) =>
+        {
+            again.removeListener(Name, old);
+            again.addListener(Name, _fx.Record<bool>("bool"));
+            again.removeListener(Name, _fx.Record<bool>("unrelated"));
+        });
+        again.addListener(Name, old);
+        var sender = DispatcherFixture.Object("sender");
+
+        sender.dispatchEvent(new Event<int>(Name, 1));
+        Assert.Empty(_fx.Calls);
+        Assert.Empty(_fx.Logs.Messages(LogLevel.Warning));
+        Assert.Equal(["[Dispatcher::dispatch] Delegate signatures is not matched with method signature! Tamo.EventHandler`1[System.Boolean]"],
+            _fx.Logs.Messages(LogLevel.Info));
+    }
+
+    [Fact]
     public void Global_registrations_share_one_key_and_are_reached_by_any_sender()
     {
         var handler = _fx.Record<int>("global");
