@@ -53,6 +53,7 @@ public sealed class LaunchCommandTests
     [InlineData("--size", "-540x960")]
     [InlineData("--size", "99999x960")]
     [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--screenshot", "shot.png", "--frames", "0")]
     [InlineData("--unknown")]
     [InlineData("stray")]
     [InlineData("--frames")]

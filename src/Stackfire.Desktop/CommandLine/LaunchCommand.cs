@@ -70,6 +70,11 @@ public sealed class LaunchCommand
             error = "--screenshot must name a .png file, got '" + screenshot + "'.";
             return false;
         }
+        if (screenshot is not null && frames == 0)
+        {
+            error = "--screenshot needs at least one frame drawn, but --frames is 0.";
+            return false;
+        }
         int width = LaunchOptions.DefaultWidth, height = LaunchOptions.DefaultHeight;
         var size = result.GetValue(_size);
         if (size is not null && !TryParseSize(size, out width, out height))
