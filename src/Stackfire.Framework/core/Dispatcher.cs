@@ -78,6 +78,7 @@ public class Dispatcher : SingletonDontDestroy<Dispatcher>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void dispatch<T>(object sender, Event<T> eventData, bool localPropagation = false)
     {
+        ArgumentNullException.ThrowIfNull(eventData);
         var snapshot = eventData._cachedSnapshot;
         if (localPropagation || !ReferenceEquals(snapshot.Owner, this))
         {

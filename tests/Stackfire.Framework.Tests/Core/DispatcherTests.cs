@@ -21,6 +21,14 @@ public class DispatcherTests : IDisposable
     }
 
     [Fact]
+    public void Dispatching_no_event_object_is_refused_by_name()
+    {
+        var dispatcher = Dispatcher.instance!;
+        var error = Assert.Throws<ArgumentNullException>(() => dispatcher.dispatch<int>(new object(), null!));
+        Assert.Equal("eventData", error.ParamName);
+    }
+
+    [Fact]
     public void Listener_keys_are_visited_in_the_order_they_were_entered()
     {
         foreach (var name in new[] { "c", "a", "b" }) DispatcherFixture.Object(name).addListener(Name, _fx.Record<int>(name));
