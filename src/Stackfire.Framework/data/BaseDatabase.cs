@@ -77,6 +77,7 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
         if (IsDestroyed || !ReferenceEquals(instance, this)) return;
         _started = true;
         _buildVersion = authoredVersionOrZero();
+        for (int i = 0; i < _saveData.Length; i++) SaveFileLoader.RestoreFromBackup(SaveFiles.pathFor(_saveData[i], i));
         if (versionCheck()) migrateDB();
         Log.Info("[Database::" + nameof(OnCreate) + "] Database is working on Device Mode.");
         loadGame();

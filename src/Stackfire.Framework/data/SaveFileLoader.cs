@@ -9,6 +9,54 @@ namespace Tamo;
 /// </summary>
 internal static class SaveFileLoader
 {
+    /// <summary>
+    /// Runs before anything reads the save files: a file that is missing or damaged while its backup is whole
+    /// is replaced by a copy of the backup (the damaged file moved aside), so the version check and a
+    /// migration see the data that will be loaded, not a damaged file read as a first installation.
+    /// </summary>
+    public static void RestoreFromBackup(string path)
+    {
+        string backup = SaveFiles.backupOf(path);
+        if (!File.Exists(backup) || IsWhole(path, out _) || !IsWhole(backup, out _)) return;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                File.Copy(backup, path);
+                Log.Warning("[Database::loadGame] The save file '" + path + "' is missing; progress was restored from its backup '" + backup + "'.");
+                return;
+            }
+            IsWhole(path, out string problem);
+            string aside = SaveFiles.moveAside(path);
+            File.Copy(backup, path);
+            Log.Error("[Database::loadGame] The save file '" + path + "' is damaged: " + problem + " It was moved to '" + aside + "' and kept there. "
+                + "Your progress was restored from the backup '" + backup + "', made at the save before the last one, so the most recent change may be missing.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left to the load, which falls back to the backup without touching the files.
+            Log.Warning("[Database::loadGame] Could not restore '" + path + "' from its backup: " + e.Message);
+        }
+    }
+
+    private static bool IsWhole(string path, out string problem)
+    {
+        problem = "the file is missing";
+        if (!File.Exists(path)) return false;
+        try
+        {
+            using var document = System.Text.Json.JsonDocument.Parse(SaveFiles.readText(path));
+            if (document.RootElement.ValueKind == System.Text.Json.JsonValueKind.Object) return true;
+            problem = "its text is not a record (a JSON object).";
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
+
     /// <summary>True when the record was loaded from its file or from the backup.</summary>
     public static bool Load(BaseScriptableObject record, string path)
     {

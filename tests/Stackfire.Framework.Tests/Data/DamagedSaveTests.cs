@@ -69,6 +69,21 @@ public class DamagedSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_progress_file_with_an_older_backup_is_restored_first_so_the_backup_is_migrated()
+    {
+        _fx.WriteSave(SaveFiles.backupOf(_fx.DataPath), "{\"level\":7,\"version\":100500}");
+        _fx.WriteSave(_fx.ProfilePath, "{\"title\":\"old\"}");
+        File.WriteAllBytes(_fx.DataPath, SaveContainer.Encode("{\"level\":8,\"version\":102000}")[..25]);
+
+        _fx.Start(typeof(V101), typeof(V102));
+
+        Assert.Contains("[Database::versionCheck] UPDATE NEEDED! From Version 'v100500' To Version: 'v102000' ", _fx.Info);
+        Assert.Equal((7, DatabaseFixture.AuthoredVersion, "oldV101V102"), (_fx.Data.level, _fx.Data.version, _fx.Profile.title));
+        Assert.Single(Directory.GetFiles(_fx.SaveDirectory, "DataSO_0.sdata.damaged-*"));
+        Assert.Contains("restored from the backup", Assert.Single(_fx.Logs.Messages(LogLevel.Error)), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_missing_file_beside_its_backup_is_restored_from_the_backup()
     {
         _fx.WriteSave(SaveFiles.backupOf(_fx.DataPath), "{\"level\":6,\"version\":102000}");
