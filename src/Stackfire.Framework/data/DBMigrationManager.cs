@@ -87,8 +87,12 @@ public class DBMigrationManager : BaseSingleton<DBMigrationManager>
         {
             try
             {
-                string digits = (step.GetType().FullName ?? string.Empty).ToUpperInvariant().Replace("V", string.Empty, StringComparison.Ordinal);
+                string name = step.GetType().FullName ?? string.Empty;
+                string digits = name.ToUpperInvariant().Replace("V", string.Empty, StringComparison.Ordinal);
                 int stepVersion = int.Parse(digits, CultureInfo.InvariantCulture);
+                // The ordering reads the number without the upper-casing: a name such as "v101" passes the
+                // filter but would make the sort throw at start-up, so it is skipped here like any non-version name.
+                _ = int.Parse(name.Replace("V", string.Empty, StringComparison.Ordinal), CultureInfo.InvariantCulture);
                 if (version < stepVersion) _versionMigrationList.Add(step);
             }
             catch (FormatException e)

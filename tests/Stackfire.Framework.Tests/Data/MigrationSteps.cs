@@ -28,6 +28,11 @@ public sealed class V102 : TitleStep
 }
 
 /// <summary>Fails on the progress record only.</summary>
+/// <summary>Named with a lowercase v: not a version name, so it is skipped.</summary>
+public sealed class v106 : TitleStep
+{
+}
+
 public sealed class V104 : BaseMigration
 {
     public override string migration(string json, string fileName) =>

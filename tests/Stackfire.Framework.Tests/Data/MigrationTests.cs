@@ -64,9 +64,9 @@ public class MigrationTests : IDisposable
     public void A_step_whose_name_is_not_a_version_is_skipped_with_its_parse_error_logged()
     {
         StoreVersion(100500);
-        _fx.Start(typeof(Stackfire.Framework.Tests.Data.V103), typeof(V102));
+        _fx.Start(typeof(Stackfire.Framework.Tests.Data.V103), typeof(v106), typeof(V102));
         Assert.Equal("tV102", _fx.Profile.title);
-        Assert.Contains(_fx.Info, m => m.StartsWith("System.FormatException", StringComparison.Ordinal));
+        Assert.Equal(2, _fx.Info.Count(m => m.StartsWith("System.FormatException", StringComparison.Ordinal)));
     }
 
     [Fact]
