@@ -25,6 +25,25 @@ public sealed class GameSceneAudioTests
         Assert.Single(backend.Plays);
     }
 
+    [Theory]
+    [InlineData(Key.Digit2, "CoinHit", HapticFeedbackType.FeedbackLight)]
+    [InlineData(Key.Digit4, "WallHit", HapticFeedbackType.FeedbackHeavy)]
+    [InlineData(Key.Digit7, "UIButtonClick", HapticFeedbackType.FeedbackSelection)]
+    public void A_developer_key_plays_its_sound_and_shows_its_haptic(Key key, string clipPrefix, HapticFeedbackType haptic)
+    {
+        using var game = new GameFixture().Start();
+        var backend = new RecordingAudioBackend();
+        game.Host.Audio.Backend = backend;
+        var input = new ScriptedInput();
+        input.KeyPress(key);
+        game.Host.Input.Source = input;
+
+        game.Host.RunFrames(3);
+
+        Assert.StartsWith(clipPrefix, Assert.Single(backend.Plays).ClipName, StringComparison.Ordinal);
+        Assert.Contains(HapticManager.instance!.debugger!.activeFeedbacks, f => f.type == haptic);
+    }
+
     [Fact]
     public void Broken_sound_content_stops_the_start_naming_the_file_and_field()
     {
