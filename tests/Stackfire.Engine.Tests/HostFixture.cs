@@ -16,6 +16,17 @@ public sealed class HostFixture : IDisposable
 
     public MemoryLogSink LogLines { get; } = new();
 
+    /// <summary>Advances by a span of time in frames of at most 0.25 s (the host caps a frame at 1/3 s).</summary>
+    public void StepSeconds(float seconds)
+    {
+        while (seconds > 1e-6f)
+        {
+            float frame = MathF.Min(seconds, 0.25f);
+            Host.Step(frame);
+            seconds -= frame;
+        }
+    }
+
     public void Dispose()
     {
         Log.RemoveSink(LogLines);

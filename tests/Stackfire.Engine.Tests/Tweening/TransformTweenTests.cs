@@ -8,16 +8,7 @@ public sealed class TransformTweenTests : IDisposable
 
     public void Dispose() => _fixture.Dispose();
 
-    // Frames of at most 0.25 s: the host caps a frame at 1/3 s.
-    private void Step(float seconds)
-    {
-        while (seconds > 1e-6f)
-        {
-            float frame = MathF.Min(seconds, 0.25f);
-            _fixture.Host.Step(frame);
-            seconds -= frame;
-        }
-    }
+    private void Step(float seconds) => _fixture.StepSeconds(seconds);
 
     private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");

@@ -6,16 +6,7 @@ public sealed class ValueTweenTests : IDisposable
 
     public void Dispose() => _fixture.Dispose();
 
-    // Frames of at most 0.25 s: the host caps a frame at 1/3 s.
-    private void Step(float seconds)
-    {
-        while (seconds > 1e-6f)
-        {
-            float frame = MathF.Min(seconds, 0.25f);
-            _fixture.Host.Step(frame);
-            seconds -= frame;
-        }
-    }
+    private void Step(float seconds) => _fixture.StepSeconds(seconds);
 
     [Fact]
     public void A_counter_runs_through_its_setter_from_the_getter_value()
