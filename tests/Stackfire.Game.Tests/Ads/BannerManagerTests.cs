@@ -21,14 +21,7 @@ public class BannerManagerTests
     public void The_backdrop_stays_hidden_until_a_banner_has_loaded_then_takes_its_height()
     {
         using var scene = new AdsScene(dpi: 160f);
-        RectTransform backdrop = null!;
-        scene.Services.Host.Build(() =>
-        {
-            var so = new SceneObject("BannerBG");
-            backdrop = so.AddComponent<RectTransform>();
-            so.AddComponent<BannerManager>().bannerBG = backdrop;
-        });
-        scene.Services.Host.RunFrames(1);
+        var backdrop = AddBackdrop(scene);
         Assert.False(backdrop.SceneObject.ActiveSelf);
 
         scene.Services.Wait(ZenlikAds.InitializationDelay + ZenlikAds.LoadDelay + 0.25f);
@@ -42,14 +35,7 @@ public class BannerManagerTests
     {
         using var scene = new AdsScene(dpi: 480f);
         scene.StartService();
-        RectTransform backdrop = null!;
-        scene.Services.Host.Build(() =>
-        {
-            var so = new SceneObject("BannerBG");
-            backdrop = so.AddComponent<RectTransform>();
-            so.AddComponent<BannerManager>().bannerBG = backdrop;
-        });
-        scene.Services.Host.RunFrames(1);
+        var backdrop = AddBackdrop(scene);
 
         Assert.True(backdrop.SceneObject.ActiveSelf);
         Assert.Equal(186f, backdrop.SizeDelta.Y);
@@ -68,5 +54,18 @@ public class BannerManagerTests
         });
         scene.Services.Wait(30f);
         Assert.False(backdrop.SceneObject.ActiveSelf);
+    }
+
+    private static RectTransform AddBackdrop(AdsScene scene)
+    {
+        RectTransform backdrop = null!;
+        scene.Services.Host.Build(() =>
+        {
+            var so = new SceneObject("BannerBG");
+            backdrop = so.AddComponent<RectTransform>();
+            so.AddComponent<BannerManager>().bannerBG = backdrop;
+        });
+        scene.Services.Host.RunFrames(1);
+        return backdrop;
     }
 }
