@@ -24,6 +24,14 @@ public class Dispatcher : SingletonDontDestroy<Dispatcher>
 
     public void add<T>(string eventName, EventHandler<T> handler) => add(eventName, _GlobalListener, handler);
 
+    public void add<T>(EventName<T> eventName, EventHandler<T> handler) => add(eventName.name, _GlobalListener, handler);
+
+    public void add<T>(EventName<T> eventName, object listener, EventHandler<T> handler) => add(eventName.name, listener, handler);
+
+    public void remove<T>(EventName<T> eventName, EventHandler<T> handler) => remove(eventName.name, _GlobalListener, handler);
+
+    public void remove<T>(EventName<T> eventName, object listener, EventHandler<T> handler) => remove(eventName.name, listener, handler);
+
     public void add<T>(string eventName, object listener, EventHandler<T> handler)
     {
         ArgumentNullException.ThrowIfNull(listener);

@@ -19,6 +19,10 @@ public class Event<T> : IEvent
         _data = data;
     }
 
+    public Event(EventName<T> eventName, T data) : this(eventName.name, data)
+    {
+    }
+
     public string eventName
     {
         get => _eventName;

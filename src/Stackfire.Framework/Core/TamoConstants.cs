@@ -6,9 +6,9 @@ public static class TamoConstants
     public static class Events
     {
         /// <summary>Payload bool: the sound setting was switched.</summary>
-        public const string SETTINGS_SOUND_STATE_CHANED = "SETTINGS_SOUND_STATE_CHANED";
+        public static readonly EventName<bool> SETTINGS_SOUND_STATE_CHANED = new("SETTINGS_SOUND_STATE_CHANED");
 
         /// <summary>Payload: a scheduled scene job.</summary>
-        public const string ON_JOB_SCENE_CHANGE = "ON_JOB_SCENE_CHANGE";
+        public static readonly EventName<object> ON_JOB_SCENE_CHANGE = new("ON_JOB_SCENE_CHANGE");
     }
 }

@@ -15,6 +15,12 @@ public static class TamoExtensions
         dispatcher.add(eventName, child.SceneObject, handler);
     }
 
+    public static void addListener<T>(this Component child, EventName<T> eventName, EventHandler<T> handler) =>
+        child.addListener(eventName.name, handler);
+
+    public static void removeListener<T>(this Component child, EventName<T> eventName, EventHandler<T> handler) =>
+        child.removeListener(eventName.name, handler);
+
     public static void removeListener<T>(this Component child, string eventName, EventHandler<T> handler)
     {
         var dispatcher = Dispatcher.instance;

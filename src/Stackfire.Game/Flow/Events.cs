@@ -1,96 +1,62 @@
+using Stackfire.Engine;
+using Tamo;
+
 namespace TamoCore;
 
-/// <summary>The game's event names; each holds its own name. Every one is sent globally.</summary>
+/// <summary>
+/// The game's 35 event names, each bound to its payload type and holding its own name. Every one is sent globally.
+/// The engine simulates no solid collisions, so the two collision names carry the other collider like the trigger names.
+/// </summary>
 public static class Events
 {
     // Physics contacts, sent upward from the object that had them (payload: collision record or collider).
-    public const string ON_COLLISION_ENTER = "ON_COLLISION_ENTER";
-    public const string ON_COLLISION_EXIT = "ON_COLLISION_EXIT";
-    public const string ON_TRIGGER_ENTER = "ON_TRIGGER_ENTER";
-    public const string ON_TRIGGER_EXIT = "ON_TRIGGER_EXIT";
+    public static readonly EventName<Collider> ON_COLLISION_ENTER = new("ON_COLLISION_ENTER");
+    public static readonly EventName<Collider> ON_COLLISION_EXIT = new("ON_COLLISION_EXIT");
+    public static readonly EventName<Collider> ON_TRIGGER_ENTER = new("ON_TRIGGER_ENTER");
+    public static readonly EventName<Collider> ON_TRIGGER_EXIT = new("ON_TRIGGER_EXIT");
 
     // Level flow (payload: the sending component).
-    public const string LEVEL_LOADED = "LEVEL_LOADED";
-    public const string LEVEL_FAILED = "LEVEL_FAILED";
-    public const string LEVEL_COMPLETED = "LEVEL_COMPLETED";
-    public const string GAME_STARTED = "GAME_STARTED";
+    public static readonly EventName<object> LEVEL_LOADED = new("LEVEL_LOADED");
+    public static readonly EventName<object> LEVEL_FAILED = new("LEVEL_FAILED");
+    public static readonly EventName<object> LEVEL_COMPLETED = new("LEVEL_COMPLETED");
+    public static readonly EventName<object> GAME_STARTED = new("GAME_STARTED");
 
     // Money (payload: float).
-    public const string CHANGE_MONEY = "CHANGE_MONEY";
-    public const string MONEY_PICKED_UP = "MONEY_PICKED_UP";
-    public const string MULTIPLY_MONEY = "MULTIPLY_MONEY";
-    public const string LEVEL_MONEY_EARNED = "LEVEL_MONEY_EARNED";
+    public static readonly EventName<float> CHANGE_MONEY = new("CHANGE_MONEY");
+    public static readonly EventName<float> MONEY_PICKED_UP = new("MONEY_PICKED_UP");
+    public static readonly EventName<float> MULTIPLY_MONEY = new("MULTIPLY_MONEY");
+    public static readonly EventName<float> LEVEL_MONEY_EARNED = new("LEVEL_MONEY_EARNED");
 
     // Money stack (payload: the collectable item).
-    public const string REMOVE_FROM_STACK = "REMOVE_FROM_STACK";
-    public const string ADD_STACK = "ADD_STACK";
+    public static readonly EventName<Collectable> REMOVE_FROM_STACK = new("REMOVE_FROM_STACK");
+    public static readonly EventName<Collectable> ADD_STACK = new("ADD_STACK");
 
     // Player and upgrades.
-    public const string SET_HIGH_SCORE = "SET_HIGH_SCORE";
-    public const string START_MONEY_UPGRADED = "START_MONEY_UPGRADED";
-    public const string FIRE_COUNT_UPGRADED = "FIRE_COUNT_UPGRADED";
-    public const string INCOME_UPGRADED = "INCOME_UPGRADED";
-    public const string UPDATE_MONEY_UI = "UPDATE_MONEY_UI";
-    public const string GUN_SESSIONED_REWARDED_FIRE_COUNT_UPDATE = "GUN_SESSIONED_REWARDED_FIRE_COUNT_UPDATE";
-    public const string GUN_SESSIONED_REWARDED_FIRE_RANGE_UPDATE = "GUN_SESSIONED_REWARDED_FIRE_RANGE_UPDATE";
+    public static readonly EventName<float> SET_HIGH_SCORE = new("SET_HIGH_SCORE");
+    public static readonly EventName<int> START_MONEY_UPGRADED = new("START_MONEY_UPGRADED");
+    public static readonly EventName<int> FIRE_COUNT_UPGRADED = new("FIRE_COUNT_UPGRADED");
+    public static readonly EventName<int> INCOME_UPGRADED = new("INCOME_UPGRADED");
+    public static readonly EventName<float> UPDATE_MONEY_UI = new("UPDATE_MONEY_UI");
+    public static readonly EventName<int> GUN_SESSIONED_REWARDED_FIRE_COUNT_UPDATE = new("GUN_SESSIONED_REWARDED_FIRE_COUNT_UPDATE");
+    public static readonly EventName<float> GUN_SESSIONED_REWARDED_FIRE_RANGE_UPDATE = new("GUN_SESSIONED_REWARDED_FIRE_RANGE_UPDATE");
 
     // Requests for offer popups (payload: object).
-    public const string REQUEST_RANGE_RATE_OFFER_POPUP = "REQUEST_RANGE_RATE_OFFER_POPUP";
-    public const string REQUEST_CONTINUE_REWARDED_POPUP = "REQUEST_CONTINUE_REWARDED_POPUP";
-    public const string REQUEST_DOUBLE_SHOOT_POWERUP_REWARDED_POPUP = "REQUEST_DOUBLE_SHOOT_POWERUP_REWARDED_POPUP";
-    public const string REQUEST_FIRE_COUNT_POWERUP_REWARDED_POPUP = "REQUEST_FIRE_COUNT_POWERUP_REWARDED_POPUP";
-    public const string REQUEST_START_MONEY_POWERUP_REWARDED_POPUP = "REQUEST_START_MONEY_POWERUP_REWARDED_POPUP";
+    public static readonly EventName<object> REQUEST_RANGE_RATE_OFFER_POPUP = new("REQUEST_RANGE_RATE_OFFER_POPUP");
+    public static readonly EventName<object> REQUEST_CONTINUE_REWARDED_POPUP = new("REQUEST_CONTINUE_REWARDED_POPUP");
+    public static readonly EventName<object> REQUEST_DOUBLE_SHOOT_POWERUP_REWARDED_POPUP = new("REQUEST_DOUBLE_SHOOT_POWERUP_REWARDED_POPUP");
+    public static readonly EventName<object> REQUEST_FIRE_COUNT_POWERUP_REWARDED_POPUP = new("REQUEST_FIRE_COUNT_POWERUP_REWARDED_POPUP");
+    public static readonly EventName<object> REQUEST_START_MONEY_POWERUP_REWARDED_POPUP = new("REQUEST_START_MONEY_POWERUP_REWARDED_POPUP");
 
     // Rate-us (payload: int).
-    public const string RATE_US_SHOWED = "RATE_US_SHOWED";
-    public const string RATE_US_NOT_RATED = "RATE_US_NOT_RATED";
-    public const string RATE_US_RATED = "RATE_US_RATED";
+    public static readonly EventName<int> RATE_US_SHOWED = new("RATE_US_SHOWED");
+    public static readonly EventName<int> RATE_US_NOT_RATED = new("RATE_US_NOT_RATED");
+    public static readonly EventName<int> RATE_US_RATED = new("RATE_US_RATED");
 
     // Popups and rewarded videos (payload: popup type, popup-closed record, or the request reason).
-    public const string POPUP_DISPLAYED = "POPUP_DISPLAYED";
-    public const string POPUP_CLOSED = "POPUP_CLOSED";
-    public const string REWARDED_SHOW_REQUEST = "REWARDED_SHOW_REQUEST";
-    public const string REWARDED_SDK_NOT_INITIALIZED = "REWARDED_SDK_NOT_INITIALIZED";
-    public const string REWARDED_DISPLAYED = "REWARDED_DISPLAYED";
-    public const string REWARDED_IS_NOT_READY = "REWARDED_IS_NOT_READY";
-
-    /// <summary>The 35 game event names in declaration order.</summary>
-    public static readonly IReadOnlyList<string> All = new[]
-    {
-        ON_COLLISION_ENTER,
-        ON_COLLISION_EXIT,
-        ON_TRIGGER_ENTER,
-        ON_TRIGGER_EXIT,
-        LEVEL_LOADED,
-        LEVEL_FAILED,
-        LEVEL_COMPLETED,
-        GAME_STARTED,
-        CHANGE_MONEY,
-        MONEY_PICKED_UP,
-        MULTIPLY_MONEY,
-        LEVEL_MONEY_EARNED,
-        REMOVE_FROM_STACK,
-        ADD_STACK,
-        SET_HIGH_SCORE,
-        START_MONEY_UPGRADED,
-        FIRE_COUNT_UPGRADED,
-        INCOME_UPGRADED,
-        UPDATE_MONEY_UI,
-        GUN_SESSIONED_REWARDED_FIRE_COUNT_UPDATE,
-        GUN_SESSIONED_REWARDED_FIRE_RANGE_UPDATE,
-        REQUEST_RANGE_RATE_OFFER_POPUP,
-        REQUEST_CONTINUE_REWARDED_POPUP,
-        REQUEST_DOUBLE_SHOOT_POWERUP_REWARDED_POPUP,
-        REQUEST_FIRE_COUNT_POWERUP_REWARDED_POPUP,
-        REQUEST_START_MONEY_POWERUP_REWARDED_POPUP,
-        RATE_US_SHOWED,
-        RATE_US_NOT_RATED,
-        RATE_US_RATED,
-        POPUP_DISPLAYED,
-        POPUP_CLOSED,
-        REWARDED_SHOW_REQUEST,
-        REWARDED_SDK_NOT_INITIALIZED,
-        REWARDED_DISPLAYED,
-        REWARDED_IS_NOT_READY,
-    };
+    public static readonly EventName<PopupType> POPUP_DISPLAYED = new("POPUP_DISPLAYED");
+    public static readonly EventName<BasePopupClosedEventData> POPUP_CLOSED = new("POPUP_CLOSED");
+    public static readonly EventName<string> REWARDED_SHOW_REQUEST = new("REWARDED_SHOW_REQUEST");
+    public static readonly EventName<string> REWARDED_SDK_NOT_INITIALIZED = new("REWARDED_SDK_NOT_INITIALIZED");
+    public static readonly EventName<string> REWARDED_DISPLAYED = new("REWARDED_DISPLAYED");
+    public static readonly EventName<string> REWARDED_IS_NOT_READY = new("REWARDED_IS_NOT_READY");
 }

@@ -52,7 +52,7 @@ public sealed class CollisionListenerTests
         other.Transform.Position = new Vector3(0f, 50f, 0f);
         game.Host.RunFrames(2);
 
-        Assert.Equal(new[] { Events.ON_TRIGGER_ENTER, Events.ON_TRIGGER_EXIT }, parent!.Heard.Select(h => h.Name));
+        Assert.Equal(new[] { Events.ON_TRIGGER_ENTER.name, Events.ON_TRIGGER_EXIT.name }, parent!.Heard.Select(h => h.Name));
         Assert.All(parent.Heard, h => Assert.Same(child, h.Sender));
         Assert.All(parent.Heard, h => Assert.Same(other, h.Other));
     }

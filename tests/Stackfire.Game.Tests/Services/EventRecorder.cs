@@ -7,10 +7,10 @@ namespace Stackfire.Game.Tests.Services;
 /// <summary>Records the rewarded and rate-us events it hears, in order, as "NAME:data".</summary>
 public sealed class EventRecorder : Behaviour
 {
-    private static readonly string[] StringEvents =
+    private static readonly EventName<string>[] StringEvents =
         { Events.REWARDED_SHOW_REQUEST, Events.REWARDED_SDK_NOT_INITIALIZED, Events.REWARDED_DISPLAYED, Events.REWARDED_IS_NOT_READY };
 
-    private static readonly string[] IntEvents = { Events.RATE_US_SHOWED, Events.RATE_US_RATED, Events.RATE_US_NOT_RATED };
+    private static readonly EventName<int>[] IntEvents = { Events.RATE_US_SHOWED, Events.RATE_US_RATED, Events.RATE_US_NOT_RATED };
 
     private readonly Tamo.EventHandler<string> _onString;
     private readonly Tamo.EventHandler<int> _onInt;

@@ -21,7 +21,7 @@ public sealed class AnalyticsReportTests : IDisposable
 
     public void Dispose() => _stage.Dispose();
 
-    private void Send<T>(string name, T data) => Dispatcher.instance!.dispatch(_stage.LevelManager, new Event<T>(name, data), false);
+    private void Send<T>(EventName<T> name, T data) => Dispatcher.instance!.dispatch(_stage.LevelManager, new Event<T>(name, data), false);
 
     [Fact]
     public void A_level_load_reports_a_start_to_both_services_with_both_label_forms()
