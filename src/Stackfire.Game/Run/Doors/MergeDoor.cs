@@ -1,0 +1,6 @@
+namespace TamoCore;
+
+/// <summary>(Being built.)</summary>
+public class MergeDoor : Door
+{
+}
