@@ -4,46 +4,19 @@ using System.Text.Json;
 namespace TamoCore;
 
 /// <summary>
-/// Reads and checks one level template file. Every key is known: a misspelt field or an unknown item kind is
-/// reported with the file and the field, never skipped.
+/// Reads and checks one level template file. Every key is known: a misspelt field, an unknown item kind or a
+/// value out of its range is reported with the file and the field, never skipped, and all of a file's problems
+/// are listed together.
 /// </summary>
 internal static class LevelTemplateReader
 {
     public const float MaxTrackLength = 10000f;
     public const float MaxTrackWidth = 100f;
+    public const int MaxStartItemValue = 1_000_000;
 
-    private static readonly string[] TopLevelKeys = { "name", "trackLength", "trackWidth", "items" };
+    private static readonly string[] TopLevelKeys = { "name", "trackLength", "trackWidth", "startItemValue", "startItemStage", "items" };
 
-    private enum ValueType { Number, WholeNumber, Name }
-
-    private sealed record Rule(string Name, ValueType Type, float Min = float.MinValue, float Max = float.MaxValue, string[]? Names = null);
-
-    private static readonly Dictionary<string, (LevelItemKind Kind, Rule[] Rules)> Kinds = new(StringComparer.Ordinal)
-    {
-        ["door"] = (LevelItemKind.Door, new[]
-        {
-            new Rule("door", ValueType.Name, Names: new[] { "fireRange", "fireRate", "fireType", "merge" }),
-            new Rule("value", ValueType.Number, -1000f, 1000f),
-            new Rule("fireType", ValueType.Name, Names: new[] { "Single", "Double", "Triple" }),
-        }),
-        ["collectable"] = (LevelItemKind.Collectable, new[]
-        {
-            new Rule("value", ValueType.Number, 0f, 1_000_000f),
-            new Rule("count", ValueType.WholeNumber, 1f, 100f),
-            new Rule("spacing", ValueType.Number, 0.1f, 100f),
-        }),
-        ["obstacle"] = (LevelItemKind.Obstacle, new[]
-        {
-            new Rule("width", ValueType.Number, 0.1f, MaxTrackWidth),
-            new Rule("height", ValueType.Number, 0.1f, 100f),
-        }),
-        ["finish"] = (LevelItemKind.Finish, new[]
-        {
-            new Rule("lines", ValueType.WholeNumber, 0f, 50f),
-        }),
-    };
-
-    public static IEnumerable<string> KnownKinds => Kinds.Keys;
+    public static IEnumerable<string> KnownKinds => LevelItemRules.Kinds.Keys;
 
     public static LevelTemplate? Read(string path, string file, ContentProblems problems)
     {
@@ -56,9 +29,7 @@ internal static class LevelTemplateReader
             problems.Add(file, "", "should hold one JSON object but holds " + ContentProblems.Describe(root) + ".");
             return null;
         }
-        foreach (var property in root.EnumerateObject())
-            if (!TopLevelKeys.Contains(property.Name, StringComparer.Ordinal))
-                problems.Add(file, property.Name, "is not a field of a level template (known: " + string.Join(", ", TopLevelKeys) + ").");
+        CheckKeys(root, "", TopLevelKeys, "a level template", file, problems);
 
         string name = "";
         if (!root.TryGetProperty("name", out var nameJson)) problems.Add(file, "name", "is missing.");
@@ -66,29 +37,41 @@ internal static class LevelTemplateReader
             problems.Add(file, "name", "should be a non-empty text but is " + ContentProblems.Describe(nameJson) + ".");
         else name = nameJson.GetString()!;
 
-        float length = ReadNumber(root, "trackLength", null, 1f, MaxTrackLength, file, problems);
-        float width = ReadNumber(root, "trackWidth", LevelTemplate.DefaultTrackWidth, 1f, MaxTrackWidth, file, problems);
+        float length = LevelValueReader.ReadNumber(root, "trackLength", null, 1f, MaxTrackLength, file, problems);
+        float width = LevelValueReader.ReadNumber(root, "trackWidth", LevelTemplate.DefaultTrackWidth, 1f, MaxTrackWidth, file, problems);
         // With the track's own size broken, items are checked against the widest track so one mistake is one message.
         if (length <= 0f) length = MaxTrackLength;
         if (width <= 0f) width = MaxTrackWidth;
+        int startValue = LevelValueReader.ReadWhole(root, "startItemValue", LevelTemplate.DefaultStartItemValue, 0, MaxStartItemValue, file, problems);
+        int startStage = LevelValueReader.ReadWhole(root, "startItemStage", LevelTemplate.DefaultStartItemStage, 0, LevelItemRules.MaxStage, file, problems);
+        // An evolved item is worth its stage's threshold from the start, so an authored value beside it would be lost.
+        if (startStage > 0 && root.TryGetProperty("startItemValue", out _))
+            problems.Add(file, "startItemValue", "cannot be set with startItemStage " + startStage.ToString(CultureInfo.InvariantCulture) +
+                                                 ": an item authored at a stage is worth that stage's threshold; leave one of them out.");
 
         var items = new List<LevelItem>();
         if (!root.TryGetProperty("items", out var itemsJson)) problems.Add(file, "items", "is missing.");
         else if (itemsJson.ValueKind != JsonValueKind.Array) problems.Add(file, "items", "should be a list but is " + ContentProblems.Describe(itemsJson) + ".");
         else
         {
+            var doors = new List<(int, LevelItem)>();
             int index = 0;
             foreach (var item in itemsJson.EnumerateArray())
             {
                 var read = ReadItem(item, "items[" + index.ToString(CultureInfo.InvariantCulture) + "]", length, width, file, problems);
-                if (read is not null) items.Add(read);
+                if (read is not null)
+                {
+                    items.Add(read);
+                    if (read.Kind == LevelItemKind.Door) doors.Add((index, read));
+                }
                 index++;
             }
+            LevelDoorPairs.Check(doors, file, problems);
             int finishes = items.Count(i => i.Kind == LevelItemKind.Finish);
             if (problems.Count == before && finishes != 1)
                 problems.Add(file, "items", "should hold exactly one item of kind \"finish\" but holds " + finishes.ToString(CultureInfo.InvariantCulture) + ".");
         }
-        return problems.Count == before ? new LevelTemplate(name, length, width, items, file) : null;
+        return problems.Count == before ? new LevelTemplate(name, length, width, items, file, startValue, startStage) : null;
     }
 
     private static LevelItem? ReadItem(JsonElement item, string at, float length, float width, string file, ContentProblems problems)
@@ -100,75 +83,43 @@ internal static class LevelTemplateReader
         }
         if (!item.TryGetProperty("kind", out var kindJson) || kindJson.ValueKind != JsonValueKind.String)
         {
-            problems.Add(file, at + ".kind", "is missing or not a text (known kinds: " + string.Join(", ", Kinds.Keys) + ").");
+            problems.Add(file, at + ".kind", "is missing or not a text (known kinds: " + string.Join(", ", KnownKinds) + ").");
             return null;
         }
-        if (!Kinds.TryGetValue(kindJson.GetString()!, out var kind))
+        if (!LevelItemRules.Kinds.TryGetValue(kindJson.GetString()!, out var kind))
         {
-            problems.Add(file, at + ".kind", "is the unknown kind " + kindJson.GetRawText() + " (known kinds: " + string.Join(", ", Kinds.Keys) + ").");
+            problems.Add(file, at + ".kind", "is the unknown kind " + kindJson.GetRawText() + " (known kinds: " + string.Join(", ", KnownKinds) + ").");
             return null;
         }
 
         int before = problems.Count;
+        var known = new[] { "kind", "x", "z" }.Concat(kind.Rules.Select(r => r.Name)).ToArray();
+        CheckKeys(item, at, known, "a " + kindJson.GetString(), file, problems);
         float halfWidth = width / 2f;
-        float z = ReadNumber(item, "z", null, 0f, length, file, problems, at);
-        float x = ReadNumber(item, "x", 0f, -halfWidth, halfWidth, file, problems, at);
+        float z = LevelValueReader.ReadNumber(item, "z", null, 0f, length, file, problems, at);
+        float x = LevelValueReader.ReadNumber(item, "x", 0f, -halfWidth, halfWidth, file, problems, at);
         var properties = new Dictionary<string, object>(StringComparer.Ordinal);
-        foreach (var property in item.EnumerateObject())
+        foreach (var rule in kind.Rules)
         {
-            if (property.Name is "kind" or "x" or "z") continue;
-            var field = at + "." + property.Name;
-            var rule = kind.Rules.FirstOrDefault(r => r.Name == property.Name);
-            if (rule is null)
-            {
-                var known = string.Join(", ", new[] { "x", "z" }.Concat(kind.Rules.Select(r => r.Name)));
-                problems.Add(file, field, "is not a field of a " + kindJson.GetString() + " (known: " + known + ").");
-                continue;
-            }
-            var value = ReadRule(rule, property.Value, field, file, problems);
+            if (!item.TryGetProperty(rule.Name, out var json)) continue;
+            var value = LevelValueReader.Read(rule, json, width, at + "." + rule.Name, file, problems);
             if (value is not null) properties[rule.Name] = value;
         }
-        if (kind.Kind == LevelItemKind.Door)
-        {
-            if (!item.TryGetProperty("door", out _)) problems.Add(file, at + ".door", "is missing (one of fireRange, fireRate, fireType, merge).");
-            else if (properties.TryGetValue("door", out var door) && (string)door == "fireType" && !item.TryGetProperty("fireType", out _))
-                problems.Add(file, at + ".fireType", "is missing; a fireType door needs one of Single, Double, Triple.");
-        }
+        LevelItemChecks.Apply(kind.Kind, item, properties, x, z, length, width, at, file, problems);
         return problems.Count == before ? new LevelItem(kind.Kind, x, z, properties) : null;
     }
 
-    private static object? ReadRule(Rule rule, JsonElement json, string field, string file, ContentProblems problems)
+    /// <summary>Reports keys that name no field and keys written twice (the reader would keep only one of them).</summary>
+    private static void CheckKeys(JsonElement owner, string at, string[] known, string what, string file, ContentProblems problems)
     {
-        switch (rule.Type)
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in owner.EnumerateObject())
         {
-            case ValueType.Name:
-                if (json.ValueKind == JsonValueKind.String && rule.Names!.Contains(json.GetString(), StringComparer.Ordinal)) return json.GetString();
-                problems.Add(file, field, "should be one of " + string.Join(", ", rule.Names!) + " but is " + ContentProblems.Describe(json) + ".");
-                return null;
-            case ValueType.WholeNumber:
-                if (JsonNumbers.TryGetInt32(json, out var i) && i >= rule.Min && i <= rule.Max) return i;
-                problems.Add(file, field, "should be a whole number from " + Format(rule.Min) + " to " + Format(rule.Max) + " but is " + ContentProblems.Describe(json) + ".");
-                return null;
-            default:
-                if (json.ValueKind == JsonValueKind.Number && json.GetDouble() is var d && d >= rule.Min && d <= rule.Max) return (float)d;
-                problems.Add(file, field, "should be a number from " + Format(rule.Min) + " to " + Format(rule.Max) + " but is " + ContentProblems.Describe(json) + ".");
-                return null;
+            var field = at.Length == 0 ? property.Name : at + "." + property.Name;
+            if (!known.Contains(property.Name, StringComparer.Ordinal))
+                problems.Add(file, field, "is not a field of " + what + " (known: " + string.Join(", ", known.Where(k => k != "kind")) + ").");
+            else if (!seen.Add(property.Name))
+                problems.Add(file, field, "appears twice.");
         }
     }
-
-    private static float ReadNumber(JsonElement owner, string name, float? fallback, float min, float max, string file, ContentProblems problems, string at = "")
-    {
-        var field = at.Length == 0 ? name : at + "." + name;
-        if (!owner.TryGetProperty(name, out var json))
-        {
-            if (fallback is { } f) return f;
-            problems.Add(file, field, "is missing.");
-            return 0f;
-        }
-        if (json.ValueKind == JsonValueKind.Number && json.GetDouble() is var d && d >= min && d <= max) return (float)d;
-        problems.Add(file, field, "should be a number from " + Format(min) + " to " + Format(max) + " but is " + ContentProblems.Describe(json) + ".");
-        return 0f;
-    }
-
-    private static string Format(float value) => value.ToString(CultureInfo.InvariantCulture);
 }
