@@ -11,7 +11,7 @@ internal static class GameStartup
     {
         try
         {
-            GameScenes.Register(host, new GameOptions { RemoteConfigPath = options.RemoteConfigPath, AdsFill = options.AdsFill });
+            GameScenes.Register(host, new GameOptions { RemoteConfigPath = options.RemoteConfigPath, AdsFill = options.AdsFill, LevelPackDirectory = options.LevelPackDirectory });
         }
         catch (ContentException e)
         {

@@ -12,7 +12,7 @@ namespace Stackfire.Desktop;
 public sealed class LaunchCommand
 {
     public const string Usage =
-        "Usage: stackfire [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE.png] [--log FILE] [--seed N] [--size WxH] [--fullscreen] [--mute] [--haptics-overlay] [--remote-config FILE] [--ads fill|nofill|fail|slow]";
+        "Usage: stackfire [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE.png] [--log FILE] [--seed N] [--size WxH] [--fullscreen] [--mute] [--haptics-overlay] [--remote-config FILE] [--ads fill|nofill|fail|slow] [--level-pack DIR]";
 
     private readonly Option<string> _dataDir = new("--data-dir") { Description = "Folder of saved progress and preferences", HelpName = "DIR" };
     private readonly Option<bool> _headless = new("--headless") { Description = "No window and no audio device; frames advance by 1/60 s as fast as possible" };
@@ -26,13 +26,14 @@ public sealed class LaunchCommand
     private readonly Option<bool> _hapticsOverlay = new("--haptics-overlay") { Description = "Show haptic feedback as coloured boxes (H switches it)" };
     private readonly Option<string> _remoteConfig = new("--remote-config") { Description = "Remote configuration values: a JSON object of key to value, re-read when it changes (default: remote-config.json in the data folder)", HelpName = "FILE" };
     private readonly Option<string> _ads = new("--ads") { Description = "How the local advertising service fills: fill (default), nofill, fail or slow", HelpName = "MODE" };
+    private readonly Option<string> _levelPack = new("--level-pack") { Description = "Play the levels listed in DIR/levels.json instead of the built-in ones", HelpName = "DIR" };
     private readonly Option<bool> _benchRender = new("--bench-render") { Hidden = true };
     private readonly Option<string> _press = new("--press") { Hidden = true };
 
     public LaunchCommand()
     {
         Root = new RootCommand("Stackfire: run, steer, shoot the doors, stack the money, cash in.");
-        foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _log, _seed, _size, _fullscreen, _mute, _hapticsOverlay, _remoteConfig, _ads, _benchRender, _press })
+        foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _log, _seed, _size, _fullscreen, _mute, _hapticsOverlay, _remoteConfig, _ads, _levelPack, _benchRender, _press })
             Root.Options.Add(option);
     }
 
@@ -99,6 +100,8 @@ public sealed class LaunchCommand
                 return false;
             }
         }
+        var levelPack = result.GetValue(_levelPack);
+        if (levelPack is not null && !LevelPackOption.TryCheck(levelPack, out error)) return false;
         options = new LaunchOptions
         {
             DataDirectory = result.GetValue(_dataDir),
@@ -114,6 +117,7 @@ public sealed class LaunchCommand
             HapticsOverlay = result.GetValue(_hapticsOverlay),
             RemoteConfigPath = result.GetValue(_remoteConfig),
             AdsFill = ads is null ? null : fill,
+            LevelPackDirectory = levelPack,
             BenchRender = result.GetValue(_benchRender),
             Presses = presses,
         };

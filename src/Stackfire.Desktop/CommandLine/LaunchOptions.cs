@@ -37,6 +37,9 @@ public sealed class LaunchOptions
     /// <summary>The advertising service's fill (--ads); null leaves the services settings' choice.</summary>
     public TamoCore.AdFill? AdsFill { get; init; }
 
+    /// <summary>A folder whose levels.json lists the levels to play instead of the built-in ones; checked to exist.</summary>
+    public string? LevelPackDirectory { get; init; }
+
     /// <summary>Draws a fixed scene with the engine's renderer and with bare raylib calls and prints both frame times.</summary>
     public bool BenchRender { get; init; }
 

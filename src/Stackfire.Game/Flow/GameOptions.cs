@@ -8,4 +8,7 @@ public sealed class GameOptions
 
     /// <summary>How the local advertising service fills (--ads); none means the services settings' choice.</summary>
     public AdFill? AdsFill { get; set; }
+
+    /// <summary>A folder whose levels.json lists the levels to play instead of the built-in ones (--level-pack DIR).</summary>
+    public string? LevelPackDirectory { get; set; }
 }

@@ -17,7 +17,7 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(options);
-        var content = GameContent.Load(host.Settings.ContentDirectory);
+        var content = GameContent.Load(host.Settings.ContentDirectory, options.LevelPackDirectory);
         var soundProblems = new List<string>();
         var sounds = FeedbackServices.LoadAudioTable(soundProblems);
         if (soundProblems.Count > 0) throw new ContentException(soundProblems);

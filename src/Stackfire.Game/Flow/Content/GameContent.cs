@@ -17,6 +17,7 @@ public sealed class GameContent
     public const string ConfigFile = "data/config.json";
     public const string LevelListFile = "levels/levels.json";
     public const string LevelsFolder = "levels";
+    public const string LevelListName = "levels.json";
 
     public const int MinVersion = 100000;
     public const int MaxVersion = 999999;
@@ -42,10 +43,21 @@ public sealed class GameContent
 
     public IReadOnlyList<LevelSO> Levels { get; private set; } = Array.Empty<LevelSO>();
 
-    /// <summary>Reads every content file; throws <see cref="ContentException"/> listing every problem.</summary>
-    public static GameContent Load(string contentDirectory)
+    /// <summary>The folder of the level list and its level files: the built-in levels folder unless a level pack was given.</summary>
+    public string? LevelsDirectory { get; private init; }
+
+    private string LevelFolder => LevelsDirectory ?? Path.Combine(Directory, LevelsFolder);
+
+    /// <summary>
+    /// Reads every content file; throws <see cref="ContentException"/> listing every problem. With a level pack,
+    /// the levels are those listed in the pack's own levels.json, read from the pack's folder instead of the built-in list.
+    /// </summary>
+    public static GameContent Load(string contentDirectory, string? levelPackDirectory = null)
     {
-        var content = new GameContent(Path.GetFullPath(contentDirectory));
+        var content = new GameContent(Path.GetFullPath(contentDirectory))
+        {
+            LevelsDirectory = levelPackDirectory is null ? null : Path.GetFullPath(levelPackDirectory),
+        };
         var problems = new ContentProblems();
         content.ReadRecord(content.Data, ProgressFile, problems, ValidateProgress);
         content.ReadRecord(content.DefaultPlayer, DefaultPlayerFile, problems, ValidatePlayer);
@@ -76,7 +88,7 @@ public sealed class GameContent
 
     private IReadOnlyList<LevelSO> ReadLevels(ContentProblems problems)
     {
-        var listPath = FullPath(LevelListFile);
+        var listPath = Path.Combine(LevelFolder, LevelListName);
         using var document = ContentFiles.Parse(listPath, listPath, problems);
         if (document is null) return Array.Empty<LevelSO>();
         var root = document.RootElement;
@@ -98,10 +110,10 @@ public sealed class GameContent
             var name = entry.ValueKind == JsonValueKind.String ? entry.GetString()! : null;
             if (name is null || !IsPlainJsonFileName(name))
             {
-                problems.Add(listPath, field, "should be the name of a .json file in the levels folder but is " + ContentProblems.Describe(entry) + ".");
+                problems.Add(listPath, field, "should be the name of a .json file in the folder of the level list but is " + ContentProblems.Describe(entry) + ".");
                 continue;
             }
-            var path = Path.Combine(Directory, LevelsFolder, name);
+            var path = Path.Combine(LevelFolder, name);
             var template = LevelTemplateReader.Read(path, path, problems);
             if (template is not null) result.Add(LevelBuilder.CreateLevelSO(template));
         }
