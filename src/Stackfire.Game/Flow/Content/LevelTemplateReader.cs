@@ -94,7 +94,8 @@ internal static class LevelTemplateReader
 
         int before = problems.Count;
         var known = new[] { "kind", "x", "z" }.Concat(kind.Rules.Select(r => r.Name)).ToArray();
-        CheckKeys(item, at, known, "a " + kindJson.GetString(), file, problems);
+        var kindName = kindJson.GetString()!;
+        CheckKeys(item, at, known, ("aeiou".Contains(kindName[0], StringComparison.Ordinal) ? "an " : "a ") + kindName, file, problems);
         float halfWidth = width / 2f;
         float z = LevelValueReader.ReadNumber(item, "z", null, 0f, length, file, problems, at);
         float x = LevelValueReader.ReadNumber(item, "x", 0f, -halfWidth, halfWidth, file, problems, at);
