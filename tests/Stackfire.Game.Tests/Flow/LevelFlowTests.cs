@@ -31,15 +31,15 @@ public sealed class LevelFlowTests
         game.Host.RunFrames(2);
 
         var level = Assert.Single(game.Levels);
-        Assert.Same(game.Content.Levels[1].template, level.template);
-        Assert.Equal(1, game.Count("[GameManager::loadLevel] Level 6 loaded: Double Doors (entry 1 of 4)"));
+        Assert.Same(game.Content.Levels[5].template, level.template);
+        Assert.Equal(1, game.Count("[GameManager::loadLevel] Level 6 loaded: Zigzag (entry 5 of 8)"));
         Assert.Equal(1, loaded);
     }
 
     [Fact]
     public void Next_level_advances_the_number_and_wraps_the_list()
     {
-        using var game = GameFixture.WithSavedLevel(3);
+        using var game = GameFixture.WithSavedLevel(7);
         game.Start();
         var entries = new List<int>();
         for (int i = 0; i < 3; i++)
@@ -49,9 +49,9 @@ public sealed class LevelFlowTests
             entries.Add(game.LevelManager.levelIndex);
             Assert.Same(game.Content.Levels[game.LevelManager.levelIndex].template, Assert.Single(game.Levels).template);
         }
-        Assert.Equal(new[] { 3, 0, 1 }, entries);
-        Assert.Equal(6, game.Content.Data.level);
-        Assert.Equal(1, game.Count("[GameManager::loadLevel] Level 5 loaded: First Steps (entry 0 of 4)"));
+        Assert.Equal(new[] { 7, 0, 1 }, entries);
+        Assert.Equal(10, game.Content.Data.level);
+        Assert.Equal(1, game.Count("[GameManager::loadLevel] Level 9 loaded: First Steps (entry 0 of 8)"));
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public sealed class LevelFlowTests
         Assert.True(first == null, "the old level is destroyed");
         Assert.Same(template, again.template);
         Assert.Equal(2, game.Content.Data.level);
-        Assert.Equal(2, game.Count("[GameManager::loadLevel] Level 2 loaded: Double Doors (entry 1 of 4)"));
+        Assert.Equal(2, game.Count("[GameManager::loadLevel] Level 2 loaded: Double Doors (entry 1 of 8)"));
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public sealed class StartupPersistenceTests
         Assert.True(File.Exists(game.SaveFile("DataSO_0.sdata")));
         Assert.True(File.Exists(game.SaveFile("TamoCore.PlayerSO_1.sdata")));
         Assert.Equal(1, game.Count("[Database::versionCheck] First Installation."));
-        Assert.Equal(1, game.Count("[GameManager::loadLevel] Level 1 loaded: First Steps (entry 0 of 4)"));
+        Assert.Equal(1, game.Count("[GameManager::loadLevel] Level 1 loaded: First Steps (entry 0 of 8)"));
         Assert.Same(game.Content.Levels[0].template, Assert.Single(game.Levels).template);
 
         // The first installation reset the profile from the default profile before anything read it.
@@ -36,7 +36,7 @@ public sealed class StartupPersistenceTests
             "[Database::OnCreate] Database is working on Device Mode.",
             "Loaded scene: Game mode: Single",
             "[ApplicationInitializer::applicationDidStart]",
-            "[GameManager::loadLevel] Level 1 loaded: First Steps (entry 0 of 4)",
+            "[GameManager::loadLevel] Level 1 loaded: First Steps (entry 0 of 8)",
         };
         var positions = order.Select(line => messages.IndexOf(line)).ToArray();
         Assert.All(positions, p => Assert.True(p >= 0, "a start-up line is missing"));
@@ -55,17 +55,17 @@ public sealed class StartupPersistenceTests
         }
         using var second = new GameFixture(data.Path).Start();
         Assert.Equal(3, second.Content.Data.level);
-        Assert.Equal(1, second.Count("[GameManager::loadLevel] Level 3 loaded: Narrow Pass (entry 2 of 4)"));
+        Assert.Equal(1, second.Count("[GameManager::loadLevel] Level 3 loaded: Narrow Pass (entry 2 of 8)"));
     }
 
     [Theory]
-    [InlineData(5, "First Steps", 0)]
-    [InlineData(8, "Money Road", 3)]
+    [InlineData(9, "First Steps", 0)]
+    [InlineData(8, "Gauntlet", 7)]
     [InlineData(42, "Double Doors", 1)]
     public void A_saved_level_number_plays_its_entry_of_the_repeating_list(int level, string name, int entry)
     {
         using var game = GameFixture.WithSavedLevel(level).Start();
-        Assert.Equal(1, game.Count("[GameManager::loadLevel] Level " + level + " loaded: " + name + " (entry " + entry + " of 4)"));
+        Assert.Equal(1, game.Count("[GameManager::loadLevel] Level " + level + " loaded: " + name + " (entry " + entry + " of 8)"));
         Assert.Equal(name, Assert.Single(game.Levels).template!.Name);
     }
 

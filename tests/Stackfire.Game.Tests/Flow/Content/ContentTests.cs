@@ -15,7 +15,7 @@ public sealed class ContentTests : IDisposable
     public void The_shipped_content_loads_and_is_wired()
     {
         var content = GameContent.Load(ShippedContent.Directory);
-        Assert.InRange(content.Levels.Count, 3, 5);
+        Assert.Equal(8, content.Levels.Count);
         Assert.All(content.Levels, l => Assert.NotNull(l.levelPrefab));
         Assert.Equal(100, content.Data.version / 1000);
         Assert.True(content.Data.levelFreq > 0);
@@ -28,6 +28,14 @@ public sealed class ContentTests : IDisposable
         Assert.Null(content.Config.bringCharacter((CharacterType)7));
         Assert.Equal("First Steps", content.Levels[0].levelName);
         Assert.Single(content.Levels[0].template!.ItemsOf(LevelItemKind.Finish));
+    }
+
+    [Fact]
+    public void Every_shipped_level_takes_20_to_40_seconds_of_running_to_its_finish()
+    {
+        var content = GameContent.Load(ShippedContent.Directory);
+        Assert.All(content.Levels, level =>
+            Assert.InRange(level.template!.ItemsOf(LevelItemKind.Finish).Single().Z / content.DefaultPlayer.speed, 20f, 40f));
     }
 
     public static TheoryData<string, string, string> Breakages => new()
@@ -46,13 +54,13 @@ public sealed class ContentTests : IDisposable
         { "levels/levels.json", "levels.0=\"../data/player.json\"", "'levels[0]' should be the name of a .json file" },
         { "levels/levels.json", "levels.0=\"missing.json\"", "missing.json: is missing" },
         { "levels/first-steps.json", "items.0.kind=\"dragon\"", "'items[0].kind' is the unknown kind \"dragon\"" },
-        { "levels/first-steps.json", "items.1.door=\"fireSpeed\"", "'items[1].door' should be one of fireRange" },
-        { "levels/first-steps.json", "items.1.colour=\"red\"", "'items[1].colour' is not a field of a door" },
-        { "levels/first-steps.json", "items.0.z=500", "'items[0].z' should be a number from 0 to 120" },
+        { "levels/first-steps.json", "items.2.door=\"fireSpeed\"", "'items[2].door' should be one of fireRange" },
+        { "levels/first-steps.json", "items.2.colour=\"red\"", "'items[2].colour' is not a field of a door" },
+        { "levels/first-steps.json", "items.0.z=500", "'items[0].z' should be a number from 0 to 230" },
         { "levels/first-steps.json", "items.0.x=-9", "'items[0].x' should be a number from -4 to 4" },
         { "levels/first-steps.json", "trackLength-", "'trackLength' is missing" },
         { "levels/first-steps.json", "lenght=3", "'lenght' is not a field of a level template" },
-        { "levels/first-steps.json", "items.9-", "'items' should hold exactly one item of kind \"finish\"" },
+        { "levels/first-steps.json", "items.11-", "'items' should hold exactly one item of kind \"finish\"" },
     };
 
     [Theory]
