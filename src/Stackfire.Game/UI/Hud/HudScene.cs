@@ -49,8 +49,8 @@ public static class HudScene
         sound.SceneObject.AddComponent<SoundUI>().setReferences(dataSO: progress, soundImage: soundIcon, onSprite: SoundOnIcon, offSprite: SoundOffIcon);
 
         var hud = canvasObject.AddComponent<UIGameMenuCanvas>();
-        var retry = HudUi.Button(menu.Transform, RetryButtonName, new Vector2(0f, -140f), RetryColor, "RETRY", hud.onRetryAction);
-        var next = HudUi.Button(menu.Transform, NextButtonName, new Vector2(0f, -140f), NextColor, "NEXT", hud.onNextAction);
+        var retry = HudUi.Button(menu.Transform, RetryButtonName, new Vector2(0f, 120f), RetryColor, "RETRY", hud.onRetryAction);
+        var next = HudUi.Button(menu.Transform, NextButtonName, new Vector2(0f, 120f), NextColor, "NEXT", hud.onNextAction);
         retry.SceneObject.SetActive(false);
         next.SceneObject.SetActive(false);
         hud.setReferences(levelText: levelText, retryBtn: retry, nextBtn: next, tutorial: tutorial);
@@ -63,9 +63,9 @@ public static class HudScene
         var group = overlay.SceneObject.AddComponent<CanvasGroup>();
         // The overlay is only a picture: the pointer passes through it to the game.
         group.BlocksRaycasts = false;
-        var arrow = HudUi.Image(overlay.Transform, "Arrow", HudUi.Centre, new Vector2(0f, -520f), new Vector2(860f, 96f), new Color(1f, 1f, 1f, 0.8f), "hud/arrow");
-        var hand = HudUi.Image(overlay.Transform, "Hand", HudUi.Centre, new Vector2(0f, -600f), new Vector2(190f, 230f), Color.White, "hud/hand");
-        var textPlate = HudUi.Image(overlay.Transform, "TextPlate", HudUi.Centre, new Vector2(0f, -300f), new Vector2(700f, 200f), PlateColor, "hud/pill");
+        var arrow = HudUi.Image(overlay.Transform, "Arrow", HudUi.Centre, new Vector2(0f, -600f), new Vector2(860f, 96f), new Color(1f, 1f, 1f, 0.8f), "hud/arrow");
+        var hand = HudUi.Image(overlay.Transform, "Hand", HudUi.Centre, new Vector2(0f, -690f), new Vector2(190f, 230f), Color.White, "hud/hand");
+        var textPlate = HudUi.Image(overlay.Transform, "TextPlate", HudUi.Centre, new Vector2(0f, 40f), new Vector2(700f, 200f), PlateColor, "hud/pill");
         var text = HudUi.Label(textPlate.Transform, "Text", 60f, Color.White, TutorialText);
         text.RectTransform!.StretchToParent();
         foreach (var graphic in new Graphic[] { arrow, hand, textPlate }) graphic.RaycastTarget = false;
