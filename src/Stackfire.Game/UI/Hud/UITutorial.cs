@@ -100,12 +100,10 @@ public sealed class UITutorial : Behaviour
     private void startFade()
     {
         _touched = true;
-        if (_canvasGroup is null)
-        {
-            onFaded();
-            return;
-        }
-        _fade = _canvasGroup.TweenFade(0f, FadeDuration).SetEase(Ease.OutCirc).SetLink(SceneObject).OnComplete(_onFaded);
+        // Without an overlay to fade the run still starts after the fade's time, as it would with one.
+        _fade = _canvasGroup is null
+            ? Tween.DelayedCall(FadeDuration, _onFaded).SetLink(SceneObject)
+            : _canvasGroup.TweenFade(0f, FadeDuration).SetEase(Ease.OutCirc).SetLink(SceneObject).OnComplete(_onFaded);
     }
 
     private void onFaded()
