@@ -58,7 +58,7 @@ public static class GameScenes
         var inventory = new SceneObject("InventoryManager").AddComponent<InventoryManager>();
         var gameManager = new SceneObject("GameManager").AddComponent<GameManager>();
         gameManager.setReferences(levelManager, levelGenerator, inventory, new BaseScriptableObject[] { content.Player });
-        gameManager.setManagers(null, cameras);
+        gameManager.setManagers(HudScene.Build(content.Data), cameras);
         gameManager.setAdsManager(ServicesScene.Build(content.Data));
         gameManager.setPopupManager(PopupsScene.Build());
         AnalyticsScene.Build(content.Data, content.GameState);

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Stackfire.Engine;
+
+namespace TamoCore;
+
+/// <summary>
+/// The desktop feel of a HUD button: lighter while the mouse hovers over it, slightly smaller while held
+/// (the engine's button already darkens it then).
+/// </summary>
+public sealed class HudButtonFeel : Behaviour
+{
+    public const float PressedScale = 0.94f;
+    private const float HoverLighten = 0.18f;
+
+    private Button? _button;
+    private Image? _image;
+    private Color _color;
+
+    public bool hovered { get; private set; }
+
+    protected override void OnStart()
+    {
+        _button = GetComponent<Button>();
+        _image = GetComponent<Image>();
+        if (_image is not null) _color = _image.Color;
+    }
+
+    protected override void OnDisabled()
+    {
+        hovered = false;
+        Transform.LocalScale = Vector3.One;
+        if (_image is not null && _button is not null) _image.Color = _color;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_button is null || _image is null) return;
+        bool pressed = _button.IsPressed;
+        hovered = !pressed && _button.IsInteractable && !Input.PointerHeld
+                  && _image.RectTransform is { } rect && rect.GetScreenRect().Contains(Input.PointerPosition);
+        _image.Color = hovered ? lighten(_color) : _color;
+        Transform.LocalScale = pressed ? new Vector3(PressedScale, PressedScale, 1f) : Vector3.One;
+    }
+
+    private static Color lighten(Color c) =>
+        new(c.R + (1f - c.R) * HoverLighten, c.G + (1f - c.G) * HoverLighten, c.B + (1f - c.B) * HoverLighten, c.A);
+}

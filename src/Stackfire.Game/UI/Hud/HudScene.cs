@@ -1,0 +1,78 @@
+using System.Numerics;
+using Stackfire.Engine;
+using Tamo.UI;
+
+namespace TamoCore;
+
+/// <summary>
+/// The game scene's menus: the container tagged for the menu manager, the <see cref="UIManager"/> and its first
+/// menu, the HUD (level label, sound button, retry and next buttons, tutorial overlay). Sizes are reference
+/// pixels of the 1080 x 1920 canvas.
+/// </summary>
+public static class HudScene
+{
+    public const string RetryButtonName = "Retry";
+    public const string NextButtonName = "Next";
+    public const string SoundButtonName = "Sound";
+    public const string TutorialText = "TAP TO START\nDRAG TO STEER";
+    public const string SoundOnIcon = "hud/sound-on";
+    public const string SoundOffIcon = "hud/sound-off";
+
+    private static readonly Color PlateColor = new(0.08f, 0.09f, 0.14f, 0.55f);
+    private static readonly Color RetryColor = new(0.91f, 0.32f, 0.26f);
+    private static readonly Color NextColor = new(0.18f, 0.68f, 0.36f);
+
+    /// <summary>Builds it inside the scene's build; returns the menu manager for the game manager to start.</summary>
+    public static UIManager Build(DataSO progress)
+    {
+        // The manager is created before its canvases, which register with it at their own creation.
+        new SceneObject("UI") { Tag = BaseUIManager<UIMenuType>.UITag };
+        var manager = new SceneObject("UIManager").AddComponent<UIManager>();
+
+        var canvasObject = new SceneObject("GameMenuCanvas") { Layer = Layers.UI };
+        canvasObject.AddComponent<Canvas>();
+        var menu = HudUi.Stretched(canvasObject.Transform, "Menu");
+        menu.SceneObject.AddComponent<CanvasGroup>();
+
+        var tutorial = BuildTutorial(menu.Transform);
+
+        var plate = HudUi.Image(menu.Transform, "LevelPlate", HudUi.TopCentre, new Vector2(0f, -110f), new Vector2(380f, 116f), PlateColor, "hud/pill");
+        plate.RaycastTarget = false;
+        var levelText = HudUi.Label(plate.Transform, "LevelText", 64f, Color.White);
+        levelText.RectTransform!.StretchToParent();
+
+        var sound = HudUi.Image(menu.Transform, SoundButtonName, HudUi.TopRight, new Vector2(-96f, -110f), new Vector2(136f, 136f), PlateColor, "hud/circle");
+        sound.SceneObject.AddComponent<Button>();
+        sound.SceneObject.AddComponent<HudButtonFeel>();
+        var soundIcon = HudUi.Image(sound.Transform, "Icon", HudUi.Centre, Vector2.Zero, new Vector2(96f, 96f), Color.White, SoundOnIcon);
+        soundIcon.RaycastTarget = false;
+        sound.SceneObject.AddComponent<SoundUI>().setReferences(dataSO: progress, soundImage: soundIcon, onSprite: SoundOnIcon, offSprite: SoundOffIcon);
+
+        var hud = canvasObject.AddComponent<UIGameMenuCanvas>();
+        var retry = HudUi.Button(menu.Transform, RetryButtonName, new Vector2(0f, 120f), RetryColor, "RETRY", hud.onRetryAction);
+        var next = HudUi.Button(menu.Transform, NextButtonName, new Vector2(0f, 120f), NextColor, "NEXT", hud.onNextAction);
+        retry.SceneObject.SetActive(false);
+        next.SceneObject.SetActive(false);
+        hud.setReferences(levelText: levelText, retryBtn: retry, nextBtn: next, tutorial: tutorial);
+        return manager;
+    }
+
+    private static UITutorial BuildTutorial(Transform menu)
+    {
+        var overlay = HudUi.Stretched(menu, "Tutorial");
+        var group = overlay.SceneObject.AddComponent<CanvasGroup>();
+        // The overlay is only a picture: the pointer passes through it to the game.
+        group.BlocksRaycasts = false;
+        var arrow = HudUi.Image(overlay.Transform, "Arrow", HudUi.Centre, new Vector2(0f, -600f), new Vector2(860f, 96f), new Color(1f, 1f, 1f, 0.8f), "hud/arrow");
+        var hand = HudUi.Image(overlay.Transform, "Hand", HudUi.Centre, new Vector2(0f, -690f), new Vector2(190f, 230f), Color.White, "hud/hand");
+        var textPlate = HudUi.Image(overlay.Transform, "TextPlate", HudUi.Centre, new Vector2(0f, 40f), new Vector2(700f, 200f), PlateColor, "hud/pill");
+        var text = HudUi.Label(textPlate.Transform, "Text", 60f, Color.White, TutorialText);
+        text.RectTransform!.StretchToParent();
+        foreach (var graphic in new Graphic[] { arrow, hand, textPlate }) graphic.RaycastTarget = false;
+
+        var tutorial = overlay.SceneObject.AddComponent<UITutorial>();
+        tutorial.setReferences(canvasGroup: group, text: text, arrowImage: arrow.RectTransform, handImage: hand.RectTransform,
+                               duration: UITutorial.FadeDuration, speed: 2f, animationStyle: Ease.OutCirc, disableByTouch: true);
+        return tutorial;
+    }
+}
