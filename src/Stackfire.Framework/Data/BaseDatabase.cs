@@ -181,11 +181,6 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
                     Log.Info(string.Format(CultureInfo.InvariantCulture, "[Database::migrateDB] There is no such a directory at {0}", directory));
                     continue;
                 }
-                if (!File.Exists(path))
-                {
-                    Log.Info("[Database::migrateDB] There is no file at " + path + "; nothing to migrate.");
-                    continue;
-                }
                 string json = SaveFiles.readText(path);
                 string fileName = _saveData[i].GetType().FullName ?? _saveData[i].GetType().Name;
                 string migrated = manager is null ? json : manager.migrate(json, fileName);

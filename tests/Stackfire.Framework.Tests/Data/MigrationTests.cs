@@ -79,12 +79,15 @@ public class MigrationTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_file_is_noted_and_not_an_error()
+    public void A_missing_file_is_logged_as_an_error_and_the_other_files_still_migrate()
     {
         _fx.WriteSave(_fx.DataPath, "{\"version\":100500}");
         _fx.Start(typeof(V101));
-        Assert.Contains("[Database::migrateDB] There is no file at " + _fx.ProfilePath + "; nothing to migrate.", _fx.Info);
-        Assert.Empty(_fx.Logs.Messages(LogLevel.Error));
+        var error = Assert.Single(_fx.Logs.Messages(LogLevel.Error));
+        Assert.StartsWith("[Database::migrateDB] Error: ", error, StringComparison.Ordinal);
+        Assert.Contains(_fx.ProfilePath, error, StringComparison.Ordinal);
+        Assert.Contains("[DBMigrationManager::migrate] Migrated to Version: 'V101' Filename: 'DataSO' Json: {\"version\":100500}", _fx.Info);
+        Assert.Contains("[Database::migrateDB] Total 2 files are updated!", _fx.Info);
     }
 
     [Theory]

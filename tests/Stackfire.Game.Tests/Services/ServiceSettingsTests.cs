@@ -61,15 +61,8 @@ public sealed class ServiceSettingsTests : IDisposable
     public void The_command_line_fill_wins_over_the_file()
     {
         var path = Write("{ \"adsAppKey\": \"0123abcde\", \"adsFill\": \"slow\", \"storeLink\": \"https://store.example/app\" }");
-        try
-        {
-            ServiceSettings.CommandLineAdsFill = AdFill.NoFill;
-            Assert.Equal(AdFill.NoFill, ServiceSettings.LoadOrUnconfigured(path).AdsFill);
-        }
-        finally
-        {
-            ServiceSettings.CommandLineAdsFill = null;
-        }
+        Assert.Equal(AdFill.NoFill, ServiceSettings.LoadOrUnconfigured(path, AdFill.NoFill).AdsFill);
+        Assert.Equal(AdFill.Fail, ServiceSettings.LoadOrUnconfigured(Path.Combine(_folder, "absent.json"), AdFill.Fail).AdsFill);
         Assert.Equal(AdFill.Slow, ServiceSettings.LoadOrUnconfigured(path).AdsFill);
     }
 
