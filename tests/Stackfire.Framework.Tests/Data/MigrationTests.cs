@@ -90,6 +90,18 @@ public class MigrationTests : IDisposable
         Assert.Contains("[Database::migrateDB] Total 2 files are updated!", _fx.Info);
     }
 
+    [Fact]
+    public void Without_a_migration_manager_the_files_load_as_they_are_with_a_warning()
+    {
+        StoreVersion(100500);
+        _fx.StartWithoutMigrationManager();
+
+        Assert.Equal(["[Database::migrateDB] No migration manager is present; the files are loaded as they are."], _fx.Logs.Messages(LogLevel.Warning));
+        Assert.Empty(_fx.Logs.Messages(LogLevel.Error));
+        Assert.Equal((4, 60, "t"), (_fx.Data.level, _fx.Profile.money, _fx.Profile.title));
+        Assert.Equal(DatabaseFixture.AuthoredVersion, _fx.Data.version);
+    }
+
     [Theory]
     [InlineData(100500, 100)]
     [InlineData(1001, 100)]
