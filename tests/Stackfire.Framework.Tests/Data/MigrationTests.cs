@@ -83,9 +83,7 @@ public class MigrationTests : IDisposable
     {
         _fx.WriteSave(_fx.DataPath, "{\"version\":100500}");
         _fx.Start(typeof(V101));
-        var error = Assert.Single(_fx.Logs.Messages(LogLevel.Error));
-        Assert.StartsWith("[Database::migrateDB] Error: ", error, StringComparison.Ordinal);
-        Assert.Contains(_fx.ProfilePath, error, StringComparison.Ordinal);
+        Assert.Equal(["[Database::migrateDB] Error: Could not find file '" + _fx.ProfilePath + "'."], _fx.Logs.Messages(LogLevel.Error));
         Assert.Contains("[DBMigrationManager::migrate] Migrated to Version: 'V101' Filename: 'DataSO' Json: {\"version\":100500}", _fx.Info);
         Assert.Contains("[Database::migrateDB] Total 2 files are updated!", _fx.Info);
     }
