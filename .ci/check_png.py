@@ -83,4 +83,5 @@ def main():
     print("screenshot ok: %dx%d, %d distinct colours sampled" % (width, height, len(colours)))
 
 
-main()
+if __name__ == "__main__":
+    main()

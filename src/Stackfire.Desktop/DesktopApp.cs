@@ -72,6 +72,7 @@ internal static class DesktopApp
         host.Audio.Muted = options.Mute;
         Tamo.HapticDebugger.showOverlay = options.HapticsOverlay;
         if (options.BenchRender) return new RenderBenchmark(host, options).Run();
+        if (options.ReferenceScenePath is not null) return new ReferenceScene(host, options.ReferenceScenePath).Run();
         return options.Headless ? new HeadlessRunner(host, options).Run() : new WindowRunner(host, options).Run();
     }
 }

@@ -2,38 +2,37 @@ namespace Stackfire.Desktop.Tests;
 
 public sealed class DesktopAppTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "stackfire-desktop-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-    }
+    private string Folder => _temp.Path;
+
+    public void Dispose() => _temp.Dispose();
 
     [Fact]
     public void A_headless_run_of_some_frames_exits_zero_and_writes_the_log_file()
     {
-        var log = Path.Combine(_folder, "logs", "run.log");
-        int code = DesktopApp.Run(new LaunchOptions { Headless = true, Frames = 30, DataDirectory = Path.Combine(_folder, "data"), LogPath = log });
+        var log = Path.Combine(Folder, "logs", "run.log");
+        int code = DesktopApp.Run(new LaunchOptions { Headless = true, Frames = 30, DataDirectory = Path.Combine(Folder, "data"), LogPath = log });
         Assert.Equal(0, code);
-        Assert.True(Directory.Exists(Path.Combine(_folder, "data")));
+        Assert.True(Directory.Exists(Path.Combine(Folder, "data")));
         Assert.True(File.Exists(log));
     }
 
     [Fact]
     public void A_log_file_that_cannot_be_written_is_a_bad_argument()
     {
-        Directory.CreateDirectory(_folder);
-        var blocker = Path.Combine(_folder, "file");
+        Directory.CreateDirectory(Folder);
+        var blocker = Path.Combine(Folder, "file");
         File.WriteAllText(blocker, "x");
-        int code = DesktopApp.Run(new LaunchOptions { Headless = true, Frames = 1, DataDirectory = _folder, LogPath = Path.Combine(blocker, "run.log") });
+        int code = DesktopApp.Run(new LaunchOptions { Headless = true, Frames = 1, DataDirectory = Folder, LogPath = Path.Combine(blocker, "run.log") });
         Assert.Equal(2, code);
     }
 
     [Fact]
     public void A_data_folder_that_cannot_be_made_is_a_bad_argument()
     {
-        Directory.CreateDirectory(_folder);
-        var blocker = Path.Combine(_folder, "file");
+        Directory.CreateDirectory(Folder);
+        var blocker = Path.Combine(Folder, "file");
         File.WriteAllText(blocker, "x");
         int code = DesktopApp.Run(new LaunchOptions { Headless = true, Frames = 1, DataDirectory = Path.Combine(blocker, "data") });
         Assert.Equal(2, code);

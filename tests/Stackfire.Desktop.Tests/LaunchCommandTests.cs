@@ -61,6 +61,7 @@ public sealed class LaunchCommandTests
     [InlineData("--press", "x:V")]
     [InlineData("--press", "60:Vee")]
     [InlineData("--press", "60:5")]
+    [InlineData("--reference-scene", "scene.bmp")]
     public void Bad_arguments_are_refused_with_one_line_naming_the_problem(params string[] args)
     {
         var options = Parse(args, out var error);
@@ -68,6 +69,13 @@ public sealed class LaunchCommandTests
         Assert.NotNull(error);
         Assert.DoesNotContain('\n', error);
         Assert.Contains(args[0].TrimStart('-').Split('x')[0], error, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void The_reference_scene_is_asked_for_with_the_picture_to_write()
+    {
+        Assert.Equal("out/renderer.png", Parse(new[] { "--reference-scene", "out/renderer.png" }, out _)!.ReferenceScenePath);
+        Assert.Null(Parse(Array.Empty<string>(), out _)!.ReferenceScenePath);
     }
 
     [Fact]

@@ -7,47 +7,33 @@ namespace Stackfire.Game.Tests;
 /// A headless host with the game scene registered over a data folder (fresh unless given) and a content
 /// folder (the shipped one unless given), with the log kept in memory.
 /// </summary>
-public sealed class GameFixture : IDisposable
+public sealed class GameFixture : HeadlessHost
 {
-    private readonly TempFolder? _ownData;
-
     public GameFixture(string? dataDirectory = null, string? contentDirectory = null, GameOptions? options = null)
+        : this(dataDirectory, contentDirectory, options, ownsData: dataDirectory is null)
     {
-        if (dataDirectory is null)
-        {
-            _ownData = new TempFolder();
-            dataDirectory = _ownData.Path;
-        }
-        DataDirectory = dataDirectory;
-        Log.AddSink(LogLines);
-        Host = new GameHost(new HostSettings { DataDirectory = dataDirectory, ContentDirectory = contentDirectory ?? ShippedContent.Directory });
+    }
+
+    private GameFixture(string? dataDirectory, string? contentDirectory, GameOptions? options, bool ownsData)
+        : base(dataDirectory: dataDirectory, contentDirectory: contentDirectory ?? ShippedContent.Directory,
+               destroyObjectsOnDispose: true, deleteDataDirectory: ownsData)
+    {
         Content = GameScenes.Register(Host, options ?? new GameOptions());
     }
 
     /// <summary>A game over a data folder whose saved level number is <paramref name="level"/>, written by an earlier run.</summary>
     public static GameFixture WithSavedLevel(int level, GameOptions? options = null)
     {
-        var data = new TempFolder();
-        using (var earlier = new GameFixture(data.Path).Start())
+        var data = TempFolder.NewPath();
+        using (var earlier = new GameFixture(data, null, null, ownsData: false).Start())
         {
             earlier.Content.Data.level = level;
             Tamo.BaseDatabase.instance!.saveGame();
         }
-        return new GameFixture(data.Path, options: options, ownData: data);
+        return new GameFixture(data, null, options, ownsData: true);
     }
-
-    private GameFixture(string dataDirectory, GameOptions? options, TempFolder ownData) : this(dataDirectory, null, options)
-    {
-        _ownData = ownData;
-    }
-
-    public GameHost Host { get; }
 
     public GameContent Content { get; }
-
-    public string DataDirectory { get; }
-
-    public MemoryLogSink LogLines { get; } = new();
 
     public GameManager GameManager => Host.Scenes.FindFirst<GameManager>() ?? throw new InvalidOperationException("No game manager in the scene.");
 
@@ -67,14 +53,10 @@ public sealed class GameFixture : IDisposable
 
     public int Count(string message) => LogLines.Entries.Count(e => e.Message == message);
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        // Destroy everything so the singletons of this host count as absent for the next one.
-        foreach (var scene in Host.Scenes.LoadedScenes.ToArray()) Host.Scenes.Unload(scene);
-        foreach (var root in Host.Scenes.PersistentScene.RootObjects.ToArray()) EngineObject.DestroyImmediate(root);
-        Host.Dispose();
-        Log.RemoveSink(LogLines);
+        // Destroying everything first (the base does) makes the singletons of this host count as absent for the next one.
+        base.Dispose(disposing);
         RemoteConfigService.Shared = null;
-        _ownData?.Dispose();
     }
 }

@@ -29,11 +29,12 @@ public sealed class LaunchCommand
     private readonly Option<string> _levelPack = new("--level-pack") { Description = "Play the levels listed in DIR/levels.json instead of the built-in ones", HelpName = "DIR" };
     private readonly Option<bool> _benchRender = new("--bench-render") { Hidden = true };
     private readonly Option<string> _press = new("--press") { Hidden = true };
+    private readonly Option<string> _referenceScene = new("--reference-scene") { Hidden = true, HelpName = "FILE.png" };
 
     public LaunchCommand()
     {
         Root = new RootCommand("Stackfire: run, steer, shoot the doors, stack the money, cash in.");
-        foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _log, _seed, _size, _fullscreen, _mute, _hapticsOverlay, _remoteConfig, _ads, _levelPack, _benchRender, _press })
+        foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _log, _seed, _size, _fullscreen, _mute, _hapticsOverlay, _remoteConfig, _ads, _levelPack, _benchRender, _press, _referenceScene })
             Root.Options.Add(option);
     }
 
@@ -90,9 +91,15 @@ public sealed class LaunchCommand
             error = "--ads must be one of " + AdFillNames.Choices + ", got '" + ads + "'.";
             return false;
         }
+        var referenceScene = result.GetValue(_referenceScene);
+        if (referenceScene is not null && !referenceScene.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            error = "--reference-scene must name a .png file, got '" + referenceScene + "'.";
+            return false;
+        }
         ScriptedPresses? presses = null;
         if (result.GetValue(_press) is { } press && !ScriptedPresses.TryParse(press, out presses, out error)) return false;
-        foreach (var (name, value) in new[] { ("--data-dir", result.GetValue(_dataDir)), ("--log", result.GetValue(_log)), ("--screenshot", screenshot), ("--remote-config", result.GetValue(_remoteConfig)) })
+        foreach (var (name, value) in new[] { ("--data-dir", result.GetValue(_dataDir)), ("--log", result.GetValue(_log)), ("--screenshot", screenshot), ("--remote-config", result.GetValue(_remoteConfig)), ("--reference-scene", referenceScene) })
         {
             if (value is not null && (value.Length == 0 || value.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
             {
@@ -120,6 +127,7 @@ public sealed class LaunchCommand
             LevelPackDirectory = levelPack,
             BenchRender = result.GetValue(_benchRender),
             Presses = presses,
+            ReferenceScenePath = referenceScene,
         };
         error = null;
         return true;

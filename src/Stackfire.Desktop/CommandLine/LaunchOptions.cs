@@ -43,6 +43,9 @@ public sealed class LaunchOptions
     /// <summary>Draws a fixed scene with the engine's renderer and with bare raylib calls and prints both frame times.</summary>
     public bool BenchRender { get; init; }
 
+    /// <summary>Draws the fixed reference scene into this PNG and quits (CI compares it with the committed one).</summary>
+    public string? ReferenceScenePath { get; init; }
+
     /// <summary>Developer key presses and taps by frame, for screenshots of what they bring up (window only).</summary>
     public ScriptedPresses? Presses { get; init; }
 }

@@ -198,7 +198,7 @@ public sealed class BasicAudioSO : AudioSO, IAudioInternal
         source.Play();
     }
 
-    /// <summary>Editor entries: play and stop without the manager.</summary>
+    /// <summary>Trial entries for checking a sound on its own: play and stop without the manager.</summary>
     public void testPlay(AudioSource source)
     {
         _source = source;

@@ -181,11 +181,7 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
                     Log.Info(string.Format(CultureInfo.InvariantCulture, "[Database::migrateDB] There is no such a directory at {0}", directory));
                     continue;
                 }
-                if (!File.Exists(path))
-                {
-                    Log.Info("[Database::migrateDB] There is no file at " + path + "; nothing to migrate.");
-                    continue;
-                }
+                // A missing file fails this read and is logged below as that file's migration error.
                 string json = SaveFiles.readText(path);
                 string fileName = _saveData[i].GetType().FullName ?? _saveData[i].GetType().Name;
                 string migrated = manager is null ? json : manager.migrate(json, fileName);

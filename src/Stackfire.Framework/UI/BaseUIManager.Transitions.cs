@@ -98,7 +98,8 @@ public abstract partial class BaseUIManager<T>
         arriving.menuDidAppear();
         leaving.menuDidDisappear();
         // A later push or pop may have brought the leaving menu back on screen meanwhile; keep it on then.
-        if (!isOnScreen(presentation.canvas)) presentation.deactivate();
+        // A push that ends while starting covers its outgoing menu, which is still the current one.
+        if (_pushStarting || !isOnScreen(presentation.canvas)) presentation.deactivate();
         onComplete?.Invoke();
     }
 

@@ -19,6 +19,9 @@ public abstract partial class BaseUIManager<T> : BaseSingleton<BaseUIManager<T>>
     protected List<UIBaseMenuCanvas<T>> _uiList = null!;
     protected Stack<CanvasPresentation<T>> _activeMenuStack = null!;
     protected CanvasPresentation<T>? _currentPresentation;
+
+    // True while a push starts its transition, before the pushed menu is on the stack.
+    private bool _pushStarting;
     protected Transform? _UIContainer;
     protected Dictionary<T, UIBaseMenuCanvas<T>> _uiDict = null!;
 
@@ -107,12 +110,20 @@ public abstract partial class BaseUIManager<T> : BaseSingleton<BaseUIManager<T>>
         incoming.menuWillAppear();
         outgoing.canvas.menuWillDisappear();
 
-        // On the stack before the transition starts, so one that ends at once already sees the new top.
+        // The transition starts first; one that ends at once (no menu root to move) still covers the outgoing menu.
+        _pushStarting = true;
+        try
+        {
+            transition(transitionType, OperationType.Push, incoming.menu, time, outgoing.canvas, incoming, outgoing, null);
+        }
+        finally
+        {
+            _pushStarting = false;
+        }
+
         var pushed = new CanvasPresentation<T>(PresentationType.Pushed, incoming);
         _currentPresentation = pushed;
         _activeMenuStack.Push(pushed);
-
-        transition(transitionType, OperationType.Push, incoming.menu, time, outgoing.canvas, incoming, outgoing, null);
     }
 
     public void pop(float time = kDefaultTransitionTime, TransitionType transitionType = TransitionType.Slide, Action? onComplete = null)

@@ -20,10 +20,6 @@ public abstract class UIBaseMenuCanvas<T> : Behaviour where T : struct, Enum
 
     protected override void OnCreate() => addItselfToManager(false);
 
-    protected override void OnStart()
-    {
-    }
-
     protected virtual void addItselfToManager(bool isActive = false)
     {
         var manager = BaseUIManager<T>.instance;

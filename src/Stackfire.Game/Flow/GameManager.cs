@@ -14,7 +14,6 @@ public sealed class GameManager : BaseSingleton<GameManager>
     private CameraManager? _cameraManager;
     private LevelManager? _levelManager;
     private LevelGenerator? _levelGenerator;
-    private InventoryManager? _inventroyManager;
     private AdsManager? _adsManager;
     private PopupManager? _popupManager;
     private BaseScriptableObject[] _datasToBeUpdatedWithConfig = Array.Empty<BaseScriptableObject>();
@@ -23,19 +22,15 @@ public sealed class GameManager : BaseSingleton<GameManager>
 
     public LevelGenerator levelGenerator => _levelGenerator ?? throw new InvalidOperationException("[GameManager::initialize] LevelGenerator is not set!");
 
-    public InventoryManager? inventoryManager => _inventroyManager;
-
     public UIManager? uiManager => _uiManager;
 
     public CameraManager? cameraManager => _cameraManager;
 
     /// <summary>The references a game manager is given when its scene is built.</summary>
-    public void setReferences(LevelManager levelManager, LevelGenerator levelGenerator, InventoryManager? inventoryManager,
-                              BaseScriptableObject[] datasToBeUpdatedWithConfig)
+    public void setReferences(LevelManager levelManager, LevelGenerator levelGenerator, BaseScriptableObject[] datasToBeUpdatedWithConfig)
     {
         _levelManager = levelManager;
         _levelGenerator = levelGenerator;
-        _inventroyManager = inventoryManager;
         _datasToBeUpdatedWithConfig = datasToBeUpdatedWithConfig ?? Array.Empty<BaseScriptableObject>();
     }
 

@@ -25,8 +25,7 @@ public static class GameScenes
         SocialService.Shared = new SocialService();
         GameAnalyticsService.Shared = new GameAnalyticsService();
         EventTrackingService.Shared = new EventTrackingService();
-        ServiceSettings.CommandLineAdsFill = options.AdsFill;
-        ServiceSettings.Use(ServiceSettings.LoadOrUnconfigured(Path.Combine(host.Settings.ContentDirectory, ServiceSettings.FileName)));
+        ServiceSettings.Use(ServiceSettings.LoadOrUnconfigured(Path.Combine(host.Settings.ContentDirectory, ServiceSettings.FileName), options.AdsFill));
         host.Scenes.Register(GameScene, _ => Build(content, sounds));
         return content;
     }
@@ -55,9 +54,8 @@ public static class GameScenes
         var levelManager = new SceneObject("LevelManager").AddComponent<LevelManager>();
         levelManager.setReferences(content.Levels.ToArray(), content.Data, content.GameState);
         var levelGenerator = new SceneObject("LevelGenerator").AddComponent<LevelGenerator>();
-        var inventory = new SceneObject("InventoryManager").AddComponent<InventoryManager>();
         var gameManager = new SceneObject("GameManager").AddComponent<GameManager>();
-        gameManager.setReferences(levelManager, levelGenerator, inventory, new BaseScriptableObject[] { content.Player });
+        gameManager.setReferences(levelManager, levelGenerator, new BaseScriptableObject[] { content.Player });
         gameManager.setManagers(HudScene.Build(content.Data), cameras);
         gameManager.setAdsManager(ServicesScene.Build(content.Data));
         gameManager.setPopupManager(PopupsScene.Build());

@@ -9,8 +9,7 @@ public sealed class UiScene : IDisposable
     {
         Fixture = new HostFixture();
         Screen.Resize(screenWidth, screenHeight);
-        Input = new ScriptedInput();
-        Host.Input.Source = Input;
+        Input = Fixture.UseScriptedInput();
     }
 
     public HostFixture Fixture { get; }

@@ -20,13 +20,10 @@ public sealed class TestAudioPlayer : BaseAudioPlayer<TestFX>
 /// A headless host with a recording backend, a dispatcher, an audio manager over a progress record and a
 /// player whose rows the test supplies. Clips are silence of a given length, so plays end on time.
 /// </summary>
-public sealed class AudioScene : IDisposable
+public sealed class AudioScene : HeadlessHost
 {
     public AudioScene(bool withMaster = true)
     {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "stackfire-tests", Guid.NewGuid().ToString("N"));
-        Host = new GameHost(new HostSettings { DataDirectory = DataDirectory, ContentDirectory = DataDirectory });
-        Log.AddSink(LogLines);
         Host.Audio.Backend = Backend;
         Mixer = withMaster ? Host.Audio.Mixer : new AudioMixer("Bare", "Root");
         Mixer.ExposeVolume(AudioManager.ExposedVolumeParam, Mixer.Master);
@@ -44,14 +41,8 @@ public sealed class AudioScene : IDisposable
         LogLines.Clear();
     }
 
-    public GameHost Host { get; }
-
-    public string DataDirectory { get; }
-
     /// <summary>What the scene's creation logged; <see cref="LogLines"/> starts empty after it.</summary>
     public IReadOnlyList<(LogLevel Level, string Message)> CreationLines { get; }
-
-    public MemoryLogSink LogLines { get; } = new();
 
     public RecordingAudioBackend Backend { get; } = new();
 
@@ -75,17 +66,4 @@ public sealed class AudioScene : IDisposable
     public BasicAudioSO Row(TestFX fx, params AudioClip[] clips) => Row(fx, new BasicAudioSettings { Clips = clips });
 
     public IEnumerable<string> PlayedClips => Backend.Plays.Select(p => p.ClipName);
-
-    public void Dispose()
-    {
-        Log.RemoveSink(LogLines);
-        Host.Dispose();
-        try
-        {
-            if (Directory.Exists(DataDirectory)) Directory.Delete(DataDirectory, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 }

@@ -166,6 +166,6 @@ public sealed class BasicAudioSOTests
         Assert.Equal(new[] { "x", "y", "x" }, scene.PlayedClips);
         Assert.Equal(new[] { 1f, 1.5f, 1f }, scene.Backend.Plays.Select(p => p.Pitch));
         Assert.Equal(0.5f, own.Volume);
-        Assert.Empty(scene.Manager.playingAudioElements); // the editor entry bypasses the manager
+        Assert.Empty(scene.Manager.playingAudioElements); // the trial entry bypasses the manager
     }
 }

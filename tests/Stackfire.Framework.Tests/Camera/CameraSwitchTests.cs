@@ -66,6 +66,23 @@ public sealed class CameraSwitchTests : IDisposable
     }
 
     [Theory]
+    [InlineData(Ease.OutBack)]
+    [InlineData(Ease.OutElastic)]
+    public void An_overshooting_curve_turns_the_flight_no_further_than_the_arriving_camera(Ease ease)
+    {
+        _rig.B.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+        _rig.Manager.switchCamera(TestCamera.B, 1f, ease, null);
+        for (int frame = 0; frame < 58; frame++)
+        {
+            _rig.Host.Step(1f / 60f);
+            // The flight's position and field of view stop at the arriving camera; its heading stops there too.
+            float heading = _rig.Transition.Transform.EulerAngles.Y;
+            Assert.True(heading >= -0.01f && heading <= 90.01f, "frame " + frame + ": heading " + heading);
+            Assert.True(_rig.Transition.Transform.Position.X <= CameraRig.PositionB.X + 1e-3f, "frame " + frame);
+        }
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(-1f)]
     public void A_switch_without_duration_is_instant_and_calls_back(float duration)

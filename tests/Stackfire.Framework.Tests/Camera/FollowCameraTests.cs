@@ -117,6 +117,24 @@ public sealed class FollowCameraTests : IDisposable
         AssertClose(next.Position + Offset, follow.Transform.Position);
     }
 
+    [Fact]
+    public void An_instant_change_during_a_hand_over_ends_it_and_sticks()
+    {
+        var follow = Build(_ => { });
+        var pending = SceneObject.Create("Pending", StartPosition + new Vector3(20f, 0f, 0f)).Transform;
+        var chosen = SceneObject.Create("Chosen", new Vector3(-30f, 0f, 0f)).Transform;
+        follow.changeTarget(pending, instant: false);
+        _stage.Host.RunFrames(10);
+
+        follow.changeTarget(chosen, instant: true);
+        // Past the end of the abandoned hand-over: it must not hand the camera back to the pending target.
+        _stage.Host.RunFrames(90);
+
+        Assert.False(follow.isHandingOver);
+        Assert.Same(chosen, follow.target);
+        AssertClose(chosen.Position + Offset, follow.Transform.Position);
+    }
+
     private static void AssertClose(Vector3 expected, Vector3 actual)
     {
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, "expected " + expected + ", got " + actual);

@@ -40,6 +40,12 @@ public sealed class DatabaseFixture : IDisposable
         return Database!;
     }
 
+    public Database StartWithoutMigrationManager()
+    {
+        _host.Host.Build(() => Database = BaseDatabase.create<Database>("Database", [Data, Profile]));
+        return Database!;
+    }
+
     public void WriteSave(string path, string json)
     {
         Directory.CreateDirectory(SaveDirectory);

@@ -79,12 +79,25 @@ public class MigrationTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_file_is_noted_and_not_an_error()
+    public void A_missing_file_is_logged_as_an_error_and_the_other_files_still_migrate()
     {
         _fx.WriteSave(_fx.DataPath, "{\"version\":100500}");
         _fx.Start(typeof(V101));
-        Assert.Contains("[Database::migrateDB] There is no file at " + _fx.ProfilePath + "; nothing to migrate.", _fx.Info);
+        Assert.Equal(["[Database::migrateDB] Error: Could not find file '" + _fx.ProfilePath + "'."], _fx.Logs.Messages(LogLevel.Error));
+        Assert.Contains("[DBMigrationManager::migrate] Migrated to Version: 'V101' Filename: 'DataSO' Json: {\"version\":100500}", _fx.Info);
+        Assert.Contains("[Database::migrateDB] Total 2 files are updated!", _fx.Info);
+    }
+
+    [Fact]
+    public void Without_a_migration_manager_the_files_load_as_they_are_with_a_warning()
+    {
+        StoreVersion(100500);
+        _fx.StartWithoutMigrationManager();
+
+        Assert.Equal(["[Database::migrateDB] No migration manager is present; the files are loaded as they are."], _fx.Logs.Messages(LogLevel.Warning));
         Assert.Empty(_fx.Logs.Messages(LogLevel.Error));
+        Assert.Equal((4, 60, "t"), (_fx.Data.level, _fx.Profile.money, _fx.Profile.title));
+        Assert.Equal(DatabaseFixture.AuthoredVersion, _fx.Data.version);
     }
 
     [Theory]

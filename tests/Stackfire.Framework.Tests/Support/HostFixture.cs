@@ -2,35 +2,11 @@ using Stackfire.Engine;
 
 namespace Stackfire.Framework.Tests.Support;
 
-/// <summary>A headless host over a fresh data folder, with the log captured.</summary>
-public sealed class HostFixture : IDisposable
+/// <summary>A headless host over a data folder (fresh unless given; removed afterwards either way), with the log captured.</summary>
+public sealed class HostFixture(string? dataDirectory = null)
+    : HeadlessHost(dataDirectory: dataDirectory, configure: s => s.Headless = true, deleteDataDirectory: true)
 {
-    public HostFixture(string? dataDirectory = null)
-    {
-        DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "stackfire-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDirectory);
-        Log.AddSink(Logs);
-        Host = new GameHost(new HostSettings { DataDirectory = DataDirectory, Headless = true });
-    }
-
-    public GameHost Host { get; }
-
-    public string DataDirectory { get; }
-
-    public MemoryLogSink Logs { get; } = new();
+    public MemoryLogSink Logs => LogLines;
 
     public string SaveDirectory => DataDirectory + "/savedata/";
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        Log.RemoveSink(Logs);
-        try
-        {
-            Directory.Delete(DataDirectory, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
 }

@@ -49,6 +49,21 @@ public sealed class MenuTransitionTests : IDisposable
     }
 
     [Fact]
+    public void A_push_whose_transition_ends_at_once_still_covers_the_old_menu()
+    {
+        // Without a menu root there is nothing to slide: the transition ends as it starts.
+        EngineObject.DestroyImmediate(Root(_stage.B).SceneObject);
+        _stage.Notices.Clear();
+
+        _stage.Manager.push(TestMenu.B);
+
+        Assert.Equal("B", _stage.On);
+        Assert.Same(_stage.B, _stage.Manager.currentPresentation!.canvas);
+        Assert.Equal(2, _stage.Manager.stackCount);
+        Assert.Equal(new[] { "B willAppear", "A willDisappear", "B didAppear", "A didDisappear" }, _stage.Notices);
+    }
+
+    [Fact]
     public void A_fade_push_cross_fades_the_two_roots()
     {
         var incoming = Root(_stage.B).GetComponent<CanvasGroup>()!;

@@ -4,9 +4,9 @@ namespace Stackfire.Game.Tests.Services;
 
 public sealed class ServiceSettingsTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "stackfire-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _temp = new();
 
-    public ServiceSettingsTests() => Directory.CreateDirectory(_folder);
+    private string Folder => _temp.Path;
 
     [Fact]
     public void The_shipped_settings_are_valid()
@@ -50,7 +50,7 @@ public sealed class ServiceSettingsTests : IDisposable
     [InlineData("{ \"storeLink\": \"https://store.example/app\" }", "'adsAppKey' is missing.")]
     public void A_missing_or_broken_file_is_named(string text, string problem)
     {
-        var path = text.Length == 0 ? Path.Combine(_folder, "absent.json") : Write(text);
+        var path = text.Length == 0 ? Path.Combine(Folder, "absent.json") : Write(text);
 
         var error = Assert.Throws<ServiceSettingsException>(() => ServiceSettings.Load(path));
 
@@ -61,32 +61,16 @@ public sealed class ServiceSettingsTests : IDisposable
     public void The_command_line_fill_wins_over_the_file()
     {
         var path = Write("{ \"adsAppKey\": \"0123abcde\", \"adsFill\": \"slow\", \"storeLink\": \"https://store.example/app\" }");
-        try
-        {
-            ServiceSettings.CommandLineAdsFill = AdFill.NoFill;
-            Assert.Equal(AdFill.NoFill, ServiceSettings.LoadOrUnconfigured(path).AdsFill);
-        }
-        finally
-        {
-            ServiceSettings.CommandLineAdsFill = null;
-        }
+        Assert.Equal(AdFill.NoFill, ServiceSettings.LoadOrUnconfigured(path, AdFill.NoFill).AdsFill);
+        Assert.Equal(AdFill.Fail, ServiceSettings.LoadOrUnconfigured(Path.Combine(Folder, "absent.json"), AdFill.Fail).AdsFill);
         Assert.Equal(AdFill.Slow, ServiceSettings.LoadOrUnconfigured(path).AdsFill);
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(_folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _temp.Dispose();
 
     private string Write(string text)
     {
-        var path = Path.Combine(_folder, Guid.NewGuid().ToString("N") + ".json");
+        var path = Path.Combine(Folder, Guid.NewGuid().ToString("N") + ".json");
         File.WriteAllText(path, text);
         return path;
     }

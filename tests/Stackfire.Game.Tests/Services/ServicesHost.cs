@@ -9,18 +9,15 @@ namespace Stackfire.Game.Tests.Services;
 /// A headless host for the platform services: a temporary data folder, the log in memory, remote values
 /// from a file, service settings, a dispatcher and a level manager at a chosen level.
 /// </summary>
-public sealed class ServicesHost : IDisposable
+public sealed class ServicesHost : HeadlessHost
 {
     public const string AppKey = "a1b2c3d4e";
     public const string StoreLink = "https://store.stackfire.example/apps/com.tamo.stackfire";
 
     public ServicesHost(IReadOnlyDictionary<string, object>? remote = null, AdFill fill = AdFill.Fill, string? storeLink = StoreLink,
         string? appKey = AppKey, Action<string>? urlOpener = null, float dpi = 96f)
+        : base(configure: s => (s.UrlOpener, s.Dpi) = (urlOpener, dpi))
     {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "stackfire-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDirectory);
-        Host = new GameHost(new HostSettings { DataDirectory = DataDirectory, ContentDirectory = DataDirectory, UrlOpener = urlOpener, Dpi = dpi });
-        Stackfire.Engine.Log.AddSink(Log);
         var remotePath = Path.Combine(DataDirectory, "remote-config.json");
         File.WriteAllText(remotePath, JsonSerializer.Serialize(remote ?? new Dictionary<string, object>()));
         RemoteConfigService.Shared = new RemoteConfigService(remotePath, explicitPath: true);
@@ -35,11 +32,7 @@ public sealed class ServicesHost : IDisposable
         Host.RunFrames(1);
     }
 
-    public GameHost Host { get; }
-
-    public string DataDirectory { get; }
-
-    public MemoryLogSink Log { get; } = new();
+    public MemoryLogSink Log => LogLines;
 
     public LevelManager LevelManager { get; private set; } = null!;
 
@@ -58,18 +51,10 @@ public sealed class ServicesHost : IDisposable
 
     public IReadOnlyList<string> Lines() => Log.Entries.Select(e => e.Message).ToList();
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        Stackfire.Engine.Log.RemoveSink(Log);
         RemoteConfigService.Shared = null;
         StorePage.Opener = null;
-        Host.Dispose();
-        try
-        {
-            Directory.Delete(DataDirectory, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        base.Dispose(disposing);
     }
 }

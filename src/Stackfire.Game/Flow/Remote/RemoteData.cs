@@ -5,15 +5,4 @@ namespace TamoCore;
 /// <summary>Marks the object that carries the remote configuration in a scene; it has no behaviour of its own.</summary>
 public sealed class RemoteData : Behaviour
 {
-    protected override void OnEnabled()
-    {
-    }
-
-    protected override void OnDisabled()
-    {
-    }
-
-    protected override void OnStart()
-    {
-    }
 }

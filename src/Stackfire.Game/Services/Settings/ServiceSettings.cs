@@ -28,9 +28,6 @@ public sealed class ServiceSettings
     /// <summary>Settings with no key and no link: the advertising service never starts and no store page opens.</summary>
     public static ServiceSettings Unconfigured { get; } = new(null, AdFill.Fill, null);
 
-    /// <summary>The fill asked for on the command line; it wins over the file's.</summary>
-    public static AdFill? CommandLineAdsFill { get; set; }
-
     /// <summary>
     /// The settings of the running host: those given to <see cref="Use"/>, else the content folder's file,
     /// read once. A missing or broken file is logged as an error and leaves the services unconfigured.
@@ -64,17 +61,18 @@ public sealed class ServiceSettings
         _current = settings;
     }
 
-    public static ServiceSettings LoadOrUnconfigured(string path)
+    /// <summary>Reads the file; <paramref name="fillOverride"/> (the command line's --ads) wins over the file's fill.</summary>
+    public static ServiceSettings LoadOrUnconfigured(string path, AdFill? fillOverride = null)
     {
         try
         {
             var settings = Load(path);
-            return CommandLineAdsFill is { } fill ? new ServiceSettings(settings.AdsAppKey, fill, settings.StoreLink) : settings;
+            return fillOverride is { } fill ? new ServiceSettings(settings.AdsAppKey, fill, settings.StoreLink) : settings;
         }
         catch (ServiceSettingsException e)
         {
             Log.Error("[ServiceSettings] " + e.Message + " Ads and the store page stay off until it is fixed.");
-            return new ServiceSettings(null, CommandLineAdsFill ?? AdFill.Fill, null);
+            return new ServiceSettings(null, fillOverride ?? AdFill.Fill, null);
         }
     }
 

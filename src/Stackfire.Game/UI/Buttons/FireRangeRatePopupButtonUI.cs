@@ -24,7 +24,7 @@ public class FireRangeRatePopupButtonUI : PopupButtonUI, VideoButtonDelegate
 
     public FireRangeRatePopupButtonDelegate? buttonDelegate => _delegate;
 
-    /// <summary>What the editor assigns; set before the button's creation runs.</summary>
+    /// <summary>Authored in the level template; set before the button's creation runs.</summary>
     public void setReferences(FireRangeRateType buttonType, TextLabel? levelText, VideoButtonUI? videoButtonUI,
                               bool useAsButton = true, float scaleFactor = 1.25f, float animationDuration = 0.2f)
     {

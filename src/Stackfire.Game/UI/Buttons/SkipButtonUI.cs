@@ -20,7 +20,7 @@ public class SkipButtonUI : Behaviour
 
     public SkipButtonDelegate? skipButtonDelegate => _delegate;
 
-    /// <summary>What the editor assigns; set before the button's creation runs.</summary>
+    /// <summary>Authored in the level template; set before the button's creation runs.</summary>
     public void setReferences(TextLabel? text, float showDelay = 2f)
     {
         _text = text;

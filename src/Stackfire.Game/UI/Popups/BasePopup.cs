@@ -23,7 +23,7 @@ public class BasePopup : Behaviour
 
     public Image? transparent => _transparent;
 
-    /// <summary>What the editor assigns; set before the popup's creation runs.</summary>
+    /// <summary>Authored in the level template; set before the popup's creation runs.</summary>
     public void setReferences(PopupType popupType, SceneObject? container, Image? transparent)
     {
         _popupType = popupType;

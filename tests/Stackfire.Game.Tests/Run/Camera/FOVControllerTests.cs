@@ -12,11 +12,10 @@ public sealed class FOVControllerTests
     [InlineData(540, 960, 60f)] // the desktop window
     public void The_screen_shape_picks_the_main_camera_field_of_view(int width, int height, float expected)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "stackfire-tests", Guid.NewGuid().ToString("N"));
-        using var host = new GameHost(new HostSettings { DataDirectory = folder, ContentDirectory = folder, ScreenWidth = width, ScreenHeight = height });
+        using var stage = new HeadlessHost(configure: s => (s.ScreenWidth, s.ScreenHeight) = (width, height));
         Stackfire.Engine.Camera camera = null!;
         FOVController controller = null!;
-        host.Build(() =>
+        stage.Host.Build(() =>
         {
             var so = new SceneObject("Main Camera") { Tag = Stackfire.Engine.Camera.MainCameraTag };
             camera = so.AddComponent<Stackfire.Engine.Camera>();

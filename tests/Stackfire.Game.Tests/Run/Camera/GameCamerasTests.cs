@@ -6,27 +6,21 @@ namespace Stackfire.Game.Tests.Camera;
 /// <summary>The game scene's cameras as the window sees them: through <see cref="Stackfire.Engine.Camera.Main"/>.</summary>
 public sealed class GameCamerasTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "stackfire-tests", Guid.NewGuid().ToString("N"));
-    private readonly GameHost _host;
+    private readonly HeadlessHost _stage = new(configure: s => (s.ScreenWidth, s.ScreenHeight) = (540, 960), destroyObjectsOnDispose: true);
     private CameraManager _manager = null!;
     private Transform _player = null!;
 
     public GameCamerasTests()
     {
-        _host = new GameHost(new HostSettings { DataDirectory = _folder, ContentDirectory = _folder, ScreenWidth = 540, ScreenHeight = 960 });
-        _host.Build(() =>
+        _stage.Host.Build(() =>
         {
             _manager = GameCameras.Build();
             _player = SceneObject.Create("Player", new Vector3(0f, 1f, 0f)).Transform;
         });
-        _host.RunFrames(1);
+        _stage.Host.RunFrames(1);
     }
 
-    public void Dispose()
-    {
-        foreach (var scene in _host.Scenes.LoadedScenes.ToArray()) _host.Scenes.Unload(scene);
-        _host.Dispose();
-    }
+    public void Dispose() => _stage.Dispose();
 
     private MainCamera Main => (MainCamera)_manager.bringCamera(CameraType.Main);
 
@@ -45,7 +39,7 @@ public sealed class GameCamerasTests : IDisposable
         for (int i = 0; i < 120; i++)
         {
             _player.Position += new Vector3(0f, 0f, 0.1f);
-            _host.Step(1f / 60f);
+            _stage.Host.Step(1f / 60f);
         }
         var expected = _player.Position + GameCameras.FollowOffset;
         // A smooth follow trails a moving target by about speed times smoothing time.
@@ -57,10 +51,10 @@ public sealed class GameCamerasTests : IDisposable
     public void During_a_flight_the_window_draws_through_the_transition_camera()
     {
         _manager.switchCamera(CameraType.Transition, 0.5f, Ease.Linear, null);
-        _host.RunFrames(10);
+        _stage.Host.RunFrames(10);
         Assert.Same(_manager.bringCamera(CameraType.Transition).camera, Stackfire.Engine.Camera.Main);
         _manager.switchCamera(CameraType.Main, 0.5f, Ease.Linear, null);
-        _host.RunFrames(70);
+        _stage.Host.RunFrames(70);
         Assert.Same(Main.camera, Stackfire.Engine.Camera.Main);
     }
 
@@ -69,18 +63,18 @@ public sealed class GameCamerasTests : IDisposable
     {
         Main.changeTarget(_player, instant: true);
         VirtualCamera finish = null!;
-        _host.Build(() =>
+        _stage.Host.Build(() =>
         {
             finish = SceneObject.Create("Finish Camera", new Vector3(5f, 3f, 40f)).AddComponent<VirtualCamera>();
             finish.Priority = 20;
             finish.FieldOfView = 45f;
         });
-        _host.RunFrames(60);
+        _stage.Host.RunFrames(60);
         Assert.Equal(finish.Transform.Position, Main.Transform.Position);
         Assert.Equal(45f, Main.FOV);
 
         finish.Enabled = false;
-        _host.RunFrames(90);
+        _stage.Host.RunFrames(90);
         Assert.True(Vector3.Distance(_player.Position + GameCameras.FollowOffset, Main.Transform.Position) < 0.1f, "camera at " + Main.Transform.Position);
     }
 }

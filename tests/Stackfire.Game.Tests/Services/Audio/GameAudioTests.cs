@@ -6,17 +6,13 @@ namespace Stackfire.Game.Tests.Audio;
 
 public sealed class GameAudioTests : IDisposable
 {
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "stackfire-tests", Guid.NewGuid().ToString("N"));
-    private readonly GameHost _host;
-    private readonly MemoryLogSink _log = new();
+    private readonly HeadlessHost _stage = new(contentDirectory: ShippedContent.Directory);
     private readonly RecordingAudioBackend _backend = new();
     private readonly BaseDataSO _progress = new() { sound = true };
 
     public GameAudioTests()
     {
-        _host = new GameHost(new HostSettings { DataDirectory = _data, ContentDirectory = ShippedContent.Directory });
-        _host.Audio.Backend = _backend;
-        Log.AddSink(_log);
+        _stage.Host.Audio.Backend = _backend;
     }
 
     public static TheoryData<AudioFX, string[]> PlayedEffects => new()
@@ -36,7 +32,7 @@ public sealed class GameAudioTests : IDisposable
     {
         FeedbackServices.CreateAudioPlayer();
         FeedbackServices.CreateAudioManager(_progress);
-        _host.RunFrames(1);
+        _stage.Host.RunFrames(1);
 
         AudioPlayer.PlaySFX(fx);
 
@@ -44,7 +40,7 @@ public sealed class GameAudioTests : IDisposable
         Assert.Contains(play.ClipName, clips);
         Assert.True(play.Volume > 0f);
         Assert.True(AudioPlayer.IsPlaying(fx));
-        Assert.DoesNotContain(_log.Entries, e => e.Level != LogLevel.Info);
+        Assert.DoesNotContain(_stage.LogLines.Entries, e => e.Level != LogLevel.Info);
     }
 
     [Fact]
@@ -69,7 +65,7 @@ public sealed class GameAudioTests : IDisposable
         for (int i = 0; i < 4; i++)
         {
             AudioPlayer.PlaySFX(AudioFX.CoinHit);
-            _host.RunFrames(3);
+            _stage.Host.RunFrames(3);
         }
         var pitches = _backend.Plays.Select(p => p.Pitch).ToArray();
         Assert.Equal(pitches.Order(), pitches);
@@ -103,7 +99,7 @@ public sealed class GameAudioTests : IDisposable
 
         manager.isSoundOn = false;
         AudioPlayer.PlaySFX(AudioFX.UIButtonClick);
-        _host.RunFrames(1);
+        _stage.Host.RunFrames(1);
 
         Assert.False(AudioPlayer.IsPlaying(AudioFX.LevelSuccess));
         Assert.Single(_backend.Plays);
@@ -115,7 +111,7 @@ public sealed class GameAudioTests : IDisposable
     {
         FeedbackServices.CreateAudioPlayer();
         FeedbackServices.CreateAudioManager(_progress);
-        _host.Audio.Muted = true;
+        _stage.Host.Audio.Muted = true;
 
         AudioPlayer.PlaySFX(AudioFX.UIButtonClick);
 
@@ -129,13 +125,13 @@ public sealed class GameAudioTests : IDisposable
     {
         FeedbackServices.CreateAudioPlayer();
         FeedbackServices.CreateAudioManager(_progress);
-        _host.RunFrames(30); // game time 0.5 s: past the first interval
+        _stage.Host.RunFrames(30); // game time 0.5 s: past the first interval
         var pitcher = new AudioPitcher(AudioFX.Counter, initialPitch: 1f, targetPitch: 2f, interval: 0.25f);
 
         pitcher.play(0.5f);
         pitcher.onAudioBeforePlay(null!);
         pitcher.play(0.9f); // within the interval of the pitched play
-        _host.RunFrames(16);
+        _stage.Host.RunFrames(16);
         pitcher.play(2f);
         pitcher.onAudioBeforePlay(null!);
         AudioPlayer.PlaySFX(AudioFX.Counter);
@@ -147,16 +143,5 @@ public sealed class GameAudioTests : IDisposable
         Assert.Equal(2f, AudioPlayer.BringAuidoSO(AudioFX.Counter)!.pitch, 4);
     }
 
-    public void Dispose()
-    {
-        Log.RemoveSink(_log);
-        _host.Dispose();
-        try
-        {
-            if (Directory.Exists(_data)) Directory.Delete(_data, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _stage.Dispose();
 }

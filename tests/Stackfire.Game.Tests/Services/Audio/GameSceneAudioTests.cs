@@ -34,9 +34,7 @@ public sealed class GameSceneAudioTests
         using var game = new GameFixture().Start();
         var backend = new RecordingAudioBackend();
         game.Host.Audio.Backend = backend;
-        var input = new ScriptedInput();
-        input.KeyPress(key);
-        game.Host.Input.Source = input;
+        game.UseScriptedInput().KeyPress(key);
 
         game.Host.RunFrames(3);
 
@@ -51,10 +49,9 @@ public sealed class GameSceneAudioTests
         ShippedContent.CopyTo(folder.Path);
         File.WriteAllText(Path.Combine(folder.Path, "audio", "DoorHit.json"), "{ \"clips\": [\"Audio/SFX/Nope\"] }");
 
-        using var data = new TempFolder();
-        using var host = new GameHost(new HostSettings { DataDirectory = data.Path, ContentDirectory = folder.Path });
+        using var stage = new HeadlessHost(contentDirectory: folder.Path);
 
-        var error = Assert.Throws<ContentException>(() => GameScenes.Register(host, new GameOptions()));
+        var error = Assert.Throws<ContentException>(() => GameScenes.Register(stage.Host, new GameOptions()));
 
         Assert.Equal(Path.Combine(folder.Path, "audio", "DoorHit.json") + ": field 'clips' names no audio clip at 'Audio/SFX/Nope'", Assert.Single(error.Problems));
     }

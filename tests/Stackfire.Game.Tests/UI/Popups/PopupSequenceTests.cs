@@ -180,8 +180,7 @@ public sealed class PopupSequenceTests : IDisposable
     [Fact]
     public void The_zero_key_asks_the_range_and_rate_offer_to_show_itself()
     {
-        var input = new ScriptedInput();
-        _stage.Host.Input.Source = input;
+        var input = _stage.UseScriptedInput();
         var controller = new SceneObject("PopupTest").AddComponent<PopupTestInputController>();
         var requests = new List<object>();
         Dispatcher.instance!.add<object>(Events.REQUEST_RANGE_RATE_OFFER_POPUP, (_, e) => requests.Add(e.data));

@@ -8,17 +8,15 @@ namespace Stackfire.Game.Tests.Popups;
 /// A headless host with the dispatcher, a level manager at a chosen level, the ads manager over the local
 /// service, and remote configuration from a JSON text. Popups and conditions are added by the test.
 /// </summary>
-internal sealed class PopupStage : IDisposable
+internal sealed class PopupStage : HeadlessHost
 {
     public const string AppKey = "a1b2c3d4e";
 
-    private readonly TempFolder _data = new();
     private int _remoteFiles;
 
     public PopupStage(int level = 1, AdFill fill = AdFill.Fill, string remoteConfig = "{}")
+        : base(contentDirectory: ShippedContent.Directory, destroyObjectsOnDispose: true)
     {
-        Log.AddSink(LogLines);
-        Host = new GameHost(new HostSettings { DataDirectory = _data.Path });
         ServiceSettings.Use(new ServiceSettings(AppKey, fill, null));
         SetRemote(remoteConfig);
         Data = new DataSO { level = level };
@@ -34,8 +32,6 @@ internal sealed class PopupStage : IDisposable
         Host.RunFrames(1);
     }
 
-    public GameHost Host { get; }
-
     public DataSO Data { get; }
 
     public LevelManager LevelManager { get; private set; } = null!;
@@ -44,11 +40,7 @@ internal sealed class PopupStage : IDisposable
 
     public PopupManager Popups { get; private set; } = null!;
 
-    public MemoryLogSink LogLines { get; } = new();
-
-    public string DataDirectory => _data.Path;
-
-    public string AnalyticsFile => Path.Combine(_data.Path, AnalyticsLog.FileName);
+    public string AnalyticsFile => Path.Combine(DataDirectory, AnalyticsLog.FileName);
 
     /// <summary>Runs frames until the local ad service holds a rewarded video (it never does without fill).</summary>
     public PopupStage WaitForVideo()
@@ -69,7 +61,7 @@ internal sealed class PopupStage : IDisposable
     /// <summary>Replaces the remote configuration; a new file each time so the change is seen at once.</summary>
     public void SetRemote(string json)
     {
-        var path = _data.File("remote-" + (_remoteFiles++) + ".json");
+        var path = Path.Combine(DataDirectory, "remote-" + (_remoteFiles++) + ".json");
         File.WriteAllText(path, json);
         RemoteConfigService.Shared = new RemoteConfigService(path, explicitPath: true);
     }
@@ -94,13 +86,9 @@ internal sealed class PopupStage : IDisposable
 
     public void LoadLevel() => Dispatcher.instance!.dispatch(LevelManager, new Event<object>(Events.LEVEL_LOADED, LevelManager), false);
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        foreach (var scene in Host.Scenes.LoadedScenes.ToArray()) Host.Scenes.Unload(scene);
-        foreach (var root in Host.Scenes.PersistentScene.RootObjects.ToArray()) EngineObject.DestroyImmediate(root);
-        Host.Dispose();
-        Log.RemoveSink(LogLines);
+        base.Dispose(disposing);
         RemoteConfigService.Shared = null;
-        _data.Dispose();
     }
 }

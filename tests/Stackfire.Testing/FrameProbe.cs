@@ -1,6 +1,6 @@
 using Stackfire.Engine;
 
-namespace Stackfire.Game.Tests;
+namespace Stackfire.Testing;
 
 /// <summary>Runs an action once, in the update of the next frame.</summary>
 public sealed class FrameProbe : Behaviour
