@@ -28,11 +28,12 @@ public sealed class LaunchCommand
     private readonly Option<string> _ads = new("--ads") { Description = "How the local advertising service fills: fill (default), nofill, fail or slow", HelpName = "MODE" };
     private readonly Option<bool> _benchRender = new("--bench-render") { Hidden = true };
     private readonly Option<string> _press = new("--press") { Hidden = true };
+    private readonly Option<bool> _showcase = new("--showcase") { Hidden = true };
 
     public LaunchCommand()
     {
         Root = new RootCommand("Stackfire: run, steer, shoot the doors, stack the money, cash in.");
-        foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _log, _seed, _size, _fullscreen, _mute, _hapticsOverlay, _remoteConfig, _ads, _benchRender, _press })
+        foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _log, _seed, _size, _fullscreen, _mute, _hapticsOverlay, _remoteConfig, _ads, _benchRender, _press, _showcase })
             Root.Options.Add(option);
     }
 
@@ -116,6 +117,7 @@ public sealed class LaunchCommand
             AdsFill = ads is null ? null : fill,
             BenchRender = result.GetValue(_benchRender),
             Presses = presses,
+            Showcase = result.GetValue(_showcase),
         };
         error = null;
         return true;

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Stackfire.Engine;
+using TamoCore;
+
+namespace Stackfire.Desktop;
+
+/// <summary>
+/// A developer view of the run's models in one still scene, seen from where the follow camera sits: the
+/// runner running, a coin of each stage with its value, a "+12" projectile, a door pair of each sign, an
+/// obstacle, their shadows and the track. It is also the render benchmark's scene of real models.
+/// </summary>
+internal static class ShowcaseScene
+{
+    public const string Name = "Showcase";
+
+    private const float TrackWidth = 8f;
+
+    public static void Register(GameHost host) => host.Scenes.Register(Name, _ => Build());
+
+    public static void Build()
+    {
+        var camera = SceneObject.Create("Main Camera", new Vector3(0f, 9f, -9f));
+        camera.Tag = Engine.Camera.MainCameraTag;
+        camera.Transform.Rotation = Rotation.FromEuler(30f, 0f, 0f);
+        camera.AddComponent<Engine.Camera>();
+
+        var level = SceneObject.Create("Showcase", Vector3.Zero);
+        var track = RunModels.Shape(level.Transform, "Track", PrimitiveShape.Box, new Engine.Color(0.55f, 0.57f, 0.62f),
+                                    new Vector3(0f, -0.05f, 40f), new Vector3(TrackWidth, 0.1f, 100f));
+        _ = track;
+
+        var player = Place("Player", level.Transform, Vector3.Zero);
+        var runner = RunModels.Runner(player.Transform);
+        RunModels.Shadow(player.Transform, 0.6f);
+        runner.GetComponent<Animator>()!.SetBool("Run", true);
+
+        var shot = Place("Projectile", level.Transform, new Vector3(0.6f, 1.2f, 4f));
+        RunModels.Shape(shot.Transform, "Bullet", PrimitiveShape.Sphere, new Engine.Color(1f, 0.9f, 0.4f), Vector3.Zero, new Vector3(0.35f));
+        ShowNumber(RunModels.Digits(shot.Transform, 2, 0.3f, 0.5f, Engine.Color.White), 12);
+
+        int[] values = { 5, 25, 120, 999 };
+        for (int stage = 0; stage < 4; stage++)
+        {
+            var coin = Place("Coin " + stage, level.Transform, new Vector3(-3f + 2f * stage, 0f, 8f));
+            RunModels.Money(coin.Transform, stage);
+            RunModels.Shadow(coin.Transform, 0.5f + 0.15f * stage);
+            var numbers = Place("Numbers", coin.Transform, new Vector3(-0.3f, 1.8f + 0.2f * stage, 0f));
+            ShowNumber(RunModels.Digits(numbers.Transform, 3, 0.3f, 0.5f, Engine.Color.White), values[stage]);
+        }
+
+        Door(level.Transform, -2f, 15f, "Fire Rate", "+5", true);
+        Door(level.Transform, 2f, 15f, "Fire Range", "-3", false);
+
+        var obstacle = Place("Obstacle", level.Transform, new Vector3(-1.5f, 0f, 22f));
+        RunModels.Obstacle(obstacle.Transform, 3f, 1.2f);
+        RunModels.Shadow(obstacle.Transform, 1.6f);
+    }
+
+    private static void Door(Transform parent, float x, float z, string caption, string number, bool positive)
+    {
+        float width = TrackWidth / 2f - 0.4f;
+        var door = Place(caption + " Door", parent, new Vector3(x, 0f, z));
+        RunModels.DoorPanel(door.Transform, width, 3f, positive);
+        RunModels.Shadow(door.Transform, width / 2f);
+        Label(door.Transform, caption, new Vector3(0f, 2.4f, -0.2f), 5f);
+        Label(door.Transform, number, new Vector3(0f, 1.3f, -0.2f), 9f);
+    }
+
+    private static void Label(Transform parent, string text, Vector3 position, float fontSize)
+    {
+        var label = Place(text, parent, position);
+        var text3D = label.AddComponent<Text3D>();
+        text3D.Text = text;
+        text3D.FontSize = fontSize;
+    }
+
+    private static SceneObject Place(string name, Transform parent, Vector3 localPosition)
+    {
+        var placed = new SceneObject(name, parent);
+        placed.Transform.LocalPosition = localPosition;
+        return placed;
+    }
+
+    /// <summary>Shows a number on digit positions the way the run's digit displays do, most significant digit first.</summary>
+    private static void ShowNumber(SceneObject[] positions, int number)
+    {
+        var digits = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        for (int p = 0; p < positions.Length && p < digits.Length; p++)
+            positions[p].Transform.GetChild(digits[p] - '0').SceneObject.SetActive(true);
+    }
+}
