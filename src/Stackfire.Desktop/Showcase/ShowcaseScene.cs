@@ -7,7 +7,7 @@ namespace Stackfire.Desktop;
 /// <summary>
 /// A developer view of the run's models in one still scene, seen from where the follow camera sits: the
 /// runner running, a coin of each stage with its value, a "+12" projectile, a door pair of each sign, an
-/// obstacle, their shadows and the track. It is also the render benchmark's scene of real models.
+/// obstacle, a multiplier line's label on its plate, their shadows, the track and the sky. It is also the render benchmark's scene of real models.
 /// </summary>
 internal static class ShowcaseScene
 {
@@ -22,12 +22,10 @@ internal static class ShowcaseScene
         var camera = SceneObject.Create("Main Camera", new Vector3(0f, 9f, -9f));
         camera.Tag = Engine.Camera.MainCameraTag;
         camera.Transform.Rotation = Rotation.FromEuler(30f, 0f, 0f);
-        camera.AddComponent<Engine.Camera>();
+        RunModels.Sky(camera.AddComponent<Engine.Camera>());
 
         var level = SceneObject.Create("Showcase", Vector3.Zero);
-        var track = RunModels.Shape(level.Transform, "Track", PrimitiveShape.Box, new Engine.Color(0.55f, 0.57f, 0.62f),
-                                    new Vector3(0f, -0.05f, 40f), new Vector3(TrackWidth, 0.1f, 100f));
-        _ = track;
+        RunModels.Track(level.Transform, TrackWidth, 80f, 20f);
 
         var player = Place("Player", level.Transform, Vector3.Zero);
         var runner = RunModels.Runner(player.Transform);
@@ -35,17 +33,21 @@ internal static class ShowcaseScene
         runner.GetComponent<Animator>()!.SetBool("Run", true);
 
         var shot = Place("Projectile", level.Transform, new Vector3(0.6f, 1.2f, 4f));
-        RunModels.Shape(shot.Transform, "Bullet", PrimitiveShape.Sphere, new Engine.Color(1f, 0.9f, 0.4f), Vector3.Zero, new Vector3(0.35f));
-        ShowNumber(RunModels.Digits(shot.Transform, 2, 0.3f, 0.5f, Engine.Color.White), 12);
+        RunModels.Shape(shot.Transform, "Bullet", PrimitiveShape.Sphere, new Engine.Color(1f, 0.95f, 0.7f), Vector3.Zero, new Vector3(0.3f));
+        RunModels.Shadow(shot.Transform, 0.2f).Transform.LocalPosition = new Vector3(0f, -1.17f, 0f);
+        var shotNumbers = Place("Numbers", shot.Transform, new Vector3(-0.3f, 0.6f, 0f));
+        RunModels.Plus(shotNumbers.Transform, 0.6f, RunModels.NumberColor).SetActive(true);
+        var shotDigits = Place("Digits", shotNumbers.Transform, new Vector3(0.42f, 0f, 0f));
+        ShowNumber(RunModels.Digits(shotDigits.Transform, 2, 0.38f, 0.6f, RunModels.NumberColor), 12);
 
         int[] values = { 5, 25, 120, 999 };
         for (int stage = 0; stage < 4; stage++)
         {
             var coin = Place("Coin " + stage, level.Transform, new Vector3(-3f + 2f * stage, 0f, 8f));
             RunModels.Money(coin.Transform, stage);
-            RunModels.Shadow(coin.Transform, 0.5f + 0.15f * stage);
-            var numbers = Place("Numbers", coin.Transform, new Vector3(-0.3f, 1.8f + 0.2f * stage, 0f));
-            ShowNumber(RunModels.Digits(numbers.Transform, 3, 0.3f, 0.5f, Engine.Color.White), values[stage]);
+            RunModels.Shadow(coin.Transform, 0.4f + 0.15f * stage);
+            var numbers = Place("Numbers", coin.Transform, new Vector3(-0.38f, 1.3f + 0.15f * stage, 0f));
+            ShowNumber(RunModels.Digits(numbers.Transform, 3, 0.38f, 0.6f, RunModels.NumberColor), values[stage]);
         }
 
         Door(level.Transform, -2f, 15f, "Fire Rate", "+5", true);
@@ -54,6 +56,9 @@ internal static class ShowcaseScene
         var obstacle = Place("Obstacle", level.Transform, new Vector3(-1.5f, 0f, 22f));
         RunModels.Obstacle(obstacle.Transform, 3f, 1.2f);
         RunModels.Shadow(obstacle.Transform, 1.6f);
+
+        var line = Place("Multiplier Line", level.Transform, new Vector3(0f, 1.5f, 30f));
+        RunModels.Label(line.Transform, "Label", "x2", 1.2f, RunModels.NumberColor, plate: true);
     }
 
     private static void Door(Transform parent, float x, float z, string caption, string number, bool positive)
@@ -62,16 +67,8 @@ internal static class ShowcaseScene
         var door = Place(caption + " Door", parent, new Vector3(x, 0f, z));
         RunModels.DoorPanel(door.Transform, width, 3f, positive);
         RunModels.Shadow(door.Transform, width / 2f);
-        Label(door.Transform, caption, new Vector3(0f, 2.4f, -0.2f), 5f);
-        Label(door.Transform, number, new Vector3(0f, 1.3f, -0.2f), 9f);
-    }
-
-    private static void Label(Transform parent, string text, Vector3 position, float fontSize)
-    {
-        var label = Place(text, parent, position);
-        var text3D = label.AddComponent<Text3D>();
-        text3D.Text = text;
-        text3D.FontSize = fontSize;
+        RunModels.Label(door.Transform, "Caption", caption, 0.5f, RunModels.NumberColor).Transform.LocalPosition = new Vector3(0f, 2.4f, -0.2f);
+        RunModels.Label(door.Transform, "Number", number, 1f, RunModels.NumberColor).Transform.LocalPosition = new Vector3(0f, 1.4f, -0.2f);
     }
 
     private static SceneObject Place(string name, Transform parent, Vector3 localPosition)
