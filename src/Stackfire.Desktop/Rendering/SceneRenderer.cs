@@ -14,6 +14,9 @@ internal sealed class SceneRenderer : IDisposable
 {
     private static readonly Raylib_cs.Color Letterbox = new(12, 12, 16, 255);
 
+    /// <summary>Least share of the view's height the sky gradient spans.</summary>
+    public const float MinSkyGradient = 0.4f;
+
     private readonly ShapeDrawer _shapes = new();
     private readonly UiPainter _ui;
     private readonly TextBillboards _texts;
@@ -59,7 +62,11 @@ internal sealed class SceneRenderer : IDisposable
         Draw3D(world, view, area, target);
     }
 
-    /// <summary>The camera's background, or its sky: a gradient from the top down to the horizon, flat below it.</summary>
+    /// <summary>
+    /// The camera's background, or its sky: a gradient from the top down to the horizon, flat below it. A camera
+    /// that looks down the track puts the horizon near the top edge, so the gradient reaches at least
+    /// <see cref="MinSkyGradient"/> of the view: what shows beside the far track is then still sky.
+    /// </summary>
     private static void DrawSky(EngineCamera camera, in CameraView view, PlayArea area)
     {
         var top = camera.BackgroundColor.ToRaylib();
@@ -70,7 +77,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         var horizon = camera.HorizonColor!.Value.ToRaylib();
-        int split = (int)MathF.Round(area.Height * fraction);
+        int split = (int)MathF.Round(area.Height * MathF.Max(fraction, MinSkyGradient));
         if (split > 0) Raylib.DrawRectangleGradientV(area.X, area.Y, area.Width, split, top, horizon);
         if (split < area.Height) Raylib.DrawRectangle(area.X, area.Y + split, area.Width, area.Height - split, horizon);
     }

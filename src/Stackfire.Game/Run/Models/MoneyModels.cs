@@ -32,15 +32,6 @@ internal static class MoneyModels
         return model;
     }
 
-    /// <summary>Width across the track of a stage's model, for its shadow and the slot it takes.</summary>
-    public static float Width(int stage) => stage switch
-    {
-        0 => 0.8f,
-        1 => 1.05f,
-        2 => 1.3f,
-        _ => 1.5f * (1f + 0.15f * (stage - GoldBarStage)),
-    };
-
     private static void Coin(Transform model)
     {
         // On its edge with its face to the runner: a cylinder turned about x.
@@ -61,8 +52,8 @@ internal static class MoneyModels
 
     private static void Bills(Transform model)
     {
-        RunModels.Shape(model, "Bills", PrimitiveShape.RoundedBox, BillColor, new Vector3(0f, 0.36f, 0f), new Vector3(1.3f, 0.72f, 0.8f));
-        RunModels.Shape(model, "Band", PrimitiveShape.Box, RunModels.MoneyColor, new Vector3(0f, 0.36f, 0f), new Vector3(0.3f, 0.76f, 0.84f));
+        RunModels.Shape(model, "Bills", PrimitiveShape.RoundedBox, BillColor, new Vector3(0f, 0.39f, 0f), new Vector3(1.45f, 0.78f, 0.95f));
+        RunModels.Shape(model, "Band", PrimitiveShape.Box, RunModels.MoneyColor, new Vector3(0f, 0.39f, 0f), new Vector3(0.32f, 0.82f, 0.99f));
     }
 
     private static void Bars(Transform model, float size)
