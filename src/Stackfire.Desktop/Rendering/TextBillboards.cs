@@ -91,7 +91,7 @@ internal sealed class TextBillboards
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>A rectangle with cut corners as a fan of six triangles about its centre, drawn a hair behind the text.</summary>
+    /// <summary>A rectangle with cut corners as a fan of eight triangles about its centre; drawn before the text, so behind it.</summary>
     private static void DrawPlate(Vector3 centre, Vector3 right, Vector3 up, Vector2 half, Raylib_cs.Color color)
     {
         float cut = LabelStyle.PlateCorner(half);

@@ -20,8 +20,7 @@ internal static class RunnerModel
     {
         var figure = new SceneObject("Runner", parent);
         var body = new SceneObject("Body", figure.Transform);
-        var torso = RunModels.Shape(body.Transform, "Torso", PrimitiveShape.Capsule, RunModels.PlayerColor, new Vector3(0f, 1.18f, 0f), new Vector3(0.6f, 0.36f, 0.42f));
-        _ = torso;
+        RunModels.Shape(body.Transform, "Torso", PrimitiveShape.Capsule, RunModels.PlayerColor, new Vector3(0f, 1.18f, 0f), new Vector3(0.6f, 0.36f, 0.42f));
         RunModels.Shape(body.Transform, "Head", PrimitiveShape.Sphere, Head, new Vector3(0f, 1.82f, 0f), new Vector3(0.46f));
         RunModels.Shape(body.Transform, "Hair", PrimitiveShape.Sphere, RunModels.PlayerColor, new Vector3(0f, 1.9f, -0.04f), new Vector3(0.48f, 0.3f, 0.46f));
         RunModels.Shape(body.Transform, "Gun", PrimitiveShape.RoundedBox, Gun, new Vector3(0.2f, 1.2f, 0.42f), new Vector3(0.16f, 0.18f, 0.55f));
