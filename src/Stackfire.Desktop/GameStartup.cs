@@ -9,6 +9,12 @@ internal static class GameStartup
     /// <summary>False when the content is broken; its problems are in the log, each naming its file and field.</summary>
     public static bool Start(GameHost host, LaunchOptions options)
     {
+        if (options.Showcase)
+        {
+            ShowcaseScene.Register(host);
+            host.Scenes.Load(ShowcaseScene.Name);
+            return true;
+        }
         try
         {
             GameScenes.Register(host, new GameOptions { RemoteConfigPath = options.RemoteConfigPath, AdsFill = options.AdsFill, LevelPackDirectory = options.LevelPackDirectory });

@@ -45,7 +45,8 @@ internal sealed unsafe class RenderBenchmark
         {
             var area = PlayArea.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             Screen.Resize(area.Width, area.Height);
-            BuildScene();
+            if (_options.Showcase) _host.Build(ShowcaseScene.Build);
+            else BuildScene();
             _host.Step(GameHost.HeadlessFrameTime);
             var bare = new BareScene(RenderWorld.Of(_host), font, area);
 
@@ -61,7 +62,8 @@ internal sealed unsafe class RenderBenchmark
             var e = Sample.Median(engine);
             var r = Sample.Median(raw);
             var culture = CultureInfo.InvariantCulture;
-            Console.WriteLine(string.Format(culture, "render benchmark: {0} shapes, {1} texts, {2}x{3}, font {4}", ShapeCount, TextCount, area.Width, area.Height, font.Source));
+            var world = RenderWorld.Of(_host);
+            Console.WriteLine(string.Format(culture, "render benchmark{5}: {0} shapes, {1} texts, {2}x{3}, font {4}", world.Shapes.Count, world.Texts.Count, area.Width, area.Height, font.Source, _options.Showcase ? " (showcase)" : ""));
             Console.WriteLine(string.Format(culture, "engine renderer: {0:F3} ms/frame wall, {1:F3} ms/frame CPU, {2:F3} ms/frame issuing draws, {3:F1} bytes/frame allocated", e.WallMs, e.CpuMs, e.SubmitMs, e.BytesPerFrame));
             Console.WriteLine(string.Format(culture, "bare raylib:     {0:F3} ms/frame wall, {1:F3} ms/frame CPU, {2:F3} ms/frame issuing draws", r.WallMs, r.CpuMs, r.SubmitMs));
             Console.WriteLine(string.Format(culture, "ratio engine/bare: {0:F2} wall, {1:F2} CPU, {2:F2} issuing draws (goal at most 1.2)", e.WallMs / r.WallMs, e.CpuMs / r.CpuMs, e.SubmitMs / r.SubmitMs));

@@ -30,11 +30,12 @@ public sealed class LaunchCommand
     private readonly Option<bool> _benchRender = new("--bench-render") { Hidden = true };
     private readonly Option<string> _press = new("--press") { Hidden = true };
     private readonly Option<string> _referenceScene = new("--reference-scene") { Hidden = true, HelpName = "FILE.png" };
+    private readonly Option<bool> _showcase = new("--showcase") { Hidden = true };
 
     public LaunchCommand()
     {
         Root = new RootCommand("Stackfire: run, steer, shoot the doors, stack the money, cash in.");
-        foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _log, _seed, _size, _fullscreen, _mute, _hapticsOverlay, _remoteConfig, _ads, _levelPack, _benchRender, _press, _referenceScene })
+        foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _log, _seed, _size, _fullscreen, _mute, _hapticsOverlay, _remoteConfig, _ads, _levelPack, _benchRender, _press, _referenceScene, _showcase })
             Root.Options.Add(option);
     }
 
@@ -128,6 +129,7 @@ public sealed class LaunchCommand
             BenchRender = result.GetValue(_benchRender),
             Presses = presses,
             ReferenceScenePath = referenceScene,
+            Showcase = result.GetValue(_showcase),
         };
         error = null;
         return true;

@@ -48,4 +48,7 @@ public sealed class LaunchOptions
 
     /// <summary>Developer key presses and taps by frame, for screenshots of what they bring up (window only).</summary>
     public ScriptedPresses? Presses { get; init; }
+
+    /// <summary>Shows the run's models in a still scene instead of the game (with --bench-render, measures it).</summary>
+    public bool Showcase { get; init; }
 }

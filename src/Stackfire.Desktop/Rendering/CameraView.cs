@@ -20,4 +20,19 @@ internal readonly record struct CameraView(Vector3 Position, Quaternion Rotation
         if (MathF.Abs(local.Y) - radius * MathF.Sqrt(1f + tanY * tanY) > local.Z * tanY) return float.NaN;
         return local.Z;
     }
+
+    /// <summary>
+    /// Where the horizon (the level line straight ahead) crosses the view, as a fraction of its height from the
+    /// top, clamped to 0..1; NaN when the camera looks straight up or down and no direction of it is level.
+    /// </summary>
+    public float HorizonFraction()
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, Rotation);
+        var level = new Vector3(forward.X, 0f, forward.Z);
+        if (level.LengthSquared() < 1e-8f) return float.NaN;
+        var local = Vector3.Transform(Vector3.Normalize(level), Quaternion.Conjugate(Rotation));
+        if (local.Z <= 1e-6f) return local.Y > 0f ? 0f : 1f;
+        float ndcY = local.Y / (local.Z * MathF.Tan(FieldOfView * MathF.PI / 360f));
+        return Math.Clamp((1f - ndcY) * 0.5f, 0f, 1f);
+    }
 }

@@ -7,22 +7,27 @@ namespace Stackfire.Desktop;
 
 /// <summary>
 /// Draws a host's scene as it stands after a frame, and never changes it: the play area in the camera's
-/// background colour, every enabled shape lit by one directional light, particles, 3D texts turned to the
+/// background colour (or its sky gradient), every enabled shape lit by one directional light, particles, 3D texts turned to the
 /// camera (hidden by shapes in front of them), then the interface canvases. Call between BeginDrawing and EndDrawing.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private static readonly Raylib_cs.Color Letterbox = new(12, 12, 16, 255);
 
+    /// <summary>Least share of the view's height the sky gradient spans.</summary>
+    public const float MinSkyGradient = 0.4f;
+
     private readonly ShapeDrawer _shapes = new();
     private readonly UiPainter _ui;
     private readonly TextBillboards _texts;
+    private readonly TextFont _bold;
 
     public SceneRenderer(TextFont font)
     {
         Font = font;
         _ui = new UiPainter(font);
-        _texts = new TextBillboards(font);
+        _bold = new TextFont(bold: true);
+        _texts = new TextBillboards(font, _bold);
     }
 
     public TextFont Font { get; }
@@ -33,11 +38,14 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(Letterbox);
         var world = RenderWorld.Of(host);
         var camera = world.MainCamera;
-        var background = camera is not null ? camera.BackgroundColor : Engine.Color.Black;
-        Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, background.ToRaylib());
-        if (camera is not null)
+        if (camera is null)
+        {
+            Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, Engine.Color.Black.ToRaylib());
+        }
+        else
         {
             var view = ViewOf(camera, area);
+            DrawSky(camera, view, area);
             Draw3D(world, view, area, target);
         }
         _ui.Draw(host.Ui.BuildDrawList(), area);
@@ -50,7 +58,28 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
         var world = RenderWorld.Of(host);
         var view = ViewOf(camera, area);
+        DrawSky(camera, view, area);
         Draw3D(world, view, area, target);
+    }
+
+    /// <summary>
+    /// The camera's background, or its sky: a gradient from the top down to the horizon, flat below it. A camera
+    /// that looks down the track puts the horizon near the top edge, so the gradient reaches at least
+    /// <see cref="MinSkyGradient"/> of the view: what shows beside the far track is then still sky.
+    /// </summary>
+    private static void DrawSky(EngineCamera camera, in CameraView view, PlayArea area)
+    {
+        var top = camera.BackgroundColor.ToRaylib();
+        float fraction = camera.HorizonColor is null ? float.NaN : view.HorizonFraction();
+        if (float.IsNaN(fraction))
+        {
+            Raylib.DrawRectangle(area.X, area.Y, area.Width, area.Height, top);
+            return;
+        }
+        var horizon = camera.HorizonColor!.Value.ToRaylib();
+        int split = (int)MathF.Round(area.Height * MathF.Max(fraction, MinSkyGradient));
+        if (split > 0) Raylib.DrawRectangleGradientV(area.X, area.Y, area.Width, split, top, horizon);
+        if (split < area.Height) Raylib.DrawRectangle(area.X, area.Y + split, area.Width, area.Height - split, horizon);
     }
 
     private static CameraView ViewOf(EngineCamera camera, PlayArea area)
@@ -102,5 +131,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         _shapes.Dispose();
         _ui.Dispose();
+        _bold.Dispose();
     }
 }

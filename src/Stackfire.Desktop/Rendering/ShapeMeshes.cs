@@ -13,7 +13,7 @@ internal sealed class ShapeMeshes : IDisposable
     private const int Segments = 12;
     private const int Rings = 8;
 
-    private readonly Mesh[] _meshes = new Mesh[5];
+    private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<PrimitiveShape>().Length];
 
     public ShapeMeshes()
     {
@@ -22,6 +22,8 @@ internal sealed class ShapeMeshes : IDisposable
         _meshes[(int)PrimitiveShape.Cylinder] = Cylinder();
         _meshes[(int)PrimitiveShape.Capsule] = Capsule(0.5f, 0.5f);
         _meshes[(int)PrimitiveShape.Plane] = Plane();
+        _meshes[(int)PrimitiveShape.Disc] = Disc();
+        _meshes[(int)PrimitiveShape.RoundedBox] = RoundedBox(0.1f);
     }
 
     public Mesh this[PrimitiveShape shape] => _meshes[(int)shape];
@@ -95,6 +97,62 @@ internal sealed class ShapeMeshes : IDisposable
             b.Triangle(d0 * r + bottom, d1 * r + top, d0 * r + top, d0, d1, d0);
             b.Flat(top, d0 * r + top, d1 * r + top, Vector3.UnitY);
             b.Flat(bottom, d1 * r + bottom, d0 * r + bottom, -Vector3.UnitY);
+        }
+        return b.Upload();
+    }
+
+    /// <summary>
+    /// Six faces inset by the bevel, a slanted band along each edge and a corner triangle at each corner;
+    /// the bands and corners take the averaged normals of the faces they join, so the edges catch the light.
+    /// </summary>
+    private static Mesh RoundedBox(float bevel)
+    {
+        var b = new MeshBuilder();
+        const float h = 0.5f;
+        float i = h - bevel;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            for (int sign = -1; sign <= 1; sign += 2)
+            {
+                var n = Axis(axis) * sign;
+                var u = Axis((axis + 1) % 3) * i;
+                var v = Axis((axis + 2) % 3) * i;
+                var c = n * h;
+                b.Quad(c - u - v, c + u - v, c + u + v, c - u + v, n);
+            }
+        }
+        for (int a1 = 0; a1 < 3; a1++)
+        {
+            int a2 = (a1 + 1) % 3, a3 = (a1 + 2) % 3;
+            for (int s1 = -1; s1 <= 1; s1 += 2)
+            {
+                for (int s2 = -1; s2 <= 1; s2 += 2)
+                {
+                    var e1 = Axis(a1) * s1;
+                    var e2 = Axis(a2) * s2;
+                    var along = Axis(a3) * i;
+                    var onFace1 = e1 * h + e2 * i;
+                    var onFace2 = e1 * i + e2 * h;
+                    b.Quad(onFace1 - along, onFace2 - along, onFace2 + along, onFace1 + along, e1 + e2);
+                }
+            }
+        }
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var s = new Vector3((corner & 1) == 0 ? -1f : 1f, (corner & 2) == 0 ? -1f : 1f, (corner & 4) == 0 ? -1f : 1f);
+            b.Flat(new Vector3(s.X * h, s.Y * i, s.Z * i), new Vector3(s.X * i, s.Y * h, s.Z * i), new Vector3(s.X * i, s.Y * i, s.Z * h), s);
+        }
+        return b.Upload();
+    }
+
+    /// <summary>A flat round face; the renderer draws discs as soft blobs of their own, this serves plain draws.</summary>
+    private static Mesh Disc()
+    {
+        var b = new MeshBuilder();
+        for (int s = 0; s < Segments * 2; s++)
+        {
+            float t0 = MathF.Tau * s / (Segments * 2), t1 = MathF.Tau * (s + 1) / (Segments * 2);
+            b.Flat(Vector3.Zero, SpherePoint(0f, t0) * 0.5f, SpherePoint(0f, t1) * 0.5f, Vector3.UnitY);
         }
         return b.Upload();
     }

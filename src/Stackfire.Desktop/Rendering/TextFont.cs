@@ -14,6 +14,22 @@ internal sealed unsafe class TextFont : IDisposable, ITextMeasurer
     public const int RasterSize = 96;
     private const int CacheLimit = 2048;
 
+    private static readonly string[] BoldCandidates =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/liberation-sans/LiberationSans-Bold.ttf",
+        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
+        "/usr/share/fonts/noto/NotoSans-Bold.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+        "/Library/Fonts/Arial Bold.ttf",
+        @"C:\Windows\Fonts\segoeuib.ttf",
+        @"C:\Windows\Fonts\arialbd.ttf",
+    };
+
     private static readonly string[] Candidates =
     {
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
@@ -33,9 +49,15 @@ internal sealed unsafe class TextFont : IDisposable, ITextMeasurer
     private readonly Dictionary<string, TextRun> _runs = new(StringComparer.Ordinal);
     private readonly bool _owned;
 
-    public TextFont()
+    public TextFont() : this(bold: false)
     {
-        foreach (var path in Candidates)
+    }
+
+    /// <summary>The bold face (numbers and titles) or the regular one; a missing bold face falls back to the regular.</summary>
+    public TextFont(bool bold)
+    {
+        var candidates = bold ? BoldCandidates.Concat(Candidates) : Candidates;
+        foreach (var path in candidates)
         {
             if (!File.Exists(path)) continue;
             var font = LoadTrueType(path);

@@ -4,8 +4,8 @@ namespace Stackfire.Engine;
 
 /// <summary>
 /// A stand-in for authored animation: named parameters and states, and one procedural motion of a child
-/// "visual" object (a bob while the bool <see cref="MotionParameter"/> is true, a hop on any trigger).
-/// The object itself never moves, so gameplay positions are not disturbed. Switching the component off
+/// "visual" object (a bob while the bool <see cref="MotionParameter"/> is true, a hop on any trigger), with
+/// limbs that swing to and fro in step with the bob. The object itself never moves, so gameplay positions are not disturbed. Switching the component off
 /// freezes the motion and puts the visual back where it was.
 /// </summary>
 public sealed class Animator : Behaviour
@@ -22,6 +22,8 @@ public sealed class Animator : Behaviour
     private bool _hasRest;
     private float _phase;
     private float _hopTime = -1f;
+    private float _stride;
+    private readonly List<Swing> _swings = new();
 
     /// <summary>The bool parameter that makes the visual bob.</summary>
     public string MotionParameter { get; set; } = DefaultMotionParameter;
@@ -52,6 +54,19 @@ public sealed class Animator : Behaviour
             _visual = value;
             CaptureRest();
         }
+    }
+
+    /// <summary>
+    /// Swings <paramref name="limb"/> about its local x axis by up to <paramref name="degrees"/> either way while
+    /// running, one full swing per two bobs; <paramref name="phase"/> (0 to 1) shifts it along the stride, so
+    /// 0.5 swings opposite to 0. Idle or switched off, the limb rests as it was when added.
+    /// </summary>
+    public void AddSwing(Transform limb, float degrees, float phase)
+    {
+        ArgumentNullException.ThrowIfNull(limb);
+        if (!float.IsFinite(degrees) || !float.IsFinite(phase))
+            throw new ArgumentOutOfRangeException(nameof(degrees), "[Animator::AddSwing] The swing of '" + limb.SceneObject.Name + "' needs finite degrees and phase.");
+        _swings.Add(new Swing(limb, limb.LocalRotation, degrees, phase));
     }
 
     /// <summary>A stable hash of a parameter or state name (FNV-1a over UTF-16 code units).</summary>
@@ -136,15 +151,19 @@ public sealed class Animator : Behaviour
             _hopTime = 0f;
         }
         float offset = 0f;
-        if (GetBool(MotionParameter))
+        bool running = GetBool(MotionParameter);
+        if (running)
         {
             _phase = (_phase + dt * BobRate) % 1f;
+            _stride = (_stride + dt * BobRate * 0.5f) % 1f;
             offset += BobHeight * MathF.Abs(MathF.Sin(_phase * MathF.PI));
         }
         else
         {
             _phase = 0f;
+            _stride = 0f;
         }
+        SwingLimbs(running);
         if (_hopTime >= 0f)
         {
             _hopTime += dt;
@@ -153,6 +172,16 @@ public sealed class Animator : Behaviour
         }
         if (_visual is not null && _visual && _hasRest)
             _visual.LocalPosition = _restPosition + new Vector3(0f, offset, 0f);
+    }
+
+    private void SwingLimbs(bool running)
+    {
+        foreach (var swing in _swings)
+        {
+            if (!swing.Limb) continue;
+            float angle = running ? swing.Degrees * MathF.Sin((_stride + swing.Phase) * MathF.Tau) : 0f;
+            swing.Limb.LocalRotation = swing.Rest * Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle * MathF.PI / 180f);
+        }
     }
 
     private void CaptureRest()
@@ -168,5 +197,10 @@ public sealed class Animator : Behaviour
         _hasRest = false;
         _hopTime = -1f;
         _phase = 0f;
+        _stride = 0f;
+        foreach (var swing in _swings)
+            if (swing.Limb) swing.Limb.LocalRotation = swing.Rest;
     }
+
+    private readonly record struct Swing(Transform Limb, Quaternion Rest, float Degrees, float Phase);
 }

@@ -19,6 +19,12 @@ public sealed class Camera : Behaviour
 
     public Color BackgroundColor { get; set; } = new(0.45f, 0.62f, 0.86f);
 
+    /// <summary>
+    /// When set, the sky is a vertical gradient from <see cref="BackgroundColor"/> at the top of the view to
+    /// this colour at the horizon, and this colour below it; null fills the view flat.
+    /// </summary>
+    public Color? HorizonColor { get; set; }
+
     /// <summary>Width over height; 0 follows the screen.</summary>
     public float Aspect { get; set; }
 

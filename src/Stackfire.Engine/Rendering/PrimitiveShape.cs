@@ -1,8 +1,8 @@
 namespace Stackfire.Engine;
 
 /// <summary>
-/// Unit shapes centred on their object: box, sphere and cylinder fill a 1 x 1 x 1 cube, the capsule is
-/// 1 wide and 2 tall, the plane is a 1 x 1 square facing +y. The transform's scale sizes them.
+/// Unit shapes centred on their object: box, sphere, cylinder and rounded box fill a 1 x 1 x 1 cube, the
+/// capsule is 1 wide and 2 tall, the plane and the disc are 1 x 1 facing +y. The transform's scale sizes them.
 /// </summary>
 public enum PrimitiveShape
 {
@@ -11,4 +11,10 @@ public enum PrimitiveShape
     Cylinder,
     Capsule,
     Plane,
+
+    /// <summary>A soft round blob, its colour at the centre fading to clear at the rim, unlit: a cheap shadow.</summary>
+    Disc,
+
+    /// <summary>A box whose edges are bevelled, a tenth of each side.</summary>
+    RoundedBox,
 }

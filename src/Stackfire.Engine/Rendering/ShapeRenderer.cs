@@ -7,6 +7,8 @@ public sealed class ShapeRenderer : Behaviour, IRenderListMember
 
     public Color Color { get; set; } = Color.White;
 
+    public ShapePattern Pattern { get; set; } = ShapePattern.Plain;
+
     int IRenderListMember.RenderSlot { get; set; } = -1;
 
     protected override void OnEnabled() => RenderWorld.Current.Add(this);

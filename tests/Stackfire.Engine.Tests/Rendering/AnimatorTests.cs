@@ -70,4 +70,52 @@ public sealed class AnimatorTests : IDisposable
         Assert.False(_animator.IsTriggerSet("Hit"));
         Assert.True(_visual.LocalPosition.Y > 0.5f);
     }
+
+    [Fact]
+    public void Limbs_swing_opposite_while_running_and_rest_when_idle_or_switched_off()
+    {
+        var left = SceneObject.Create("left leg", Vector3.Zero, _visual).Transform;
+        var right = SceneObject.Create("right leg", Vector3.Zero, _visual).Transform;
+        var rest = Rotation.FromEuler(0, 20, 0);
+        left.LocalRotation = rest;
+        _animator.AddSwing(left, 30f, 0f);
+        _animator.AddSwing(right, 30f, 0.5f);
+        _animator.SetBool("Run", true);
+
+        float widest = 0f;
+        for (int i = 0; i < 40; i++)
+        {
+            _fixture.Host.Step(1f / 60f);
+            float l = SwingDegrees(rest, left.LocalRotation), r = SwingDegrees(Quaternion.Identity, right.LocalRotation);
+            Assert.InRange(MathF.Abs(l), 0f, 30.01f);
+            Assert.Equal(-l, r, 2);
+            widest = MathF.Max(widest, MathF.Abs(l));
+        }
+        Assert.True(widest > 25f, "the legs swung at most " + widest + " degrees");
+
+        _animator.SetBool("Run", false);
+        _fixture.Host.Step(1f / 60f);
+        Assert.True(Quaternion.Dot(rest, left.LocalRotation) > 0.99999f);
+
+        _animator.SetBool("Run", true);
+        _fixture.Host.RunFrames(7);
+        _animator.Enabled = false;
+        Assert.True(Quaternion.Dot(rest, left.LocalRotation) > 0.99999f);
+        Assert.True(Quaternion.Dot(Quaternion.Identity, right.LocalRotation) > 0.99999f);
+    }
+
+    [Fact]
+    public void A_swing_that_is_not_a_number_is_refused_naming_the_limb()
+    {
+        var arm = SceneObject.Create("arm", Vector3.Zero, _visual).Transform;
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() => _animator.AddSwing(arm, float.NaN, 0f));
+        Assert.Contains("'arm'", e.Message);
+    }
+
+    /// <summary>Signed angle about the local x axis that takes <paramref name="rest"/> to <paramref name="now"/>.</summary>
+    private static float SwingDegrees(Quaternion rest, Quaternion now)
+    {
+        var delta = Quaternion.Conjugate(rest) * now;
+        return 2f * MathF.Atan2(delta.X, delta.W) * 180f / MathF.PI;
+    }
 }

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Stackfire.Engine;
+
+namespace Stackfire.Desktop.Tests;
+
+public sealed class SkyAndLabelTests
+{
+    [Theory]
+    [InlineData(0f, 0.5f)]
+    [InlineData(30f, 0f)]
+    [InlineData(15f, 0.268f)]
+    [InlineData(-30f, 1f)]
+    [InlineData(-60f, 1f)]
+    public void The_horizon_crosses_the_view_where_the_pitch_puts_it(float pitchDown, float fromTop)
+    {
+        // A 60 degree view: pitched down by half of it, the horizon is the top edge.
+        var view = new CameraView(new Vector3(0, 9, -9), Engine.Rotation.FromEuler(pitchDown, 25, 0), 60f, 0.3f, 1000f, 9f / 16f);
+        Assert.Equal(fromTop, view.HorizonFraction(), 3);
+    }
+
+    [Fact]
+    public void A_camera_looking_straight_down_has_no_horizon()
+    {
+        var view = new CameraView(Vector3.Zero, Engine.Rotation.FromEuler(90, 0, 0), 60f, 0.3f, 1000f, 1f);
+        Assert.True(float.IsNaN(view.HorizonFraction()));
+    }
+
+    [Theory]
+    [InlineData(0.07f)]
+    [InlineData(0.2f)]
+    public void The_outline_surrounds_the_text_evenly_at_its_thickness(float thickness)
+    {
+        var sum = Vector2.Zero;
+        var seen = new HashSet<(int, int)>();
+        for (int k = 0; k < LabelStyle.OutlineDirections; k++)
+        {
+            var o = LabelStyle.OutlineOffset(k, thickness);
+            Assert.Equal(thickness, o.Length(), 5);
+            Assert.True(seen.Add(((int)MathF.Round(o.X / thickness * 100), (int)MathF.Round(o.Y / thickness * 100))));
+            sum += o;
+        }
+        Assert.True(sum.Length() < 1e-5f, "the outline leans by " + sum);
+    }
+
+    [Fact]
+    public void The_plate_holds_the_text_with_its_padding_and_cuts_corners_within_its_sides()
+    {
+        var half = LabelStyle.PlateHalfSize(textWidth: 2f, lines: 1, lineHeight: 1.2f, height: 1f, padding: 0.25f);
+        Assert.Equal(1.25f, half.X, 5);
+        Assert.True(half.Y > 0.6f);
+        Assert.InRange(LabelStyle.PlateCorner(half), 0.01f, MathF.Min(half.X, half.Y));
+    }
+
+    [Fact]
+    public void A_soft_disc_lies_flat_on_its_object_at_its_scale_in_raylib_axes()
+    {
+        var position = new Vector3(1, 0.03f, 5);
+        var scale = new Vector3(2, 1, 3);
+        foreach (var unit in SoftDiscs.UnitRing)
+        {
+            var rim = SoftDiscs.Point(position, Quaternion.Identity, scale, unit * 0.5f);
+            Assert.Equal(0.03f, rim.Y, 5);
+            var local = new Vector2(rim.X - 1f, -rim.Z - 5f);
+            Assert.Equal(1f, (local.X / 1f) * (local.X / 1f) + (local.Y / 1.5f) * (local.Y / 1.5f), 4);
+        }
+        Assert.Equal(SoftDiscs.UnitRing[0], SoftDiscs.UnitRing[SoftDiscs.Segments]);
+    }
+}
