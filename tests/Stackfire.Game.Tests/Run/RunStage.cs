@@ -50,7 +50,7 @@ public sealed class RunStage : IDisposable
 
     public PlayerController Player { get; }
 
-    public Gun Gun => Player.gun!;
+    public TamoCore.Gun Gun => Player.gun!;
 
     public StackController Stack => Player.stackController!;
 
