@@ -27,6 +27,7 @@ public sealed class StackController : Behaviour
     private int _maxMerge = 2;
     private PlayerController? _player;
     private bool _failed;
+    private bool _authoredCounted;
     private readonly Tamo.EventHandler<Collectable> _onAdd;
     private readonly Tamo.EventHandler<Collectable> _onRemove;
     private readonly Tamo.EventHandler<int> _onStartMoney;
@@ -93,7 +94,19 @@ public sealed class StackController : Behaviour
     public void initialize(int startMoney)
     {
         _playerMoneyText ??= GetComponentInChildren<PlayerMoneyText>(includeInactive: true);
-        Tween.DelayedCall(0.1f, () => increaseStartMoney(startMoney)).SetLink(SceneObject);
+        Tween.DelayedCall(0.1f, () =>
+        {
+            countAuthoredItems();
+            increaseStartMoney(startMoney);
+        }).SetLink(SceneObject);
+    }
+
+    /// <summary>Items authored as carried count in the total like any other, once their own values are settled.</summary>
+    private void countAuthoredItems()
+    {
+        if (_authoredCounted) return;
+        _authoredCounted = true;
+        foreach (var coin in _coins) money += coin.value;
     }
 
     public void increaseStartMoney(int startMoney)
