@@ -44,7 +44,7 @@ public static class PlayerTemplate
                                               stacked: true, name: "Stack Item");
 
         var label = new SceneObject("Money Label", root.Transform);
-        label.Transform.LocalPosition = new Vector3(0f, 3.2f, 0f);
+        label.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
         var textObject = new SceneObject("Text", label.Transform);
         var text = textObject.AddComponent<Text3D>();
         text.FontSize = 0.7f * Text3D.FontSizePerWorldUnit;

@@ -162,4 +162,16 @@ public sealed class PlayerControllerTests
         Assert.Equal(PlayerState.Failed, stage.Player.state);
         Assert.False(stage.Gun.canFire);
     }
+
+    [Fact]
+    public void With_the_shipped_profile_a_drag_of_a_third_of_the_screen_crosses_the_track_at_60_frames_a_second()
+    {
+        var shipped = GameContent.Load(ShippedContent.Directory).Player;
+        using var stage = new RunStage(tune: p => p.sensitivity = shipped.sensitivity);
+        stage.StartRun();
+        stage.Player.Transform.Position = new Vector3(-3.2f, 0f, 0f);
+        stage.Input.Drag(RunStage.At(0.3f), RunStage.At(0.3f + 1f / 3f), 20);
+        stage.Host.RunFrames(22);
+        Assert.InRange(stage.Player.Transform.Position.X, 3.0f, 3.2f);
+    }
 }
