@@ -93,4 +93,20 @@ public sealed class DoorTests
         stage.Run(1f);
         Assert.Equal(1f, stage.Gun.fireRate);
     }
+
+    [Fact]
+    public void Ten_stage_zero_items_and_a_merge_door_give_two_merges()
+    {
+        using var stage = new RunStage(new[] { RunStage.Coins(3f, 0f, 100, count: 9, spacing: 1.5f, thresholds: new[] { 100000 }), RunStage.Door(30f, 0f, "merge") },
+                                       tune: p => p.startMoney = 0);
+        stage.StartRun();
+        stage.Run(2.8f);
+        Assert.Equal(10, stage.Stack.coins.Count);
+        int total = stage.Stack.money;
+        stage.Run(2.5f);
+        Assert.Equal(2, stage.Stack.coins.Count);
+        Assert.Equal(total, stage.Stack.money);
+        Assert.Equal(total, stage.Stack.coins.Sum(c => c.value));
+        Assert.False(stage.All<MergeDoor>().Any());
+    }
 }
