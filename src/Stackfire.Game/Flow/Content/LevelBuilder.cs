@@ -63,7 +63,7 @@ public static class LevelBuilder
                     BuildCollectables(root.Transform, item, name);
                     break;
                 case LevelItemKind.Obstacle:
-                    ObstacleTemplate.Build(root.Transform, item.Position, item.GetFloat("width", 2f), item.GetFloat("height", 1f), item.GetFloat("depth", 1f), name);
+                    ObstacleTemplate.Build(root.Transform, item.Position, Number(item, "width", 2f), Number(item, "height", 1f), Number(item, "depth", 1f), name);
                     break;
                 case LevelItemKind.Finish:
                     FinishLineTemplate.Build(root.Transform, item.Z, template.TrackWidth);
@@ -85,7 +85,7 @@ public static class LevelBuilder
             if (item.Kind != LevelItemKind.Door) continue;
             var kind = item.GetString("door") ?? "merge";
             var fireType = Enum.TryParse<FireType>(item.GetString("fireType"), out var t) ? t : FireType.Single;
-            var spec = new DoorTemplate.Spec(kind, item.X, item.GetFloat("width", template.TrackWidth / 2f - 0.4f), item.GetFloat("value"),
+            var spec = new DoorTemplate.Spec(kind, item.X, Number(item, "width", template.TrackWidth / 2f - 0.4f), Number(item, "value", 0f),
                                              fireType, item.GetString("caption") ?? DoorTemplate.DefaultCaption(kind));
             if (!groups.TryGetValue(item.Z, out var group)) groups[item.Z] = group = new List<DoorTemplate.Spec>(2);
             group.Add(spec);
@@ -99,9 +99,9 @@ public static class LevelBuilder
     {
         int count = Math.Max(1, item.GetInt("count", 1));
         int columns = Math.Max(1, item.GetInt("columns", 1));
-        float spacing = item.GetFloat("spacing", 2f);
-        float columnSpacing = item.GetFloat("columnSpacing", 1.5f);
-        int value = item.GetInt("value", (int)item.GetFloat("value", 100f));
+        float spacing = Number(item, "spacing", 2f);
+        float columnSpacing = Number(item, "columnSpacing", 1.5f);
+        int value = item.GetInt("value", (int)Number(item, "value", 100f));
         int stage = item.GetInt("stage", 0);
         var thresholds = Thresholds(item);
         for (int row = 0; row < count; row++)
@@ -112,6 +112,10 @@ public static class LevelBuilder
                                           name: name + "." + (row * columns + column).ToString(CultureInfo.InvariantCulture));
             }
     }
+
+    /// <summary>A number property whether it was read as a whole number or not.</summary>
+    private static float Number(LevelItem item, string name, float fallback) =>
+        item.Properties.TryGetValue(name, out var v) ? v switch { float f => f, int i => i, _ => fallback } : fallback;
 
     /// <summary>An item's thresholds as authored, else the defaults.</summary>
     private static int[] Thresholds(LevelItem item) =>

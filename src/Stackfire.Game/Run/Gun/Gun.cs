@@ -26,6 +26,7 @@ public sealed class Gun : Behaviour
     private int _damage;
     private Sequence? _firing;
     private WaitSeconds? _wait;
+    private bool _baseSet;
     private readonly Tamo.EventHandler<int> _onFireCountReward;
     private readonly Tamo.EventHandler<float> _onFireRangeReward;
 
@@ -68,8 +69,13 @@ public sealed class Gun : Behaviour
         this.removeListener(Events.GUN_SESSIONED_REWARDED_FIRE_RANGE_UPDATE, _onFireRangeReward);
     }
 
-    protected override void OnStart()
+    protected override void OnStart() => setBaseValues();
+
+    /// <summary>The editor values as the starting point, once: a start of play in the gun's first frame must not be undone.</summary>
+    private void setBaseValues()
     {
+        if (_baseSet) return;
+        _baseSet = true;
         _fireType = FireType.Single;
         _projectileLifeTime = _range / _projectileSpeed;
         _fireTimer = 1f / _fireRate;
@@ -80,6 +86,7 @@ public sealed class Gun : Behaviour
     {
         ArgumentNullException.ThrowIfNull(gameStateSO);
         var profile = _playerSO ?? throw new InvalidOperationException("[Gun::initialize] " + SceneObject.Name + " has no player profile!");
+        setBaseValues();
         _damage = gameStateSO.sessionBasedAdditionalFireCount > 0
             ? gameStateSO.sessionBasedAdditionalFireCount
             : (int)profile.bringUpgradeValue(UpgradeType.FireCount);
