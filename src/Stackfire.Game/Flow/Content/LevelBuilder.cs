@@ -1,29 +1,23 @@
 using System.Globalization;
 using System.Numerics;
 using Stackfire.Engine;
+using Tamo;
 
 namespace TamoCore;
 
 /// <summary>
-/// Builds a level object tree from an authored template: the root with its <see cref="Level"/>, the track,
-/// a plain shape for each item and a stand-in player at the start of the track. The run's own components
-/// replace the shapes of doors, collectables, obstacles and the finish.
+/// Builds a level object tree from an authored template with the run's templates: the root with its
+/// <see cref="Level"/>, the track, door pairs, money items, obstacles, the finish line and the player.
 /// </summary>
 public static class LevelBuilder
 {
     public const string TrackName = "Track";
+    public const string PlayerName = "Player";
+    public const int DefaultStartItemValue = 100;
+    public const int DefaultStartItemStage = 0;
 
     private const float RunUp = 20f;
-    public const string PlayerName = "Player";
-
     private static readonly Color TrackColor = new(0.55f, 0.57f, 0.62f);
-    private static readonly Color PositiveDoorColor = new(0.25f, 0.75f, 0.35f, 0.8f);
-    private static readonly Color NegativeDoorColor = new(0.85f, 0.25f, 0.25f, 0.8f);
-    private static readonly Color NeutralDoorColor = new(0.3f, 0.55f, 0.9f, 0.8f);
-    private static readonly Color MoneyColor = new(0.95f, 0.78f, 0.2f);
-    private static readonly Color ObstacleColor = new(0.45f, 0.3f, 0.2f);
-    private static readonly Color FinishColor = new(0.95f, 0.95f, 0.95f);
-    private static readonly Color PlayerColor = new(0.2f, 0.35f, 0.85f);
 
     public static LevelSO CreateLevelSO(LevelTemplate template) => new()
     {
@@ -32,16 +26,32 @@ public static class LevelBuilder
         levelPrefab = new ObjectTemplate(template.Name, () => Build(template)),
     };
 
+    /// <summary>
+    /// Builds with the records of the running game scene: the profile from the save database's list and the
+    /// per-play state from the level manager.
+    /// </summary>
     public static SceneObject Build(LevelTemplate template)
     {
+        var profile = BaseDatabase.instance?.saveData.OfType<PlayerSO>().FirstOrDefault()
+                      ?? throw new InvalidOperationException("[LevelBuilder::Build] " + template.SourceFile + ": no player profile in the save database; the level needs one.");
+        var gameState = LevelManager.instance?.gameStateSO
+                        ?? throw new InvalidOperationException("[LevelBuilder::Build] " + template.SourceFile + ": no level manager holds the game state; the level needs one.");
+        return Build(template, profile, gameState);
+    }
+
+    public static SceneObject Build(LevelTemplate template, PlayerSO playerSO, GameStateSO gameStateSO)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        RunLayers.apply();
         var root = new SceneObject("Level " + template.Name);
         root.AddComponent<Level>().template = template;
 
         // The track reaches back behind the start so the follow camera never looks past its end.
         float length = template.TrackLength + RunUp;
-        Shape(root, TrackName, PrimitiveShape.Box, TrackColor,
-              new Vector3(0f, -0.05f, (template.TrackLength - RunUp) / 2f), new Vector3(template.TrackWidth, 0.1f, length));
+        RunModels.Shape(root.Transform, TrackName, PrimitiveShape.Box, TrackColor,
+                        new Vector3(0f, -0.05f, (template.TrackLength - RunUp) / 2f), new Vector3(template.TrackWidth, 0.1f, length));
 
+        BuildDoors(root.Transform, template);
         int index = 0;
         foreach (var item in template.Items)
         {
@@ -49,41 +59,65 @@ public static class LevelBuilder
             index++;
             switch (item.Kind)
             {
-                case LevelItemKind.Door:
-                    var value = item.GetFloat("value");
-                    var color = item.GetString("door") is "fireType" or "merge" ? NeutralDoorColor : value < 0f ? NegativeDoorColor : PositiveDoorColor;
-                    Shape(root, name, PrimitiveShape.Box, color, item.Position + new Vector3(0f, 1.5f, 0f), new Vector3(template.TrackWidth / 2f - 0.4f, 3f, 0.2f));
-                    break;
                 case LevelItemKind.Collectable:
-                    int count = Math.Max(1, item.GetInt("count", 1));
-                    float spacing = item.GetFloat("spacing", 2f);
-                    for (int i = 0; i < count; i++)
-                        Shape(root, name + "." + i.ToString(CultureInfo.InvariantCulture), PrimitiveShape.Cylinder, MoneyColor,
-                              item.Position + new Vector3(0f, 0.4f, i * spacing), new Vector3(0.8f, 0.2f, 0.8f));
+                    BuildCollectables(root.Transform, item, name);
                     break;
                 case LevelItemKind.Obstacle:
-                    float height = item.GetFloat("height", 1f);
-                    Shape(root, name, PrimitiveShape.Box, ObstacleColor, item.Position + new Vector3(0f, height / 2f, 0f),
-                          new Vector3(item.GetFloat("width", 2f), height, 1f));
+                    ObstacleTemplate.Build(root.Transform, item.Position, Number(item, "width", 2f), Number(item, "height", 1f), Number(item, "depth", 1f), name);
                     break;
                 case LevelItemKind.Finish:
-                    Shape(root, name, PrimitiveShape.Box, FinishColor, new Vector3(0f, 0.01f, item.Z), new Vector3(template.TrackWidth, 0.04f, 1f));
+                    FinishLineTemplate.Build(root.Transform, item.Z, template.TrackWidth);
                     break;
             }
         }
 
-        Shape(root, PlayerName, PrimitiveShape.Capsule, PlayerColor, new Vector3(0f, 1f, 0f), Vector3.One);
+        var start = LevelStart.Of(template);
+        PlayerTemplate.Build(root.Transform, playerSO, gameStateSO, start.Value, start.Stage);
         return root;
     }
 
-    private static SceneObject Shape(SceneObject root, string name, PrimitiveShape shape, Color color, Vector3 position, Vector3 scale)
+    /// <summary>Doors standing at the same z are one group: two are partners, one stands alone.</summary>
+    private static void BuildDoors(Transform root, LevelTemplate template)
     {
-        var placed = new SceneObject(name, root.Transform);
-        placed.Transform.LocalPosition = position;
-        placed.Transform.LocalScale = scale;
-        var renderer = placed.AddComponent<ShapeRenderer>();
-        renderer.Shape = shape;
-        renderer.Color = color;
-        return placed;
+        var groups = new SortedDictionary<float, List<DoorTemplate.Spec>>();
+        foreach (var item in template.Items)
+        {
+            if (item.Kind != LevelItemKind.Door) continue;
+            var kind = item.GetString("door") ?? "merge";
+            var fireType = Enum.TryParse<FireType>(item.GetString("fireType"), out var t) ? t : FireType.Single;
+            var spec = new DoorTemplate.Spec(kind, item.X, Number(item, "width", template.TrackWidth / 2f - 0.4f), Number(item, "value", 0f),
+                                             fireType, item.GetString("caption") ?? DoorTemplate.DefaultCaption(kind));
+            if (!groups.TryGetValue(item.Z, out var group)) groups[item.Z] = group = new List<DoorTemplate.Spec>(2);
+            group.Add(spec);
+        }
+        foreach (var (z, specs) in groups)
+            DoorTemplate.BuildGroup(root, z, specs, "Doors at " + z.ToString(CultureInfo.InvariantCulture));
     }
+
+    /// <summary>Rows along z and columns centred on the item's x.</summary>
+    private static void BuildCollectables(Transform root, LevelItem item, string name)
+    {
+        int count = Math.Max(1, item.GetInt("count", 1));
+        int columns = Math.Max(1, item.GetInt("columns", 1));
+        float spacing = Number(item, "spacing", 2f);
+        float columnSpacing = Number(item, "columnSpacing", 1.5f);
+        int value = item.GetInt("value", (int)Number(item, "value", 100f));
+        int stage = item.GetInt("stage", 0);
+        var thresholds = Thresholds(item);
+        for (int row = 0; row < count; row++)
+            for (int column = 0; column < columns; column++)
+            {
+                float x = item.X + (column - (columns - 1) / 2f) * columnSpacing;
+                CollectableTemplate.Build(root, new Vector3(x, 0f, item.Z + row * spacing), value, stage, thresholds,
+                                          name: name + "." + (row * columns + column).ToString(CultureInfo.InvariantCulture));
+            }
+    }
+
+    /// <summary>A number property whether it was read as a whole number or not.</summary>
+    private static float Number(LevelItem item, string name, float fallback) =>
+        item.Properties.TryGetValue(name, out var v) ? v switch { float f => f, int i => i, _ => fallback } : fallback;
+
+    /// <summary>An item's thresholds as authored, else the defaults.</summary>
+    private static int[] Thresholds(LevelItem item) =>
+        item.Properties.TryGetValue("thresholds", out var v) && v is int[] { Length: > 0 } authored ? authored : CollectableTemplate.DefaultThresholds;
 }

@@ -1,12 +1,272 @@
+using System.Numerics;
 using Stackfire.Engine;
+using Tamo;
 
 namespace TamoCore;
 
-/// <summary>The runner. (Being built: the operations other parts call are declared first.)</summary>
-public class PlayerController : Behaviour
+/// <summary>
+/// The runner: waits for the first touch, then runs down the track at the profile's speed while the pointer
+/// (or the keys) steer it within its sideways limit. It hands door effects to its gun and stack and drives the
+/// end of the level: the finish, the walk through the multiplier lines, a continue offer, completion or failure.
+/// </summary>
+public sealed class PlayerController : Behaviour
 {
-    /// <summary>The stack lost its last item.</summary>
+    private static readonly int RunId = Animator.StringToHash("Run");
+
+    private InputProvider? _inputProvider;
+    private PlayerSO? _playerSO;
+    private GameStateSO? _gameStateSO;
+    private Gun? _gun;
+    private StackController? _stackController;
+    private PlayerMoneyText? _playerMoneyText;
+    private Animator? _animator;
+    private float _finisihColliderSize = 3f;
+    private float _reviveBackOffset = 24f;
+    private VirtualCamera? _finishCam;
+    private VirtualCamera? _finishCam2;
+    private Transform? _highScoreSign;
+    private Vector3 _finishCamInitPos;
+    private bool _canPlay;
+    private bool _canMove = true;
+    private TweenHandle _finishMovement;
+    private BoxCollider? _mainCollider;
+    private Vector3 _finishMovementTarget;
+    private float _xClamp;
+    private PlayerState _state = PlayerState.Waiting;
+    private readonly Tamo.EventHandler<object> _onGameStarted;
+    private readonly Action _onFinishWalkDone;
+    private Event<object>? _failedEvent;
+
+    public PlayerController()
+    {
+        _onGameStarted = (_, _) => gameStarted();
+        _onFinishWalkDone = levelCompleted;
+    }
+
+    /// <summary>Authored in the player's template.</summary>
+    public void setReferences(InputProvider? inputProvider = null, PlayerSO? playerSO = null, GameStateSO? gameStateSO = null, Gun? gun = null,
+                              StackController? stackController = null, PlayerMoneyText? playerMoneyText = null, Animator? animator = null,
+                              VirtualCamera? finishCam = null, VirtualCamera? finishCam2 = null, float finisihColliderSize = 3f, float reviveBackOffset = 24f)
+    {
+        _inputProvider = inputProvider;
+        _playerSO = playerSO;
+        _gameStateSO = gameStateSO;
+        _gun = gun;
+        _stackController = stackController;
+        _playerMoneyText = playerMoneyText;
+        _animator = animator;
+        _finishCam = finishCam;
+        _finishCam2 = finishCam2;
+        _finisihColliderSize = finisihColliderSize;
+        _reviveBackOffset = reviveBackOffset;
+    }
+
+    public PlayerState state => _state;
+    public bool canPlay => _canPlay;
+    public bool canMove => _canMove;
+    public float xClamp => _xClamp;
+    public Gun? gun => _gun;
+    public StackController? stackController => _stackController;
+    public PlayerMoneyText? playerMoneyText => _playerMoneyText;
+    public VirtualCamera? finishCam => _finishCam;
+    public VirtualCamera? finishCam2 => _finishCam2;
+
+    private PlayerSO Profile => _playerSO ?? throw new InvalidOperationException("[PlayerController::initialize] " + SceneObject.Name + " has no player profile!");
+
+    protected override void OnEnabled() => this.addListener(Events.GAME_STARTED, _onGameStarted);
+
+    protected override void OnDisabled() => this.removeListener(Events.GAME_STARTED, _onGameStarted);
+
+    protected override void OnStart() => initialize();
+
+    private void initialize()
+    {
+        _mainCollider = GetComponent<BoxCollider>();
+        _xClamp = Profile.xMovementClamp;
+        _playerMoneyText ??= GetComponentInChildren<PlayerMoneyText>(includeInactive: true);
+        if (_finishCam is not null) _finishCamInitPos = _finishCam.Transform.Position;
+        sendHighScore();
+        if (_stackController is not null)
+        {
+            _stackController.xClamp = _xClamp;
+            _stackController.initialize((int)Profile.bringUpgradeValue(UpgradeType.StartMoney));
+        }
+        PopupManager.instance?.requestPopup(GameState.BeginGame, static () => { });
+    }
+
+    private void gameStarted()
+    {
+        if (_state != PlayerState.Waiting) return;
+        _state = PlayerState.Running;
+        _canPlay = true;
+        var gameState = _gameStateSO ?? throw new InvalidOperationException("[PlayerController::gameStarted] " + SceneObject.Name + " has no game state!");
+        if (_gun is not null)
+        {
+            _gun.initialize(gameState);
+            _gun.gameStarted(Transform.Parent);
+        }
+        _playerMoneyText?.activateText();
+        gameState.clearSessionBasedData();
+        _animator?.SetBool(RunId, true);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!_canPlay) return;
+        float dt = Time.DeltaTime;
+        var p = Transform.Position;
+        float x = p.X;
+        if (_inputProvider is not null)
+        {
+            if (_inputProvider.holding) x += _inputProvider.horizontalDir * Profile.sensitivity * dt;
+            x += _inputProvider.keyDirection * Profile.sideMovementSpeed * dt;
+        }
+        x = Math.Clamp(x, -_xClamp, _xClamp);
+        float z = _canMove ? p.Z + Profile.speed * dt : p.Z;
+        Transform.Position = new Vector3(x, p.Y, z);
+    }
+
+    public void setFireRate(float value) => _gun?.addFireRate(value);
+
+    public void setRange(float value) => _gun?.addLifeTime(value);
+
+    public void setFireType(FireType type) => _gun?.setFireType(type);
+
+    public void mergeStackCollectables() => _stackController?.checkMerge();
+
+    /// <summary>The level's money multiplier becomes this line's; the last line passed wins.</summary>
+    public void increaseMultiplier(float value) => _gameStateSO?.setEndGameMoneyMultiplier(value);
+
+    /// <summary>The finish line: stop, stop firing and prepare the cash-in.</summary>
+    public void hitFinish(Transform? sign)
+    {
+        AdsManager.instance?.showInterstitial(InterstitialAdsType.AtmStage, static () => { }, static () => { }, static () => { });
+        _highScoreSign = sign;
+        raise(_finishCam2, 13);
+        if (_mainCollider is not null) _mainCollider.Size = new Vector3(_finisihColliderSize, _finisihColliderSize, _mainCollider.Size.Z);
+        stopAtFinishLine();
+        _xClamp = Profile.finishXClamp;
+    }
+
+    /// <summary>Stops the run at the finish line without the finish zone: no movement, no firing, no label.</summary>
+    public void stopAtFinishLine()
+    {
+        if (_state is PlayerState.Completed or PlayerState.Failed) return;
+        _state = PlayerState.CashingIn;
+        _canPlay = false;
+        _canMove = false;
+        _gun?.stopFire();
+        _playerMoneyText?.disableText();
+        _animator?.SetBool(RunId, false);
+    }
+
+    /// <summary>Walks (firing, steering within the finish limit) to the target's z at the run speed; completes on arrival.</summary>
+    public void startFinishMovement(Vector3 target)
+    {
+        _finishMovementTarget = target;
+        _state = PlayerState.FinishWalk;
+        _gun?.startFire();
+        _canPlay = true;
+        _animator?.SetBool(RunId, true);
+        _finishMovement.Kill();
+        _finishMovement = Transform.TweenMoveZ(target.Z, Profile.speed).SetSpeedBased().SetEase(Ease.Linear).OnComplete(_onFinishWalkDone);
+    }
+
+    /// <summary>A finish wall: beyond the best distance the continue offer comes first; otherwise the level is complete.</summary>
+    public void checkLevelCompleteStatus(Action<bool>? onCheckComplete)
+    {
+        if (_highScoreSign is not null && _highScoreSign && Transform.Position.Z > _highScoreSign.Position.Z)
+        {
+            waitForContinueRewardedPopup();
+            var popups = PopupManager.instance;
+            if (popups is null)
+            {
+                levelCompleted();
+                onCheckComplete?.Invoke(true);
+                return;
+            }
+            popups.requestPopup(PopupType.LevelEndContinueRewarded,
+                () => { onCheckComplete?.Invoke(false); continueGameWithRewarded(); },
+                () => { levelCompleted(); onCheckComplete?.Invoke(true); },
+                () => { levelCompleted(); onCheckComplete?.Invoke(true); });
+            return;
+        }
+        levelCompleted();
+        onCheckComplete?.Invoke(true);
+    }
+
+    private void waitForContinueRewardedPopup()
+    {
+        _state = PlayerState.ContinueOffer;
+        if (_mainCollider is not null) _mainCollider.Enabled = false;
+        _finishMovement.Kill();
+        _canPlay = false;
+        _gun?.stopFire();
+    }
+
+    private void continueGameWithRewarded()
+    {
+        goBackWithOffset();
+        if (_mainCollider is not null) _mainCollider.Enabled = true;
+        startFinishMovement(_finishMovementTarget);
+    }
+
+    private void goBackWithOffset() => Transform.Position -= new Vector3(0f, 0f, _reviveBackOffset);
+
+    public void levelCompleted()
+    {
+        if (_state is PlayerState.Completed or PlayerState.Failed) return;
+        bool stoppedByWall = _finishMovement.IsActive;
+        _state = PlayerState.Completed;
+        if (_mainCollider is not null) _mainCollider.Enabled = false;
+        if (_finishCam is not null)
+        {
+            var p = _finishCam.Transform.Position;
+            _finishCam.Transform.Position = new Vector3(_finishCamInitPos.X, p.Y, p.Z);
+            raise(_finishCam, 14);
+            _finishCam.Transform.SetParent(Transform.Parent, keepWorldPose: true);
+        }
+        if (stoppedByWall)
+        {
+            _finishMovement.Kill();
+            if (_animator is not null) _animator.Enabled = false;
+            Transform.TweenJump(Transform.Position - new Vector3(0f, 0f, 2f), 1f, 1, 0.5f);
+            Transform.TweenLocalRotate(new Vector3(-90f, 0f, 0f), 0.4f);
+        }
+        _canPlay = false;
+        _gun?.stopFire();
+        PopupManager.instance?.requestPopup(GameState.EndGame, static () => { });
+        HapticManager.Feedback(HapticFeedbackType.FeedbackLight);
+        sendHighScore();
+    }
+
+    public void saveHighScore(float score)
+    {
+        Profile.finishLastScore = score;
+        GameSaving.saveGame();
+    }
+
+    /// <summary>The stack lost its last item: the level fails, once.</summary>
     public void levelFailed()
     {
+        if (_state is PlayerState.Completed or PlayerState.Failed) return;
+        _state = PlayerState.Failed;
+        _canPlay = false;
+        _gun?.stopFire();
+        _animator?.SetBool(RunId, false);
+        HapticManager.Feedback(HapticFeedbackType.FeedbackHeavy);
+        _failedEvent ??= new Event<object>(Events.LEVEL_FAILED, this);
+        Dispatcher.instance?.dispatch(this, _failedEvent);
+    }
+
+    private void sendHighScore() =>
+        Dispatcher.instance?.dispatch(this, new Event<float>(Events.SET_HIGH_SCORE, Profile.finishLastScore));
+
+    /// <summary>A finish camera is live only once raised; the rig shows any live camera.</summary>
+    private static void raise(VirtualCamera? camera, int priority)
+    {
+        if (camera is null) return;
+        camera.Priority = priority;
+        camera.Enabled = true;
     }
 }

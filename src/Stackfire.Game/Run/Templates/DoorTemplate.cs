@@ -1,0 +1,107 @@
+using System.Numerics;
+using Stackfire.Engine;
+
+namespace TamoCore;
+
+/// <summary>
+/// A door: a trigger across part of the track, its panel in the positive (and, for shootable doors, the negative)
+/// look, its caption and number in 3D text, and for shootable doors a hit box. Doors at one z are partners.
+/// </summary>
+public static class DoorTemplate
+{
+    public const float Height = 3f;
+    private static readonly Color TextColor = new(1f, 1f, 1f);
+
+    /// <summary>What one door is, as authored.</summary>
+    public readonly record struct Spec(string Kind, float X, float Width, float Value, FireType FireType, string Caption);
+
+    public static string DefaultCaption(string kind) => kind switch
+    {
+        "fireRange" => "RANGE",
+        "fireRate" => "RATE",
+        "fireType" => "SHOTS",
+        _ => "MERGE",
+    };
+
+    /// <summary>Builds the doors standing at <paramref name="z"/> under one parent; two doors become partners.</summary>
+    public static Door[] BuildGroup(Transform parent, float z, IReadOnlyList<Spec> specs, string name)
+    {
+        var group = new SceneObject(name, parent);
+        group.Transform.LocalPosition = new Vector3(0f, 0f, z);
+        var burst = CollectableTemplate.Burst(group.Transform, "Pass Burst", RunModels.PositiveColor);
+        burst.BurstCount = 30;
+
+        var parts = new Built[specs.Count];
+        for (int i = 0; i < specs.Count; i++) parts[i] = BuildOne(group.Transform, specs[i]);
+        var doors = new Door[specs.Count];
+        for (int i = 0; i < specs.Count; i++)
+        {
+            Collider? other = specs.Count == 2 ? parts[1 - i].Trigger : null;
+            doors[i] = Wire(parts[i], specs[i], other, burst);
+        }
+        return doors;
+    }
+
+    private sealed record Built(SceneObject Root, BoxCollider Trigger, Transform Panel, SceneObject Positive, SceneObject? Negative, Text3D Caption, Text3D Value);
+
+    private static Built BuildOne(Transform parent, Spec spec)
+    {
+        bool shootable = spec.Kind is "fireRange" or "fireRate";
+        var root = new SceneObject("Door " + spec.Kind, parent) { Layer = RunLayers.Door };
+        root.Transform.LocalPosition = new Vector3(spec.X, 0f, 0f);
+        var trigger = root.AddComponent<BoxCollider>();
+        trigger.Size = new Vector3(spec.Width, Height, 0.5f);
+        trigger.Center = new Vector3(0f, Height / 2f, 0f);
+
+        var panel = new SceneObject("Panel", root.Transform);
+        var positive = RunModels.DoorPanel(panel.Transform, spec.Width, Height, positive: true);
+        var negative = shootable ? RunModels.DoorPanel(panel.Transform, spec.Width, Height, positive: false) : null;
+        var caption = Text(panel.Transform, "Caption", new Vector3(0f, Height - 0.5f, -0.2f), 0.5f);
+        var value = Text(panel.Transform, "Value", new Vector3(0f, Height / 2f - 0.2f, -0.2f), 0.9f);
+
+        if (shootable)
+        {
+            var hitBoxObject = new SceneObject("HitBox", root.Transform) { Layer = RunLayers.HitBox };
+            var hitBox = hitBoxObject.AddComponent<BoxCollider>();
+            hitBox.Size = new Vector3(spec.Width, Height, 0.3f);
+            hitBox.Center = trigger.Center;
+            hitBoxObject.AddComponent<HitBox>();
+        }
+        return new Built(root, trigger, panel.Transform, positive, negative, caption, value);
+    }
+
+    private static Door Wire(Built built, Spec spec, Collider? other, ParticleBurst burst)
+    {
+        var parts = new DoorParts(Other: other, DoorInfo: spec.Caption, InfoText: built.Caption, ValueText: built.Value,
+                                  IsPositive: spec.Value > 0f, PositiveModel: built.Positive, NegativeModel: built.Negative, PassBurst: burst);
+        switch (spec.Kind)
+        {
+            case "fireRange":
+                var range = built.Root.AddComponent<FireRangeDoor>();
+                range.setReferences(parts, spec.Value, animationTarget: built.Panel);
+                return range;
+            case "fireRate":
+                var rate = built.Root.AddComponent<FireRateDoor>();
+                rate.setReferences(parts, spec.Value, animationTarget: built.Panel);
+                return rate;
+            case "fireType":
+                var type = built.Root.AddComponent<FireTypeDoor>();
+                type.setReferences(parts with { IsPositive = true }, spec.FireType);
+                return type;
+            default:
+                var merge = built.Root.AddComponent<MergeDoor>();
+                merge.setReferences(parts with { IsPositive = true });
+                return merge;
+        }
+    }
+
+    private static Text3D Text(Transform parent, string name, Vector3 position, float height)
+    {
+        var holder = new SceneObject(name, parent);
+        holder.Transform.LocalPosition = position;
+        var text = holder.AddComponent<Text3D>();
+        text.FontSize = height * Text3D.FontSizePerWorldUnit;
+        text.Color = TextColor;
+        return text;
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Stackfire.Engine;
+using TamoCore;
+
+namespace Stackfire.Game.Tests.Run.Collectables;
+
+public sealed class CollectableTests
+{
+    private static readonly int[] Hundred = { 100, 300, 600 };
+
+    [Fact]
+    public void A_lying_item_shot_past_a_threshold_evolves_and_bounces_but_a_carried_one_only_counts()
+    {
+        using var stage = new RunStage(new[] { RunStage.Coins(30f, 0f, 95, thresholds: Hundred) }, tune: p => p.startMoney = 0);
+        var lying = stage.All<Collectable>().Single(c => !c.isStacked);
+        lying.takeDamage(10);
+        Assert.Equal(105, lying.value);
+        Assert.Equal(1, lying.evolveCount);
+        Assert.Equal("Stage 1", lying.currentModel!.Name);
+        Assert.True(lying.currentModel.Transform.IsTweening());
+        Assert.Equal(CollectableTemplate.WidthOfStage(1), lying.mainCollider!.Size.X);
+
+        var carried = stage.Stack.coins[0];
+        carried.takeDamage(500);
+        Assert.Equal(600, carried.value);
+        Assert.Equal(0, carried.evolveCount);
+    }
+
+    [Fact]
+    public void A_big_gain_evolves_through_several_stages_in_a_row()
+    {
+        using var stage = new RunStage(tune: p => p.startMoney = 0);
+        stage.Run(0.2f);
+        var carried = stage.Stack.coins[0];
+        carried.increaseCoinValue(400);
+        stage.Run(0.2f);
+        Assert.Equal(500, carried.value);
+        Assert.Equal(2, carried.evolveCount);
+        Assert.Equal("Stage 2", carried.currentModel!.Name);
+        Assert.Equal(new[] { 5, 0, 0, -1 }, Enumerable.Range(0, 4).Select(carried.numberConroller!.shownDigit).ToArray());
+    }
+
+    [Fact]
+    public void An_item_authored_evolved_starts_at_its_stage_threshold()
+    {
+        using var stage = new RunStage(new[] { RunStage.Coins(30f, 0f, 50, stage: 2) });
+        var item = stage.All<Collectable>().Single(c => !c.isStacked);
+        Assert.Equal(2, item.evolveCount);
+        Assert.Equal(300, item.value);
+        Assert.Equal("Stage 2", item.currentModel!.Name);
+    }
+
+    [Fact]
+    public void The_player_and_carried_items_collect_items_which_count_once_they_land()
+    {
+        // The first coin is in the player's path; the second is beside it, where the item in the next slot passes.
+        using var stage = new RunStage(new[] { RunStage.Coins(5f, 0f, 100), RunStage.Coins(12f, -1f, 250) }, tune: p => p.startMoney = 0);
+        stage.StartRun();
+        stage.Gun.stopFire();
+        stage.Run(0.6f);
+        Assert.Single(stage.Stack.coins);
+        Assert.Equal(100, stage.Stack.money);
+        stage.Run(0.4f);
+        Assert.Equal(2, stage.Stack.coins.Count);
+        // The gun's first shot raised the first coin by 1 before it was taken.
+        Assert.Equal(201, stage.Stack.money);
+        Assert.Equal(-1f, stage.Stack.coins[1].Transform.Parent!.LocalPosition.X, 1);
+
+        stage.Run(1.2f);
+        Assert.Equal(3, stage.Stack.coins.Count);
+        Assert.Equal(451, stage.Stack.money);
+        Assert.Equal("4.51$", stage.Player.playerMoneyText!.text);
+        Assert.All(stage.Stack.coins, c => Assert.Same(stage.Stack.targetsParent, c.Transform.Parent!.Parent));
+    }
+
+    [Fact]
+    public void The_start_money_goes_to_the_first_item_after_a_tenth_of_a_second()
+    {
+        using var stage = new RunStage(tune: p => p.startMoney = 250);
+        Assert.Equal(0, stage.Stack.money);
+        stage.Run(0.1f);
+        // The first item's own 100 and the start money.
+        Assert.Equal(350, stage.Stack.money);
+        Assert.Equal(350, stage.Stack.coins[0].value);
+    }
+
+    [Fact]
+    public void A_worthless_item_knocks_off_the_carried_item_that_touches_it_and_is_never_carried()
+    {
+        using var stage = new RunStage(new[] { RunStage.Coins(3f, 0f, 100), RunStage.Coins(12f, 0f, 0) }, tune: p => p.startMoney = 0);
+        stage.StartRun();
+        stage.Gun.stopFire();
+        stage.Run(0.8f);
+        Assert.Equal(2, stage.Stack.coins.Count);
+        stage.Run(1.4f);
+        Assert.Single(stage.Stack.coins);
+        Assert.Equal(PlayerState.Running, stage.Player.state);
+        stage.Run(1.2f);
+        Assert.DoesNotContain(stage.All<Collectable>(), c => c.value <= 0);
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Stackfire.Engine;
+using TamoCore;
+
+namespace Stackfire.Game.Tests.Run.Collectables;
+
+public sealed class StackTests
+{
+    /// <summary>Items made beside the player and handed to the stack as a collection would.</summary>
+    private static void Carry(RunStage stage, int count, int value = 100, int itemStage = 0)
+    {
+        var items = new List<Collectable>();
+        stage.Host.Build(() =>
+        {
+            for (int i = 0; i < count; i++)
+                items.Add(CollectableTemplate.Build(stage.Level.Transform, stage.Player.Transform.Position + new Vector3(0f, 0f, 2f), value, itemStage));
+        });
+        stage.Host.RunFrames(1);
+        foreach (var item in items)
+        {
+            item.onCollected();
+            stage.Stack.addStack(item);
+        }
+        stage.Run(0.6f);
+    }
+
+    [Theory]
+    [InlineData(9, new[] { 500, 500 })]
+    [InlineData(8, new[] { 500, 100, 100, 100, 100 })]
+    public void A_merge_turns_every_full_run_of_five_low_stage_items_into_one(int added, int[] values)
+    {
+        using var stage = new RunStage(tune: p => p.startMoney = 0);
+        Carry(stage, added);
+        int total = stage.Stack.money;
+        stage.Player.mergeStackCollectables();
+        stage.Run(2f);
+        Assert.Equal(values, stage.Stack.coins.Select(c => c.value).ToArray());
+        Assert.Equal(total, stage.Stack.money);
+        Assert.Equal(2, stage.Stack.coins[0].evolveCount);
+        // Packed into the first slots again.
+        for (int i = 0; i < values.Length; i++) Assert.Equal("Slot " + i, stage.Stack.coins[i].Transform.Parent!.Name);
+    }
+
+    [Fact]
+    public void Items_of_a_stage_at_the_merge_limit_never_merge()
+    {
+        using var stage = new RunStage(tune: p => p.startMoney = 0);
+        Carry(stage, 5, itemStage: 2);
+        stage.Player.mergeStackCollectables();
+        stage.Run(2f);
+        Assert.Equal(6, stage.Stack.coins.Count);
+    }
+
+    [Fact]
+    public void At_the_sideways_limit_the_stack_is_half_as_wide()
+    {
+        using var stage = new RunStage(tune: p => p.startMoney = 0);
+        stage.StartRun();
+        stage.Gun.stopFire();
+        Carry(stage, 2);
+        stage.Input.KeyDownAt(stage.Input.NextFrame, Key.D);
+        stage.Run(1f);
+        Assert.Equal(3.2f, stage.Player.Transform.Position.X, 4);
+        var xs = stage.Stack.coins.Select(c => c.Transform.Parent!.LocalPosition.X).ToArray();
+        Assert.Equal(new[] { 0f, -0.5f, 0.5f }, xs.Select(x => MathF.Round(x, 4)).ToArray());
+    }
+
+    [Fact]
+    public void An_obstacle_across_the_track_takes_the_last_item_and_fails_the_level_once()
+    {
+        using var stage = new RunStage(new[] { RunStage.Obstacle(10f, 0f, 8f) }, tune: p => p.startMoney = 0);
+        stage.StartRun();
+        stage.Run(3f);
+        Assert.Equal(1, stage.Events.Failed);
+        Assert.Equal(PlayerState.Failed, stage.Player.state);
+        Assert.Empty(stage.Stack.coins);
+        Assert.Equal(0, stage.Stack.money);
+        Assert.False(stage.Player.playerMoneyText!.isShown);
+        Assert.False(stage.Gun.canFire);
+        float z = stage.Player.Transform.Position.Z;
+        stage.Run(0.5f);
+        Assert.Equal(z, stage.Player.Transform.Position.Z);
+    }
+
+    [Fact]
+    public void Losing_one_of_several_items_only_takes_its_value_and_reorders_the_rest()
+    {
+        using var stage = new RunStage(tune: p => p.startMoney = 0);
+        Carry(stage, 2, value: 250);
+        stage.Stack.coins[0].die();
+        stage.Run(1.5f);
+        Assert.Equal(2, stage.Stack.coins.Count);
+        Assert.Equal(500, stage.Stack.money);
+        Assert.Equal(new[] { "Slot 0", "Slot 1" }, stage.Stack.coins.Select(c => c.Transform.Parent!.Name).ToArray());
+        Assert.Equal(0, stage.Events.Failed);
+    }
+
+    [Fact]
+    public void When_every_slot_is_taken_an_item_waits_under_the_slot_parent_and_still_counts()
+    {
+        using var stage = new RunStage(tune: p => p.startMoney = 0);
+        Carry(stage, PlayerTemplate.SlotCount + 1);
+        Assert.Equal(PlayerTemplate.SlotCount + 2, stage.Stack.coins.Count);
+        Assert.Equal(100 * (PlayerTemplate.SlotCount + 2), stage.Stack.money);
+        Assert.Equal(2, stage.Stack.coins.Count(c => c.Transform.Parent == stage.Stack.targetsParent));
+    }
+
+    [Fact]
+    public void At_the_finish_twenty_items_fly_to_the_cash_point_and_the_total_is_credited_after_a_second()
+    {
+        using var stage = new RunStage(tune: p => p.startMoney = 0);
+        Carry(stage, 19);
+        var target = new SceneObject("Cash Point", stage.Level.Transform);
+        target.Transform.Position = new Vector3(0f, 1f, 20f);
+        var cash = new SceneObject("Cash", stage.Level.Transform);
+        cash.SetActive(false);
+        stage.Stack.sendCoinToFinish(target.Transform, cash);
+        stage.Run(0.95f);
+        Assert.Empty(stage.Events.PickedUp);
+        stage.Run(0.1f);
+        Assert.Equal(new[] { 20f }, stage.Events.PickedUp);
+        Assert.True(cash.ActiveSelf);
+        Assert.Equal(2000, stage.Stack.money);
+        stage.Run(0.5f);
+        Assert.Empty(stage.All<Collectable>());
+    }
+}
