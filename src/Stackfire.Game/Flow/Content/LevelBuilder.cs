@@ -13,11 +13,8 @@ public static class LevelBuilder
 {
     public const string TrackName = "Track";
     public const string PlayerName = "Player";
-    public const int DefaultStartItemValue = 100;
-    public const int DefaultStartItemStage = 0;
 
     private const float RunUp = 20f;
-    private static readonly Color TrackColor = new(0.55f, 0.57f, 0.62f);
 
     public static LevelSO CreateLevelSO(LevelTemplate template) => new()
     {
@@ -47,9 +44,7 @@ public static class LevelBuilder
         root.AddComponent<Level>().template = template;
 
         // The track reaches back behind the start so the follow camera never looks past its end.
-        float length = template.TrackLength + RunUp;
-        RunModels.Shape(root.Transform, TrackName, PrimitiveShape.Box, TrackColor,
-                        new Vector3(0f, -0.05f, (template.TrackLength - RunUp) / 2f), new Vector3(template.TrackWidth, 0.1f, length));
+        RunModels.Track(root.Transform, template.TrackWidth, template.TrackLength, RunUp).Name = TrackName;
 
         BuildDoors(root.Transform, template);
         int index = 0;
@@ -71,8 +66,7 @@ public static class LevelBuilder
             }
         }
 
-        var start = LevelStart.Of(template);
-        PlayerTemplate.Build(root.Transform, playerSO, gameStateSO, start.Value, start.Stage);
+        PlayerTemplate.Build(root.Transform, playerSO, gameStateSO, template.StartItemValue, template.StartItemStage);
         return root;
     }
 
@@ -118,6 +112,5 @@ public static class LevelBuilder
         item.Properties.TryGetValue(name, out var v) ? v switch { float f => f, int i => i, _ => fallback } : fallback;
 
     /// <summary>An item's thresholds as authored, else the defaults.</summary>
-    private static int[] Thresholds(LevelItem item) =>
-        item.Properties.TryGetValue("thresholds", out var v) && v is int[] { Length: > 0 } authored ? authored : CollectableTemplate.DefaultThresholds;
+    private static int[] Thresholds(LevelItem item) => item.GetInts("thresholds") is { Length: > 0 } authored ? authored : CollectableTemplate.DefaultThresholds;
 }

@@ -19,7 +19,7 @@ public static class GameCameras
         var main = new SceneObject("Main Camera", parent.Transform) { Tag = Camera.MainCameraTag };
         main.Transform.Position = new Vector3(0f, 1f, 0f) + FollowOffset;
         main.Transform.Rotation = Rotation.FromEuler(LookDown);
-        main.AddComponent<Camera>();
+        TamoCore.RunModels.Sky(main.AddComponent<Camera>());
         main.AddComponent<AudioListener>();
         var follow = main.AddComponent<MainCamera>();
         follow._type = CameraType.Main;
