@@ -99,6 +99,7 @@ public sealed class LaunchCommand
                 return false;
             }
         }
+        if (screenshot is not null && !ScreenshotFolder.IsWritable(screenshot, out error)) return false;
         options = new LaunchOptions
         {
             DataDirectory = result.GetValue(_dataDir),
