@@ -15,7 +15,7 @@ public sealed class QuitSignalTests : IDisposable
     [InlineData("TERM")]
     [InlineData("HUP")]
     [InlineData("INT")]
-    public void A_termination_signal_quits_through_the_quit_path_and_exits_zero(string signal)
+    public async Task A_termination_signal_quits_through_the_quit_path_and_exits_zero(string signal)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "stackfire.dll");
         var start = new ProcessStartInfo("dotnet", [game, "--headless", "--data-dir", _folder, "--mute"])
@@ -35,10 +35,10 @@ public sealed class QuitSignalTests : IDisposable
         process.BeginErrorReadLine();
         try
         {
-            Assert.True(running.Task.Wait(TimeSpan.FromSeconds(60)), "the game did not start");
+            await running.Task.WaitAsync(TimeSpan.FromSeconds(60));
             using (var kill = Process.Start(new ProcessStartInfo("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]) { UseShellExecute = false })!)
                 kill.WaitForExit();
-            Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not quit");
+            await process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
             Assert.Equal(0, process.ExitCode);
         }
         finally

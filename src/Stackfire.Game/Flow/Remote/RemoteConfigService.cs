@@ -179,6 +179,7 @@ public sealed class RemoteConfigService
             WarnOnce(e.Message, "[RemoteConfig] " + FilePath + " could not be read (" + e.Message + "); the previous values are kept.");
             return;
         }
+        _lastProblem = null;
         // The same text again (touched, or copied over with itself) changes nothing and is not reported again.
         if (!first && _lastContent is not null && bytes.AsSpan().SequenceEqual(_lastContent)) return;
         _lastContent = bytes;
