@@ -5,7 +5,41 @@ namespace Stackfire.Desktop;
 /// <summary>Sets up the log and the host for the options given, and runs it in a window or headless.</summary>
 internal static class DesktopApp
 {
+    public const string AlreadyRunning = "Stackfire is already running with the data folder ";
+
     public static int Run(LaunchOptions options)
+    {
+        // The data folder is settled and locked first: a second copy on it must touch nothing, its log file included.
+        string dataDirectory = options.DataDirectory is null ? DataPaths.DefaultDataDirectory() : Path.GetFullPath(options.DataDirectory);
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("stackfire: cannot use the data folder '" + dataDirectory + "': " + e.Message);
+            Console.Error.WriteLine(LaunchCommand.Usage);
+            return 2;
+        }
+        DataFolderLock? folderLock;
+        try
+        {
+            folderLock = DataFolderLock.TryTake(dataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("stackfire: cannot lock the data folder '" + dataDirectory + "': " + e.Message);
+            return 2;
+        }
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine(AlreadyRunning + dataDirectory);
+            return 1;
+        }
+        using (folderLock) return RunLocked(options, dataDirectory);
+    }
+
+    private static int RunLocked(LaunchOptions options, string dataDirectory)
     {
         var console = new ConsoleLogSink();
         Log.AddSink(console);
@@ -26,7 +60,7 @@ internal static class DesktopApp
                 }
                 Log.AddSink(file);
             }
-            return RunHost(options);
+            return RunHost(options, dataDirectory);
         }
         catch (Exception e)
         {
@@ -46,7 +80,7 @@ internal static class DesktopApp
         }
     }
 
-    private static int RunHost(LaunchOptions options)
+    private static int RunHost(LaunchOptions options, string dataDirectory)
     {
         // The screen the game sees is the 9:16 play area, headless too, so layouts match the window's.
         var area = PlayArea.Fit(options.Width, options.Height);
@@ -56,18 +90,8 @@ internal static class DesktopApp
             Seed = options.Seed,
             ScreenWidth = area.Width,
             ScreenHeight = area.Height,
+            DataDirectory = dataDirectory,
         };
-        if (options.DataDirectory is not null) settings.DataDirectory = Path.GetFullPath(options.DataDirectory);
-        try
-        {
-            Directory.CreateDirectory(settings.DataDirectory);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine("stackfire: cannot use the data folder '" + settings.DataDirectory + "': " + e.Message);
-            Console.Error.WriteLine(LaunchCommand.Usage);
-            return 2;
-        }
         using var host = new GameHost(settings);
         host.Audio.Muted = options.Mute;
         Tamo.HapticDebugger.showOverlay = options.HapticsOverlay;

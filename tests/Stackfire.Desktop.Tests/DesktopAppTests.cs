@@ -37,4 +37,40 @@ public sealed class DesktopAppTests : IDisposable
         int code = DesktopApp.Run(new LaunchOptions { Headless = true, Frames = 1, DataDirectory = Path.Combine(blocker, "data") });
         Assert.Equal(2, code);
     }
+
+    [Fact]
+    public void A_second_copy_on_a_locked_data_folder_says_so_on_stderr_exits_one_and_touches_nothing()
+    {
+        var data = Path.Combine(Folder, "data");
+        Directory.CreateDirectory(data);
+        var log = Path.Combine(Folder, "second.log");
+        var stderr = new StringWriter();
+        var before = Console.Error;
+        int code;
+        using (var first = Stackfire.Engine.DataFolderLock.TryTake(data))
+        {
+            Assert.NotNull(first);
+            Console.SetError(stderr);
+            try
+            {
+                code = DesktopApp.Run(new LaunchOptions { Headless = true, Frames = 5, DataDirectory = data, LogPath = log });
+            }
+            finally
+            {
+                Console.SetError(before);
+            }
+        }
+        Assert.Equal(1, code);
+        Assert.Equal("Stackfire is already running with the data folder " + data, stderr.ToString().TrimEnd());
+        Assert.Equal([Path.Combine(data, Stackfire.Engine.DataFolderLock.FileName)], Directory.GetFileSystemEntries(data));
+        Assert.False(File.Exists(log));
+    }
+
+    [Fact]
+    public void The_lock_ends_with_the_run_so_the_next_start_on_the_folder_works()
+    {
+        var data = Path.Combine(Folder, "data");
+        Assert.Equal(0, DesktopApp.Run(new LaunchOptions { Headless = true, Frames = 2, DataDirectory = data }));
+        Assert.Equal(0, DesktopApp.Run(new LaunchOptions { Headless = true, Frames = 2, DataDirectory = data }));
+    }
 }

@@ -102,4 +102,27 @@ public sealed class LaunchCommandTests
         }
         Assert.Equal(new[] { "", "", "I+V", "", "", "@<470, 120>", "", "" }, seen);
     }
+
+    [Fact]
+    public void A_screenshot_into_a_folder_that_does_not_exist_or_cannot_be_written_is_a_bad_argument()
+    {
+        var missing = Path.Combine(Path.GetTempPath(), "stackfire-no-such-folder-" + Guid.NewGuid().ToString("N"), "shot.png");
+        Assert.Null(Parse(["--screenshot", missing], out var error));
+        Assert.Contains("does not exist", error, StringComparison.Ordinal);
+
+        Assert.Null(Parse(["--screenshot", "/proc/shot.png"], out error));
+        Assert.Contains("cannot be written: '/proc'", error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(null, null, false, false)]
+    [InlineData("", "", false, false)]
+    [InlineData(":0", null, false, true)]
+    [InlineData(null, "wayland-0", false, true)]
+    [InlineData(null, null, true, true)]
+    public void A_window_is_asked_for_only_with_a_display(string? display, string? wayland, bool desktopAlwaysThere, bool expected)
+    {
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+        Assert.Equal(expected, DisplayCheck.HasDisplay(name => environment[name], desktopAlwaysThere));
+    }
 }

@@ -108,6 +108,7 @@ public sealed class LaunchCommand
                 return false;
             }
         }
+        if (screenshot is not null && !ScreenshotFolder.IsWritable(screenshot, out error)) return false;
         var levelPack = result.GetValue(_levelPack);
         if (levelPack is not null && !LevelPackOption.TryCheck(levelPack, out error)) return false;
         options = new LaunchOptions

@@ -18,29 +18,15 @@ internal sealed class HeadlessRunner
     {
         if (_options.ScreenshotPath is not null)
             Log.Warning("[HeadlessRunner::Run] --screenshot needs a window; nothing is drawn headless.");
-        Console.CancelKeyPress += OnCancel;
-        try
+        using var signals = new QuitSignals(_host);
+        if (!GameStartup.Start(_host, _options)) return 1;
+        long frame = 0;
+        while (!_host.QuitRequested && (_options.Frames is not { } limit || frame < limit))
         {
-            if (!GameStartup.Start(_host, _options)) return 1;
-            long frame = 0;
-            while (!_host.QuitRequested && (_options.Frames is not { } limit || frame < limit))
-            {
-                _host.Step(GameHost.HeadlessFrameTime);
-                frame++;
-            }
-            _host.NotifyQuit();
-            return 0;
+            _host.Step(GameHost.HeadlessFrameTime);
+            frame++;
         }
-        finally
-        {
-            Console.CancelKeyPress -= OnCancel;
-        }
-    }
-
-    private void OnCancel(object? sender, ConsoleCancelEventArgs e)
-    {
-        // Quit between frames so preferences are written, as on a window close.
-        e.Cancel = true;
-        _host.RequestQuit();
+        _host.NotifyQuit();
+        return 0;
     }
 }

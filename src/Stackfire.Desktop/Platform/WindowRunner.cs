@@ -22,13 +22,21 @@ internal sealed class WindowRunner
 
     public int Run()
     {
+        if (!DisplayCheck.HasDisplay())
+        {
+            Log.Error("[WindowRunner::Run] " + DisplayCheck.NoWindow);
+            return 1;
+        }
         var flags = ConfigFlags.ResizableWindow;
         if (_host.Settings.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         RaylibLogBridge.Install();
         Raylib.InitWindow(_options.Width, _options.Height, Title);
         if (!Raylib.IsWindowReady())
-            throw new InvalidOperationException("Could not open a window; an X11 or Wayland desktop with OpenGL 3.3 is needed (or run with --headless).");
+        {
+            Log.Error("[WindowRunner::Run] " + DisplayCheck.NoWindow);
+            return 1;
+        }
         // Escape belongs to the game, not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(135, 240);
@@ -39,6 +47,7 @@ internal sealed class WindowRunner
         var renderer = new SceneRenderer(font);
         var input = new WindowInputSource { Presses = _options.Presses };
         var area = PlayArea.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        using var signals = new QuitSignals(_host);
         try
         {
             audio = OpenAudio();

@@ -30,9 +30,16 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    public static void Exception(Exception exception) => Write(LogLevel.Error, exception.ToString());
+    /// <summary>A stack trace keeps its line breaks: it is the program's own text.</summary>
+    public static void Exception(Exception exception) => Deliver(LogLevel.Error, exception.ToString());
 
-    public static void Write(LogLevel level, string message)
+    /// <summary>
+    /// Control characters are escaped (a line break as \n): messages quote outside text (configuration keys,
+    /// file contents), and a line break in one would forge a line of its own.
+    /// </summary>
+    public static void Write(LogLevel level, string message) => Deliver(level, LogText.Escape(message));
+
+    private static void Deliver(LogLevel level, string message)
     {
         // Raylib's trace callback may arrive from another thread; the lock keeps sinks consistent.
         lock (Gate)

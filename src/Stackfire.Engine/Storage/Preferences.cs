@@ -4,11 +4,14 @@ namespace Stackfire.Engine;
 
 /// <summary>
 /// Persistent integer preferences, kept as a JSON object in "preferences.json" in the data folder.
-/// Written on <see cref="Save"/> and when the host quits; a damaged file is set aside and starts empty.
+/// Written on <see cref="Save"/> and when the host quits; a damaged or oversized file is set aside and starts empty.
 /// </summary>
 public sealed class Preferences
 {
     public const string FileName = "preferences.json";
+
+    /// <summary>A preferences file is a few hundred bytes; anything near this is not one.</summary>
+    public const long MaxFileBytes = 1 << 20;
 
     private readonly string _path;
     private readonly SortedDictionary<string, int> _values = new(StringComparer.Ordinal);
@@ -47,7 +50,8 @@ public sealed class Preferences
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
             var temp = _path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(_values));
+            using (var stream = DataFiles.CreateExclusive(temp))
+                JsonSerializer.Serialize(stream, _values);
             File.Move(temp, _path, overwrite: true);
             _dirty = false;
         }
@@ -59,18 +63,33 @@ public sealed class Preferences
 
     private void Load()
     {
-        if (!File.Exists(_path)) return;
+        if (FileKinds.Of(_path) == FileKind.Missing) return;
         try
         {
-            var loaded = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(_path));
+            var loaded = JsonSerializer.Deserialize<Dictionary<string, int>>(DataFiles.ReadAllBytes(_path, MaxFileBytes));
             if (loaded is null) return;
             foreach (var (k, v) in loaded) _values[k] = v;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (NotARegularFileException e)
         {
-            var aside = _path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            Log.Error("[Preferences::Load] " + _path + " is damaged (" + e.Message + "); it was moved to " + aside + " and preferences start empty.");
-            try { File.Move(_path, aside); } catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException) { }
+            Log.Error("[Preferences::Load] " + e.Message + " Preferences start empty.");
+        }
+        catch (Exception e) when (e is JsonException or FileTooLargeException)
+        {
+            string where;
+            try
+            {
+                where = "it was moved to " + DataFiles.MoveAside(_path, "yyyyMMddHHmmss");
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                where = "it could not be moved aside (" + moveError.Message + ") and was left in place";
+            }
+            Log.Error("[Preferences::Load] " + _path + " is damaged (" + e.Message + "); " + where + " and preferences start empty.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("[Preferences::Load] " + _path + " could not be read (" + e.Message + "); it was left in place and preferences start empty.");
         }
     }
 }

@@ -21,6 +21,14 @@ public class BaseDataSO : BaseScriptableObject
 
     public bool sound;
 
+    /// <summary>A level of 0 or below still plays (the level list wraps with a floor modulo), so it is kept; it is said.</summary>
+    public override void checkStoredValues(Action<string> warn)
+    {
+        if (level < 1)
+            warn("key 'level' holds " + level.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                + ", below the first level 1; it is kept and plays the level it wraps round to");
+    }
+
     public override void reset()
     {
         level = 1;

@@ -15,6 +15,7 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
     private bool _disableDBLoad;
     private DBMigrationManager? _migrationManager;
     private readonly HashSet<string> _failingSaves = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _heldFiles = new(StringComparer.Ordinal);
     private bool _started;
     private int _buildVersion;
 
@@ -77,19 +78,23 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
         if (IsDestroyed || !ReferenceEquals(instance, this)) return;
         _started = true;
         _buildVersion = authoredVersionOrZero();
-        for (int i = 0; i < _saveData.Length; i++) SaveFileLoader.RestoreFromBackup(SaveFiles.pathFor(_saveData[i], i));
+        for (int i = 0; i < _saveData.Length; i++) SaveFileLoader.RestoreFromBackup(_saveData[i], SaveFiles.pathFor(_saveData[i], i));
         if (versionCheck()) migrateDB();
         Log.Info("[Database::" + nameof(OnCreate) + "] Database is working on Device Mode.");
         loadGame();
     }
 
-    /// <summary>Writes every record of the save list to its file; a failure is limited to its file.</summary>
+    /// <summary>
+    /// Writes every record of the save list to its file; a failure is limited to its file. A file that could
+    /// not be opened at start-up is not written over in this run: what it holds was never read.
+    /// </summary>
     public void saveGame()
     {
         for (int i = 0; i < _saveData.Length; i++)
         {
             var record = _saveData[i];
             string path = SaveFiles.pathFor(record, i);
+            if (_heldFiles.Contains(path)) continue;
             try
             {
                 Directory.CreateDirectory(SaveFiles.directory);
@@ -155,7 +160,12 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
     {
         int found = 0;
         for (int i = 0; i < _saveData.Length; i++)
-            if (SaveFileLoader.Load(_saveData[i], SaveFiles.pathFor(_saveData[i], i))) found++;
+        {
+            string path = SaveFiles.pathFor(_saveData[i], i);
+            var outcome = SaveFileLoader.Load(_saveData[i], path);
+            if (outcome == SaveLoadOutcome.Held) _heldFiles.Add(path);
+            if (outcome != SaveLoadOutcome.NotFound) found++;
+        }
         if (found == 0) reset();
     }
 

@@ -39,6 +39,14 @@ public abstract class BaseScriptableObject
     {
     }
 
+    /// <summary>
+    /// After a load: stored values that fit their type but not the game (a negative amount, NaN) are put back
+    /// to the record's default, each with one line through <paramref name="warn"/> naming the key.
+    /// </summary>
+    public virtual void checkStoredValues(Action<string> warn)
+    {
+    }
+
     /// <summary>Pulls remote configuration into the record.</summary>
     public virtual void updateWithRemoteConfig()
     {

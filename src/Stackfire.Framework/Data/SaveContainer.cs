@@ -101,10 +101,10 @@ public static class SaveContainer
         return text;
     }
 
-    /// <summary>Reads a whole save file, refusing one larger than <see cref="MaxFileBytes"/> before reading it.</summary>
+    /// <summary>Reads a whole save file, refusing one larger than <see cref="MaxFileBytes"/> before reading it, and anything but a regular file before opening it.</summary>
     public static byte[] ReadFileBytes(string path)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+        using var stream = Stackfire.Engine.DataFiles.OpenRead(path);
         long size = stream.Length;
         if (size > MaxFileBytes) throw Fail("it is " + size + " bytes long, more than the " + MaxFileBytes + " bytes a save file may have");
         var bytes = new byte[size];

@@ -5,7 +5,7 @@ namespace Tamo;
 
 /// <summary>
 /// Where save files live and how they are replaced. A save writes a temporary file beside the final one,
-/// flushes it to disk and renames it over the final file, keeping the previous file as "&lt;name&gt;.bak";
+/// created afresh (never through a link left at its path), flushes it to disk and renames it over the final file, keeping the previous file as "&lt;name&gt;.bak";
 /// so the final path always holds a whole file, old or new.
 /// </summary>
 public static class SaveFiles
@@ -31,22 +31,17 @@ public static class SaveFiles
     public static void writeBytes(string path, byte[] containerBytes)
     {
         string temporary = path + TemporarySuffix;
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+        using (var stream = DataFiles.CreateExclusive(temporary))
         {
             stream.Write(containerBytes);
             stream.Flush(flushToDisk: true);
         }
+        // The rename replaces a link at the final path or the backup rather than writing through it.
+        DataFiles.RemoveLink(backupOf(path));
         if (File.Exists(path)) File.Replace(temporary, path, backupOf(path), ignoreMetadataErrors: true);
         else File.Move(temporary, path);
     }
 
     /// <summary>Renames a damaged file out of the way, never over another file; returns the new path.</summary>
-    public static string moveAside(string path)
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string target = path + DamagedSuffix + "-" + stamp;
-        for (int n = 2; File.Exists(target); n++) target = path + DamagedSuffix + "-" + stamp + "-" + n;
-        File.Move(path, target);
-        return target;
-    }
+    public static string moveAside(string path) => DataFiles.MoveAside(path);
 }

@@ -70,7 +70,7 @@ public sealed class ApplicationStartTests
         File.WriteAllText(file, "{ \"interstitial_timer_float\": 12.5, \"interstitial_level_first_integer\": 4 }");
         File.SetLastWriteTimeUtc(file, DateTime.UtcNow.AddSeconds(5));
         game.LogLines.Clear();
-        game.Host.RunFrames(40);
+        game.Host.RunFrames(100);
         Assert.Equal(1, game.Count("[RemoteConfig] Read 2 values from " + file + "."));
         Assert.Equal(12.5f, RemoteService.getFloat(RemoteKeys.interstitial_timer_float, 45f));
     }

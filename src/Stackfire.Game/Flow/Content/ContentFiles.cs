@@ -1,9 +1,13 @@
 using System.Globalization;
 using System.Text.Json;
+using Stackfire.Engine;
 
 namespace TamoCore;
 
-/// <summary>Opens content files as JSON; a missing, oversized or malformed file becomes a problem naming it.</summary>
+/// <summary>
+/// Opens content files as JSON (a leading UTF-8 byte-order mark is skipped); a missing, oversized, special
+/// (FIFO, device) or malformed file becomes a problem naming it.
+/// </summary>
 internal static class ContentFiles
 {
     public const long MaxFileBytes = 4 << 20;
@@ -26,7 +30,7 @@ internal static class ContentFiles
                 problems.Add(file, "", "is larger than " + MaxFileBytes.ToString(CultureInfo.InvariantCulture) + " bytes.");
                 return null;
             }
-            bytes = File.ReadAllBytes(path);
+            bytes = DataFiles.ReadAllBytes(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -35,7 +39,7 @@ internal static class ContentFiles
         }
         try
         {
-            return JsonDocument.Parse(bytes, Options);
+            return JsonDocument.Parse(JsonText.WithoutByteOrderMark(bytes), Options);
         }
         catch (JsonException e)
         {

@@ -44,10 +44,10 @@ public sealed class FireInfo
     public void updateWithRemoteConfig()
     {
         var defaults = defaultData ?? throw new InvalidOperationException("[FireInfo::updateWithRemoteConfig] defaultData is not set!");
-        fireRateCost = RemoteService.getFloat(RemoteKeys.fire_rate_upgrade_money_initial_float, defaults.fireRateCost);
-        fireRangeCost = RemoteService.getFloat(RemoteKeys.fire_range_upgrade_money_initial_float, defaults.fireRangeCost);
-        fireRateCostIncrease = RemoteService.getFloat(RemoteKeys.fire_rate_upgrade_money_incremental_float, defaults.fireRateCostIncrease);
-        fireRangeCostIncrease = RemoteService.getFloat(RemoteKeys.fire_range_upgrade_money_incremental_float, defaults.fireRangeCostIncrease);
+        fireRateCost = RemoteService.getPrice(RemoteKeys.fire_rate_upgrade_money_initial_float, defaults.fireRateCost);
+        fireRangeCost = RemoteService.getPrice(RemoteKeys.fire_range_upgrade_money_initial_float, defaults.fireRangeCost);
+        fireRateCostIncrease = RemoteService.getPrice(RemoteKeys.fire_rate_upgrade_money_incremental_float, defaults.fireRateCostIncrease);
+        fireRangeCostIncrease = RemoteService.getPrice(RemoteKeys.fire_range_upgrade_money_incremental_float, defaults.fireRangeCostIncrease);
     }
 
     public void reset()

@@ -122,6 +122,27 @@ public sealed class PlayerSO : BaseScriptableObject
         fireInfo.updateWithRemoteConfig();
     }
 
+    /// <summary>
+    /// Stored values the game cannot play with: money below 0 becomes 0 (NaN or infinite money the default
+    /// money), upgrade levels below 1 and fire levels below 0 their default, a negative or non-finite movement
+    /// value the authored default profile's.
+    /// </summary>
+    public override void checkStoredValues(Action<string> warn)
+    {
+        var d = _defaultSO;
+        playerDefaultMoney = StoredValues.AtLeast(playerDefaultMoney, 0f, 0f, nameof(playerDefaultMoney), warn, floor: 0f);
+        playerMoney = StoredValues.AtLeast(playerMoney, 0f, playerDefaultMoney, nameof(playerMoney), warn, floor: 0f);
+        finishLastScore = StoredValues.AtLeast(finishLastScore, 0f, 0f, nameof(finishLastScore), warn);
+        speed = StoredValues.AtLeast(speed, 0f, d?.speed ?? 0f, nameof(speed), warn);
+        sideMovementSpeed = StoredValues.AtLeast(sideMovementSpeed, 0f, d?.sideMovementSpeed ?? 0f, nameof(sideMovementSpeed), warn);
+        sensitivity = StoredValues.AtLeast(sensitivity, 0f, d?.sensitivity ?? 0f, nameof(sensitivity), warn);
+        damageLevel = StoredValues.AtLeast(damageLevel, 1, d?.damageLevel ?? 1, nameof(damageLevel), warn);
+        incomeUpgradeLevel = StoredValues.AtLeast(incomeUpgradeLevel, 1, d?.incomeUpgradeLevel ?? 1, nameof(incomeUpgradeLevel), warn);
+        startMoneyLevel = StoredValues.AtLeast(startMoneyLevel, 1, d?.startMoneyLevel ?? 1, nameof(startMoneyLevel), warn);
+        fireInfo.fireRateLevel = StoredValues.AtLeast(fireInfo.fireRateLevel, 0, 0, "fireInfo.fireRateLevel", warn);
+        fireInfo.fireRangeLevel = StoredValues.AtLeast(fireInfo.fireRangeLevel, 0, 0, "fireInfo.fireRangeLevel", warn);
+    }
+
     /// <summary>Back to the default profile's levels and values with remote prices; movement tuning stays.</summary>
     public override void reset()
     {
@@ -150,6 +171,6 @@ public sealed class PlayerSO : BaseScriptableObject
         fireInfo.updateWithRemoteConfig();
     }
 
-    /// <summary>A remote price read as a float and truncated toward zero; 12.9 becomes 12.</summary>
-    private static int RemotePrice(string key, int authored) => (int)RemoteService.getFloat(key, authored);
+    /// <summary>A remote price read as a float and truncated toward zero; 12.9 becomes 12. A negative price takes the authored one.</summary>
+    private static int RemotePrice(string key, int authored) => (int)RemoteService.getPrice(key, authored);
 }

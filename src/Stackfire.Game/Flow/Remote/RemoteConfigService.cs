@@ -8,7 +8,8 @@ namespace TamoCore;
 /// The local remote configuration service: a JSON object of key to value read from a file. It holds
 /// nothing when there is no file, so every reader gets its own default. The file is checked for changes
 /// (modification time and size) at most every <see cref="PollIntervalSeconds"/> of real time, from the
-/// main thread; a broken file keeps the values read before.
+/// main thread; a changed file is read once it has stopped changing for one interval, and the same text is
+/// reported once. A broken file keeps the values read before.
 /// </summary>
 public sealed class RemoteConfigService
 {
@@ -27,6 +28,12 @@ public sealed class RemoteConfigService
     private Dictionary<string, JsonElement> _values = new(StringComparer.Ordinal);
     private double _lastCheck = double.NegativeInfinity;
     private (bool Exists, DateTime Written, long Size) _seen;
+    private bool _settling;
+    private byte[]? _lastContent;
+    private string? _lastProblem;
+
+    /// <summary>Unknown keys named in the one line that reports them.</summary>
+    private const int UnknownKeysNamed = 5;
 
     public RemoteConfigService(string filePath, bool explicitPath, Func<double>? realTime = null)
     {
@@ -79,6 +86,15 @@ public sealed class RemoteConfigService
             return float.IsFinite(v);
         });
 
+    public float getPrice(string key, float defaultValue) =>
+        Read(key, defaultValue, "a price of 0 or more", (JsonElement e, out float v) =>
+        {
+            v = 0f;
+            if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out var d)) return false;
+            v = (float)d;
+            return float.IsFinite(v) && v >= 0f;
+        });
+
     public double getDouble(string key, double defaultValue) =>
         Read(key, defaultValue, "a number", (JsonElement e, out double v) =>
         {
@@ -120,44 +136,58 @@ public sealed class RemoteConfigService
         _lastCheck = _realTime();
         var info = new FileInfo(FilePath);
         var seen = info.Exists ? (true, info.LastWriteTimeUtc, info.Length) : (false, default(DateTime), 0L);
-        if (!first && seen == _seen) return;
+        if (!first)
+        {
+            // A file being copied in changes between polls: it is read once it has stood still for one interval.
+            if (seen != _seen)
+            {
+                _seen = seen;
+                _settling = true;
+                return;
+            }
+            if (!_settling) return;
+        }
         _seen = seen;
+        _settling = false;
         if (!info.Exists)
         {
             if (_values.Count > 0) Log.Info("[RemoteConfig] " + FilePath + " was removed; every value is its default again.");
             else if (_explicitPath && first) Log.Warning("[RemoteConfig] " + FilePath + " does not exist; every value is its default.");
             _values = new(StringComparer.Ordinal);
             _warnedKeys.Clear();
+            _lastContent = null;
             return;
         }
-        Load(info);
+        Load(info, first);
     }
 
-    private void Load(FileInfo info)
+    private void Load(FileInfo info, bool first)
     {
-        if (info.Length > MaxFileBytes)
-        {
-            Log.Warning("[RemoteConfig] " + FilePath + " is " + info.Length.ToString(CultureInfo.InvariantCulture) +
-                        " bytes, more than a configuration file can be; it is ignored and the previous values are kept.");
-            return;
-        }
         byte[] bytes;
         try
         {
-            using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            bytes = new byte[Math.Min(stream.Length, MaxFileBytes)];
-            stream.ReadExactly(bytes);
+            bytes = DataFiles.ReadAllBytes(FilePath, MaxFileBytes, FileShare.ReadWrite | FileShare.Delete);
+        }
+        catch (FileTooLargeException)
+        {
+            WarnOnce(info.Length.ToString(CultureInfo.InvariantCulture), "[RemoteConfig] " + FilePath + " is " + info.Length.ToString(CultureInfo.InvariantCulture) +
+                        " bytes, more than a configuration file can be; it is ignored and the previous values are kept.");
+            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("[RemoteConfig] " + FilePath + " could not be read (" + e.Message + "); the previous values are kept.");
+            WarnOnce(e.Message, "[RemoteConfig] " + FilePath + " could not be read (" + e.Message + "); the previous values are kept.");
             return;
         }
+        _lastProblem = null;
+        // The same text again (touched, or copied over with itself) changes nothing and is not reported again.
+        if (!first && _lastContent is not null && bytes.AsSpan().SequenceEqual(_lastContent)) return;
+        _lastContent = bytes;
 
         Dictionary<string, JsonElement> values;
         try
         {
-            values = Parse(bytes);
+            values = Parse(JsonText.WithoutByteOrderMark(bytes));
         }
         catch (JsonException e)
         {
@@ -169,22 +199,37 @@ public sealed class RemoteConfigService
             return;
         }
 
-        foreach (var key in values.Keys)
-            if (!KnownKeys.Contains(key))
-                Log.Warning("[RemoteConfig] '" + key + "' in " + FilePath + " is not a remote configuration key; it is ignored.");
+        var unknown = values.Keys.Where(key => !KnownKeys.Contains(key)).ToList();
+        if (unknown.Count == 1)
+            Log.Warning("[RemoteConfig] '" + unknown[0] + "' in " + FilePath + " is not a remote configuration key; it is ignored.");
+        else if (unknown.Count > 1)
+            Log.Warning("[RemoteConfig] " + unknown.Count.ToString(CultureInfo.InvariantCulture) + " keys in " + FilePath + " are not remote configuration keys and are ignored: '"
+                        + string.Join("', '", unknown.Take(UnknownKeysNamed)) + "'" + (unknown.Count > UnknownKeysNamed ? " and more." : "."));
         _values = values;
         _warnedKeys.Clear();
         Log.Info("[RemoteConfig] Read " + values.Count.ToString(CultureInfo.InvariantCulture) + " values from " + FilePath + ".");
     }
 
-    private static Dictionary<string, JsonElement> Parse(byte[] bytes)
+    private void WarnOnce(string problem, string message)
+    {
+        if (problem == _lastProblem) return;
+        _lastProblem = problem;
+        Log.Warning(message);
+    }
+
+    private static Dictionary<string, JsonElement> Parse(ReadOnlyMemory<byte> bytes)
     {
         using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         if (document.RootElement.ValueKind != JsonValueKind.Object)
             throw new JsonException("The file must hold one JSON object of key to value.", null, 0, 0);
         var values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
         foreach (var property in document.RootElement.EnumerateObject())
-            values[property.Name] = property.Value.Clone();
+        {
+            // A key or text holding half of a surrogate pair parses but cannot become a string: the file is broken.
+            string name = JsonText.Decode(() => property.Name);
+            if (property.Value.ValueKind == JsonValueKind.String) JsonText.Decode(() => property.Value.GetString());
+            values[name] = property.Value.Clone();
+        }
         return values;
     }
 

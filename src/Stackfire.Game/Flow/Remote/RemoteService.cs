@@ -15,6 +15,10 @@ public static class RemoteService
     public static float getFloat(string key, float defaultValue) =>
         RemoteConfigService.Shared is { } service ? service.getFloat(key, defaultValue) : defaultValue;
 
+    /// <summary>A price: a number of 0 or more; a negative one would pay the player for a purchase, so it takes the default.</summary>
+    public static float getPrice(string key, float defaultValue) =>
+        RemoteConfigService.Shared is { } service ? service.getPrice(key, defaultValue) : defaultValue;
+
     public static string getString(string key, string defaultValue) =>
         RemoteConfigService.Shared is { } service ? service.getString(key, defaultValue) : defaultValue;
 

@@ -93,9 +93,12 @@ public sealed class AnalyticsLog
         {
             var directory = Path.GetDirectoryName(FilePath);
             if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
+            // Never written through a link or into a FIFO (which would block the game).
+            DataFiles.RemoveLink(FilePath);
+            DataFiles.RequireRegular(FilePath);
             var existing = new FileInfo(FilePath);
             if (existing.Exists && existing.Length > 0 && existing.Length + line.Length > MaxBytes) Rotate();
-            using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+            using var stream = new FileStream(FilePath, existing.Exists ? FileMode.Append : FileMode.CreateNew, FileAccess.Write, FileShare.Read);
             stream.Write(line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -106,5 +109,9 @@ public sealed class AnalyticsLog
         }
     }
 
-    private void Rotate() => File.Move(FilePath, PreviousFilePath, overwrite: true);
+    private void Rotate()
+    {
+        DataFiles.RemoveLink(PreviousFilePath);
+        File.Move(FilePath, PreviousFilePath, overwrite: true);
+    }
 }

@@ -128,7 +128,7 @@ public sealed class ServiceSettings
             var info = new FileInfo(path);
             if (!info.Exists) throw new ServiceSettingsException(path + ": is missing.");
             if (info.Length > MaxFileBytes) throw new ServiceSettingsException(path + ": is larger than " + MaxFileBytes + " bytes.");
-            bytes = File.ReadAllBytes(path);
+            bytes = DataFiles.ReadAllBytes(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -136,7 +136,7 @@ public sealed class ServiceSettings
         }
         try
         {
-            return JsonDocument.Parse(bytes, Options);
+            return JsonDocument.Parse(JsonText.WithoutByteOrderMark(bytes), Options);
         }
         catch (JsonException e)
         {

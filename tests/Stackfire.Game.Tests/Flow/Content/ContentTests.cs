@@ -86,6 +86,16 @@ public sealed class ContentTests : IDisposable
         Assert.Contains("double-doors.json", error.Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("data/player.json")]
+    [InlineData("levels/first-steps.json")]
+    public void A_content_or_level_file_starting_with_a_byte_order_mark_loads(string file)
+    {
+        var path = _folder.File(file);
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(path)]);
+        Assert.NotNull(GameContent.Load(_folder.Path));
+    }
+
     private void Edit(string file, string change)
     {
         var path = _folder.File(file);

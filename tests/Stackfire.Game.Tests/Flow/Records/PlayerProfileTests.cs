@@ -160,4 +160,75 @@ public sealed class PlayerProfileTests : IDisposable
         Assert.Equal((20f, 30f), (fire.fireRateCurrentCost, fire.fireRangeCurrentCost));
         Assert.Equal((2, 3), (fire.fireRateTargetLevel, fire.fireRangeTargetLevel));
     }
+
+    public static TheoryData<string, float, float> StoredValuesOutOfPlay() => new()
+    {
+        { "playerMoney=-5", -5f, 0f },
+        { "playerMoney=NaN", float.NaN, 25f },
+        { "playerMoney=Infinity", float.PositiveInfinity, 25f },
+        { "speed=-1", -1f, 0f },
+        { "damageLevel=0", 0f, 1f },
+        { "startMoneyLevel=-3", -3f, 1f },
+        { "fireInfo.fireRateLevel=-1", -1f, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredValuesOutOfPlay))]
+    public void A_stored_value_the_game_cannot_play_with_is_warned_about_by_key_and_falls_back(string stored, float value, float expected)
+    {
+        string key = stored[..stored.IndexOf('=')];
+        _player.damageLevel = _player.incomeUpgradeLevel = _player.startMoneyLevel = 1;
+        switch (key)
+        {
+            case "playerMoney": _player.playerMoney = value; break;
+            case "speed": _player.speed = value; break;
+            case "damageLevel": _player.damageLevel = (int)value; break;
+            case "startMoneyLevel": _player.startMoneyLevel = (int)value; break;
+            default: _player.fireInfo.fireRateLevel = (int)value; break;
+        }
+        var warnings = new List<string>();
+
+        _player.checkStoredValues(warnings.Add);
+
+        float now = key switch
+        {
+            "playerMoney" => _player.playerMoney,
+            "speed" => _player.speed,
+            "damageLevel" => _player.damageLevel,
+            "startMoneyLevel" => _player.startMoneyLevel,
+            _ => _player.fireInfo.fireRateLevel,
+        };
+        Assert.Equal(expected, now);
+        Assert.StartsWith("key '" + key + "' holds ", Assert.Single(warnings), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Values_in_play_are_kept_without_a_word()
+    {
+        var warnings = new List<string>();
+        _player.damageLevel = _player.incomeUpgradeLevel = _player.startMoneyLevel = 1;
+        _player.checkStoredValues(warnings.Add);
+        Assert.Empty(warnings);
+        Assert.Equal((999f, 11f), (_player.playerMoney, _player.speed));
+    }
+
+    [Theory]
+    [InlineData("-10")]
+    [InlineData("-0.5")]
+    public void A_negative_remote_price_is_warned_about_by_key_and_the_authored_price_used(string price)
+    {
+        Remote("{ \"fire_count_upgrade_money_initial_float\": " + price + ", \"fire_rate_upgrade_money_initial_float\": " + price + " }");
+        _player.reset();
+        Assert.Equal(50, _player.damageCost);
+        Assert.Equal(15f, _player.fireInfo.fireRateCost);
+        Assert.Single(_log.Messages(LogLevel.Warning), w => w.Contains("'fire_count_upgrade_money_initial_float'", StringComparison.Ordinal) && w.Contains("a price of 0 or more", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_huge_remote_price_saturates()
+    {
+        Remote("{ \"fire_count_upgrade_money_initial_float\": 1e30 }");
+        _player.reset();
+        Assert.Equal(int.MaxValue, _player.damageCost);
+    }
 }

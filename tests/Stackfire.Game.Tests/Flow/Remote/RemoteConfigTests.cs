@@ -120,7 +120,7 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public void A_changed_file_is_read_again_at_most_every_half_second()
+    public void A_changed_file_is_read_once_it_has_stood_still_for_a_poll_of_half_a_second()
     {
         Start("{ \"interstitial_timer_float\": 30 }");
         Assert.Equal(30f, RemoteService.getFloat(RemoteKeys.interstitial_timer_float, 45f));
@@ -129,11 +129,15 @@ public sealed class RemoteConfigTests : IDisposable
         _now = 0.4;
         Assert.Equal(30f, RemoteService.getFloat(RemoteKeys.interstitial_timer_float, 45f));
         _now = 0.5;
+        Assert.Equal(30f, RemoteService.getFloat(RemoteKeys.interstitial_timer_float, 45f));
+        _now = 1.0;
         Assert.Equal(60f, RemoteService.getFloat(RemoteKeys.interstitial_timer_float, 45f));
         Assert.Equal(5, RemoteService.getInt(RemoteKeys.interstitial_level_first_integer, 3));
 
         File.Delete(ConfigPath);
-        _now = 1.0;
+        _now = 1.5;
+        Assert.Equal(30f + 30f, RemoteService.getFloat(RemoteKeys.interstitial_timer_float, 45f));
+        _now = 2.0;
         Assert.Equal(45f, RemoteService.getFloat(RemoteKeys.interstitial_timer_float, 45f));
     }
 
@@ -145,6 +149,8 @@ public sealed class RemoteConfigTests : IDisposable
     {
         Start("{ \"interstitial_timer_float\": 30 }");
         Rewrite(broken);
+        _now = 0.5;
+        RemoteService.getFloat(RemoteKeys.interstitial_timer_float, 45f);
         _now = 1;
         Assert.Equal(30f, RemoteService.getFloat(RemoteKeys.interstitial_timer_float, 45f));
         var warning = Assert.Single(Warnings);
@@ -176,6 +182,8 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Equal(3, RemoteService.getInt(RemoteKeys.interstitial_level_first_integer, 3));
         File.WriteAllText(ConfigPath, "{ \"interstitial_level_first_integer\": 9 }");
         _now = 1;
+        Assert.Equal(3, RemoteService.getInt(RemoteKeys.interstitial_level_first_integer, 3));
+        _now = 2;
         Assert.Equal(9, RemoteService.getInt(RemoteKeys.interstitial_level_first_integer, 3));
     }
 

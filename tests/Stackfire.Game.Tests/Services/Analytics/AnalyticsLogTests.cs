@@ -65,4 +65,40 @@ public sealed class AnalyticsLogTests : IDisposable
 
         Assert.Single(sink.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("[AnalyticsLog] Reports cannot be written to ", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_link_planted_at_the_report_file_is_replaced_never_appended_through()
+    {
+        var outside = _folder.File("outside");
+        File.WriteAllText(outside, "keep me");
+        var path = _folder.File(AnalyticsLog.FileName);
+        File.CreateSymbolicLink(path, outside);
+
+        new EventTrackingService(new AnalyticsLog(path)).LevelStarted(1);
+
+        Assert.Equal("keep me", File.ReadAllText(outside));
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Single(File.ReadAllLines(path));
+    }
+
+    [Fact]
+    public void A_fifo_at_the_report_file_is_named_in_one_warning_and_reports_are_dropped_without_blocking()
+    {
+        var path = _folder.File(AnalyticsLog.FileName);
+        using (var mkfifo = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false })!) mkfifo.WaitForExit();
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            var service = new EventTrackingService(new AnalyticsLog(path));
+            service.LevelStarted(1);
+            service.LevelStarted(2);
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+        var warning = Assert.Single(sink.Messages(LogLevel.Warning));
+        Assert.Contains("'" + path + "' is a special file", warning, StringComparison.Ordinal);
+    }
 }
