@@ -12,7 +12,7 @@ namespace Stackfire.Desktop;
 public sealed class LaunchCommand
 {
     public const string Usage =
-        "Usage: stackfire [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE.png] [--log FILE] [--seed N] [--size WxH] [--fullscreen] [--mute] [--haptics-overlay] [--remote-config FILE] [--ads fill|nofill|fail|slow]";
+        "Usage: stackfire [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE.png] [--log FILE] [--seed N] [--size WxH] [--fullscreen] [--mute] [--haptics-overlay] [--remote-config FILE] [--ads fill|nofill|fail|slow] [--autoplay] [--levels N]";
 
     private readonly Option<string> _dataDir = new("--data-dir") { Description = "Folder of saved progress and preferences", HelpName = "DIR" };
     private readonly Option<bool> _headless = new("--headless") { Description = "No window and no audio device; frames advance by 1/60 s as fast as possible" };
@@ -26,13 +26,15 @@ public sealed class LaunchCommand
     private readonly Option<bool> _hapticsOverlay = new("--haptics-overlay") { Description = "Show haptic feedback as coloured boxes (H switches it)" };
     private readonly Option<string> _remoteConfig = new("--remote-config") { Description = "Remote configuration values: a JSON object of key to value, re-read when it changes (default: remote-config.json in the data folder)", HelpName = "FILE" };
     private readonly Option<string> _ads = new("--ads") { Description = "How the local advertising service fills: fill (default), nofill, fail or slow", HelpName = "MODE" };
+    private readonly Option<bool> _autoplay = new("--autoplay") { Description = "The game plays itself through the pointer, as a person would (the mouse is ignored)" };
+    private readonly Option<int> _levels = new("--levels") { Description = "Quit after N level ends, completed or failed", HelpName = "N" };
     private readonly Option<bool> _benchRender = new("--bench-render") { Hidden = true };
     private readonly Option<string> _press = new("--press") { Hidden = true };
 
     public LaunchCommand()
     {
         Root = new RootCommand("Stackfire: run, steer, shoot the doors, stack the money, cash in.");
-        foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _log, _seed, _size, _fullscreen, _mute, _hapticsOverlay, _remoteConfig, _ads, _benchRender, _press })
+        foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _log, _seed, _size, _fullscreen, _mute, _hapticsOverlay, _remoteConfig, _ads, _autoplay, _levels, _benchRender, _press })
             Root.Options.Add(option);
     }
 
@@ -62,6 +64,12 @@ public sealed class LaunchCommand
         if (frames is < 0)
         {
             error = "--frames must be 0 or more, got " + frames.Value.ToString(CultureInfo.InvariantCulture) + ".";
+            return false;
+        }
+        int? levels = result.GetResult(_levels) is null ? null : result.GetValue(_levels);
+        if (levels is < 1)
+        {
+            error = "--levels must be 1 or more, got " + levels.Value.ToString(CultureInfo.InvariantCulture) + ".";
             return false;
         }
         var screenshot = result.GetValue(_screenshot);
@@ -114,6 +122,8 @@ public sealed class LaunchCommand
             HapticsOverlay = result.GetValue(_hapticsOverlay),
             RemoteConfigPath = result.GetValue(_remoteConfig),
             AdsFill = ads is null ? null : fill,
+            Autoplay = result.GetValue(_autoplay),
+            Levels = levels,
             BenchRender = result.GetValue(_benchRender),
             Presses = presses,
         };

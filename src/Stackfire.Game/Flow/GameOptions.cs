@@ -8,4 +8,10 @@ public sealed class GameOptions
 
     /// <summary>How the local advertising service fills (--ads); none means the services settings' choice.</summary>
     public AdFill? AdsFill { get; set; }
+
+    /// <summary>Plays the game through this input (--autoplay); none means a person plays.</summary>
+    public AutoplayInput? Autoplay { get; set; }
+
+    /// <summary>Quits after this many level ends, completed or failed (--levels N); none plays on.</summary>
+    public int? LevelLimit { get; set; }
 }

@@ -1,0 +1,116 @@
+namespace TamoCore;
+
+/// <summary>
+/// Picks where across the track the player should be: every lane across the sideways limit is scored by what
+/// lies on it within a couple of seconds of running (the door it would pass, the coins it would pick up, an
+/// obstacle that would cut the stack), nearer things counting more. The current aim is kept unless another
+/// lane is clearly better, so the player does not dither; ties go to the nearer lane, then to the seed.
+/// </summary>
+public sealed class RoutePlanner
+{
+    public const int LaneCount = 33;
+    public const float LookAheadSeconds = 2.5f;
+
+    /// <summary>Distance from an obstacle's edge to the lane's centre that keeps the player and its stack clear.</summary>
+    public const float ObstacleClearance = 0.9f;
+
+    /// <summary>How far either side of the lane a coin is picked up.</summary>
+    public const float PickupRadius = 0.8f;
+
+    /// <summary>How far inside a door's edge the lane must run to be sure of passing it.</summary>
+    public const float DoorMargin = 0.4f;
+
+    public const float ObstaclePenalty = 1000f;
+    public const float CoinWorth = 1f;
+    public const float MoveCost = 0.3f;
+    public const float Hysteresis = 1f;
+
+    private readonly float[] _scores = new float[LaneCount];
+    private readonly Random _random;
+    private float? _aim;
+
+    public RoutePlanner(Random random)
+    {
+        _random = random ?? throw new ArgumentNullException(nameof(random));
+    }
+
+    /// <summary>The sideways limit of the player's centre.</summary>
+    public float limit { get; set; } = 3.2f;
+
+    /// <summary>The score of each lane in the last <see cref="choose"/>, left to right.</summary>
+    public ReadOnlySpan<float> scores => _scores;
+
+    public float laneX(int lane) => -limit + 2f * limit * lane / (LaneCount - 1);
+
+    /// <summary>Forgets the aim, for a new level.</summary>
+    public void reset() => _aim = null;
+
+    /// <summary>The x the player should steer to now.</summary>
+    public float choose(TrackView view, GunEstimate gun, float speed)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        ArgumentNullException.ThrowIfNull(gun);
+        speed = MathF.Max(speed, 1f);
+        float horizon = speed * LookAheadSeconds;
+        int best = -1;
+        float bestScore = float.NegativeInfinity;
+        int ties = 0;
+        for (int lane = 0; lane < LaneCount; lane++)
+        {
+            float x = laneX(lane);
+            float score = scoreLane(view, gun, speed, horizon, x) - MoveCost * MathF.Abs(x - view.playerX);
+            _scores[lane] = score;
+            if (score > bestScore + 1e-4f)
+            {
+                best = lane;
+                bestScore = score;
+                ties = 1;
+            }
+            else if (MathF.Abs(score - bestScore) <= 1e-4f && _random.Next(++ties) == 0)
+            {
+                // Equal lanes: each of them is as likely, drawn from the seed.
+                best = lane;
+            }
+        }
+        float bestX = laneX(best);
+        if (_aim is { } aim && MathF.Abs(aim) <= limit)
+        {
+            float aimScore = scoreLane(view, gun, speed, horizon, aim) - MoveCost * MathF.Abs(aim - view.playerX);
+            if (aimScore >= bestScore - Hysteresis) return aim;
+        }
+        _aim = bestX;
+        return bestX;
+    }
+
+    private static float scoreLane(TrackView view, GunEstimate gun, float speed, float horizon, float x)
+    {
+        float score = 0f;
+        var doors = view.doors;
+        for (int i = 0; i < doors.Count; i++)
+        {
+            var door = doors[i];
+            float ahead = door.z - view.playerZ;
+            if (ahead <= 0f || ahead > horizon || !door.covers(x, DoorMargin)) continue;
+            score += DoorWorth.of(door, gun, ahead, speed, view.carriedCount) * nearness(ahead);
+        }
+        var coins = view.coins;
+        for (int i = 0; i < coins.Count; i++)
+        {
+            var coin = coins[i];
+            float ahead = coin.z - view.playerZ;
+            if (ahead <= 0f || ahead > horizon || MathF.Abs(coin.x - x) > PickupRadius) continue;
+            score += CoinWorth * (1f + coin.value / 200f) * nearness(ahead);
+        }
+        var obstacles = view.obstacles;
+        for (int i = 0; i < obstacles.Count; i++)
+        {
+            var obstacle = obstacles[i];
+            float ahead = obstacle.minZ - view.playerZ;
+            if (obstacle.maxZ < view.playerZ || ahead > horizon || !obstacle.blocks(x, ObstacleClearance)) continue;
+            score -= ObstaclePenalty * nearness(MathF.Max(ahead, 0f));
+        }
+        return score;
+    }
+
+    private static float nearness(float ahead) => 1f / (1f + ahead / 8f);
+}
