@@ -20,9 +20,14 @@ public sealed class RoutePlanner
     /// <summary>How far inside a door's edge the lane must run to be sure of passing it.</summary>
     public const float DoorMargin = 0.4f;
 
+    /// <summary>Doors whose z differ by less than this stand side by side as a pair.</summary>
+    public const float PairTolerance = 0.05f;
+
+    public const float SeamPenalty = 1f;
+
     public const float ObstaclePenalty = 1000f;
     public const float CoinWorth = 1f;
-    public const float MoveCost = 0.3f;
+    public const float MoveCost = 0.05f;
     public const float Hysteresis = 1f;
 
     private readonly float[] _scores = new float[LaneCount];
@@ -90,8 +95,8 @@ public sealed class RoutePlanner
         {
             var door = doors[i];
             float ahead = door.z - view.playerZ;
-            if (ahead <= 0f || ahead > horizon || !door.covers(x, DoorMargin)) continue;
-            score += DoorWorth.of(door, gun, ahead, speed, view.carriedCount) * nearness(ahead);
+            if (ahead <= 0f || ahead > horizon || !takes(doors, i, x)) continue;
+            score += worstOfPairIfUnsure(doors, i, x, gun, ahead, speed, view.carriedCount) * nearness(ahead);
         }
         var coins = view.coins;
         for (int i = 0; i < coins.Count; i++)
@@ -110,6 +115,36 @@ public sealed class RoutePlanner
             score -= ObstaclePenalty * nearness(MathF.Max(ahead, 0f));
         }
         return score;
+    }
+
+    /// <summary>
+    /// A lone door is passed only inside its width; of a pair (doors at equal z) the lane always passes one,
+    /// the nearer, since the player is too wide to slip between them.
+    /// </summary>
+    private static bool takes(IReadOnlyList<DoorSighting> doors, int index, float x)
+    {
+        var door = doors[index];
+        bool paired = false;
+        for (int j = 0; j < doors.Count; j++)
+        {
+            if (j == index || MathF.Abs(doors[j].z - door.z) > PairTolerance) continue;
+            paired = true;
+            float other = MathF.Abs(doors[j].x - x), own = MathF.Abs(door.x - x);
+            if (other < own || (other == own && j < index)) return false;
+        }
+        return paired || door.covers(x, DoorMargin);
+    }
+
+    /// <summary>Near the seam of a pair either door may be the one touched first: count the worse, and a little less.</summary>
+    private static float worstOfPairIfUnsure(IReadOnlyList<DoorSighting> doors, int index, float x, GunEstimate gun, float ahead, float speed, int carried)
+    {
+        var door = doors[index];
+        float worth = DoorWorth.of(door, gun, ahead, speed, carried);
+        if (door.covers(x, DoorMargin)) return worth;
+        for (int j = 0; j < doors.Count; j++)
+            if (j != index && MathF.Abs(doors[j].z - door.z) <= PairTolerance)
+                worth = MathF.Min(worth, DoorWorth.of(doors[j], gun, ahead, speed, carried));
+        return worth - SeamPenalty;
     }
 
     private static float nearness(float ahead) => 1f / (1f + ahead / 8f);
