@@ -21,6 +21,9 @@ public sealed class AutoplayPlayer
     /// <summary>Seconds after a tap without the run starting before it taps again.</summary>
     public const float RetapAfter = 2.5f;
 
+    /// <summary>Seconds after pressing a button before the same screen is pressed again (the level it asked for is on its way).</summary>
+    public const float PatienceAfterPress = 3f;
+
     private readonly Random _random;
     private readonly TrackView _view = new();
     private readonly GunEstimate _gun = new();
@@ -32,6 +35,7 @@ public sealed class AutoplayPlayer
     private float _wait;
     private float _still;
     private float _sinceTap;
+    private float _patience;
     private float _lastZ;
     private float _speed;
     private bool _ranThisLevel;
@@ -104,6 +108,7 @@ public sealed class AutoplayPlayer
         // A person takes a moment to see the new level before tapping.
         _wait = 0.4f + (float)_random.NextDouble() * 0.4f;
         _still = 0f;
+        _patience = 0f;
         _ranThisLevel = false;
         _speed = _profile?.speed ?? 10f;
         _nextDoorCount = 0;
@@ -134,6 +139,7 @@ public sealed class AutoplayPlayer
     private void run(Finger finger, float realDt)
     {
         _sinceTap += realDt;
+        _patience -= realDt;
         _view.look(_level, carried);
         if (!_view.hasPlayer) return;
         float dt = Time.DeltaTime;
@@ -148,7 +154,7 @@ public sealed class AutoplayPlayer
         else _still += realDt;
         notePassedDoors();
 
-        if (_still >= StillBeforeButtons && pressEndButton(finger)) return;
+        if (_still >= StillBeforeButtons && _patience <= 0f && pressEndButton(finger)) return;
         if (!_ranThisLevel && _sinceTap >= RetapAfter)
         {
             // The tap was not taken (something covered the screen): lift and tap again.
@@ -157,7 +163,8 @@ public sealed class AutoplayPlayer
             _wait = 0f;
             return;
         }
-        aim = _planner.choose(_view, _gun, _speed);
+        // Until the runner runs, the finger rests on the screen: dragging would only lead it off the edge.
+        aim = _ranThisLevel ? _planner.choose(_view, _gun, _speed) : _view.playerX;
         _hand.steer(finger, _view.playerX, aim, dt, Screen.Width, Screen.Height, _isFree);
     }
 
@@ -173,6 +180,7 @@ public sealed class AutoplayPlayer
         }
         finger.press(at.Value);
         phase = AutoplayPhase.Pressing;
+        _patience = PatienceAfterPress;
         return true;
     }
 
