@@ -31,6 +31,9 @@ public sealed class RoutePlanner
     public const float Hysteresis = 1f;
 
     private readonly float[] _scores = new float[LaneCount];
+    private readonly List<DoorSighting> _doors = new();
+    private readonly List<CoinSighting> _coins = new();
+    private readonly List<ObstacleSighting> _obstacles = new();
     private readonly Random _random;
     private float? _aim;
 
@@ -57,13 +60,14 @@ public sealed class RoutePlanner
         ArgumentNullException.ThrowIfNull(gun);
         speed = MathF.Max(speed, 1f);
         float horizon = speed * LookAheadSeconds;
+        gather(view, horizon);
         int best = -1;
         float bestScore = float.NegativeInfinity;
         int ties = 0;
         for (int lane = 0; lane < LaneCount; lane++)
         {
             float x = laneX(lane);
-            float score = scoreLane(view, gun, speed, horizon, x) - MoveCost * MathF.Abs(x - view.playerX);
+            float score = scoreLane(view.playerZ, view.carriedCount, gun, speed, x) - MoveCost * MathF.Abs(x - view.playerX);
             _scores[lane] = score;
             if (score > bestScore + 1e-4f)
             {
@@ -80,39 +84,48 @@ public sealed class RoutePlanner
         float bestX = laneX(best);
         if (_aim is { } aim && MathF.Abs(aim) <= limit)
         {
-            float aimScore = scoreLane(view, gun, speed, horizon, aim) - MoveCost * MathF.Abs(aim - view.playerX);
+            float aimScore = scoreLane(view.playerZ, view.carriedCount, gun, speed, aim) - MoveCost * MathF.Abs(aim - view.playerX);
             if (aimScore >= bestScore - Hysteresis) return aim;
         }
         _aim = bestX;
         return bestX;
     }
 
-    private static float scoreLane(TrackView view, GunEstimate gun, float speed, float horizon, float x)
+    /// <summary>Keeps what lies within the look-ahead, so each lane looks at a handful of things.</summary>
+    private void gather(TrackView view, float horizon)
+    {
+        _doors.Clear();
+        _coins.Clear();
+        _obstacles.Clear();
+        float z = view.playerZ;
+        for (int i = 0; i < view.doors.Count; i++)
+            if (view.doors[i].z > z && view.doors[i].z - z <= horizon) _doors.Add(view.doors[i]);
+        for (int i = 0; i < view.coins.Count; i++)
+            if (view.coins[i].z > z && view.coins[i].z - z <= horizon) _coins.Add(view.coins[i]);
+        for (int i = 0; i < view.obstacles.Count; i++)
+            if (view.obstacles[i].maxZ >= z && view.obstacles[i].minZ - z <= horizon) _obstacles.Add(view.obstacles[i]);
+    }
+
+    private float scoreLane(float playerZ, int carried, GunEstimate gun, float speed, float x)
     {
         float score = 0f;
-        var doors = view.doors;
-        for (int i = 0; i < doors.Count; i++)
+        for (int i = 0; i < _doors.Count; i++)
         {
-            var door = doors[i];
-            float ahead = door.z - view.playerZ;
-            if (ahead <= 0f || ahead > horizon || !takes(doors, i, x)) continue;
-            score += worstOfPairIfUnsure(doors, i, x, gun, ahead, speed, view.carriedCount) * nearness(ahead);
+            if (!takes(_doors, i, x)) continue;
+            float ahead = _doors[i].z - playerZ;
+            score += worstOfPairIfUnsure(_doors, i, x, gun, ahead, speed, carried) * nearness(ahead);
         }
-        var coins = view.coins;
-        for (int i = 0; i < coins.Count; i++)
+        for (int i = 0; i < _coins.Count; i++)
         {
-            var coin = coins[i];
-            float ahead = coin.z - view.playerZ;
-            if (ahead <= 0f || ahead > horizon || MathF.Abs(coin.x - x) > PickupRadius) continue;
-            score += CoinWorth * (1f + coin.value / 200f) * nearness(ahead);
+            var coin = _coins[i];
+            if (MathF.Abs(coin.x - x) > PickupRadius) continue;
+            score += CoinWorth * (1f + coin.value / 200f) * nearness(coin.z - playerZ);
         }
-        var obstacles = view.obstacles;
-        for (int i = 0; i < obstacles.Count; i++)
+        for (int i = 0; i < _obstacles.Count; i++)
         {
-            var obstacle = obstacles[i];
-            float ahead = obstacle.minZ - view.playerZ;
-            if (obstacle.maxZ < view.playerZ || ahead > horizon || !obstacle.blocks(x, ObstacleClearance)) continue;
-            score -= ObstaclePenalty * nearness(MathF.Max(ahead, 0f));
+            var obstacle = _obstacles[i];
+            if (!obstacle.blocks(x, ObstacleClearance)) continue;
+            score -= ObstaclePenalty * nearness(MathF.Max(obstacle.minZ - playerZ, 0f));
         }
         return score;
     }
