@@ -38,4 +38,23 @@ public sealed class DesktopAppTests : IDisposable
         int code = DesktopApp.Run(new LaunchOptions { Headless = true, Frames = 1, DataDirectory = Path.Combine(blocker, "data") });
         Assert.Equal(2, code);
     }
+
+    [Fact]
+    public void A_headless_autoplay_run_starts_and_quits_cleanly()
+    {
+        var log = Path.Combine(_folder, "autoplay.log");
+        int code = DesktopApp.Run(new LaunchOptions { Headless = true, Autoplay = true, Levels = 8, Frames = 240, DataDirectory = Path.Combine(_folder, "data"), LogPath = log });
+        Assert.Equal(0, code);
+        Assert.DoesNotContain(File.ReadLines(log), line => line.StartsWith("[error]", StringComparison.Ordinal));
+    }
+
+    [Fact(Skip = "Needs the running player, its stack and the finish line of the gameplay; until then no level can end.")]
+    public void Autoplay_plays_eight_levels_to_their_end_and_exits_zero()
+    {
+        var log = Path.Combine(_folder, "eight.log");
+        // Twenty simulated minutes at most, so a stuck run fails instead of hanging.
+        int code = DesktopApp.Run(new LaunchOptions { Headless = true, Autoplay = true, Levels = 8, Frames = 60 * 60 * 20, DataDirectory = Path.Combine(_folder, "data"), LogPath = log });
+        Assert.Equal(0, code);
+        Assert.Contains(File.ReadLines(log), line => line.Contains("[LevelEndWatcher::counted] Level end 8 of 8", StringComparison.Ordinal));
+    }
 }
