@@ -15,6 +15,12 @@ public sealed class AutoplayPlayer
     public const string RetryButtonName = "Retry";
     public const string NextButtonName = "Next";
 
+    /// <summary>Buttons pressed whenever they show once the player stands still: the failure's.</summary>
+    private static readonly string[] FailureButtons = { RetryButtonName };
+
+    /// <summary>Buttons pressed only after the player has run in this level, so a late one never skips a fresh level.</summary>
+    private static readonly string[] AfterRunButtons = { NextButtonName };
+
     /// <summary>Seconds the player must stand still before the autoplay looks for the end-of-level buttons.</summary>
     public const float StillBeforeButtons = 0.6f;
 
@@ -170,8 +176,8 @@ public sealed class AutoplayPlayer
 
     private bool pressEndButton(Finger finger)
     {
-        var at = ButtonFinder.pressPoint(RetryButtonName);
-        if (at is null && _ranThisLevel) at = ButtonFinder.pressPoint(NextButtonName);
+        var at = firstPressable(FailureButtons);
+        if (at is null && _ranThisLevel) at = firstPressable(AfterRunButtons);
         if (at is null) return false;
         if (finger.held)
         {
@@ -182,6 +188,13 @@ public sealed class AutoplayPlayer
         phase = AutoplayPhase.Pressing;
         _patience = PatienceAfterPress;
         return true;
+    }
+
+    private static Vector2? firstPressable(string[] names)
+    {
+        foreach (var name in names)
+            if (ButtonFinder.pressPoint(name) is { } at) return at;
+        return null;
     }
 
     /// <summary>Keeps the nearest pair ahead in mind; once the player is past it and it is gone, its door on the player's side was taken.</summary>

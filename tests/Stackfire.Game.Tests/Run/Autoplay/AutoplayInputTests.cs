@@ -8,11 +8,11 @@ public sealed class AutoplayInputTests
 {
     private readonly record struct Sample(bool Held, Vector2 Position, float PlayerX);
 
-    private static List<Sample> Play(CraftedTrack track, int seed, int frames, float sensitivity = 400f, Action<CraftedTrack>? more = null)
+    private static List<Sample> Play(CraftedTrack track, int seed, int frames, float sensitivity = 400f, Action<CraftedTrack>? more = null,
+                                     bool runs = true, Action<CraftedTrack, AutoplayInput>? eachFrame = null)
     {
         track.Load();
-        var runner = track.Player.AddComponent<StandInRunner>();
-        runner.Sensitivity = sensitivity;
+        if (runs) track.Player.AddComponent<StandInRunner>().Sensitivity = sensitivity;
         more?.Invoke(track);
         var input = new AutoplayInput(seed);
         track.Host.Input.Source = input;
@@ -20,6 +20,7 @@ public sealed class AutoplayInputTests
         for (int i = 0; i < frames; i++)
         {
             track.Host.Step(GameHost.HeadlessFrameTime);
+            eachFrame?.Invoke(track, input);
             samples.Add(new Sample(track.Host.Input.PointerHeld, track.Host.Input.PointerPosition, track.Player.Transform.Position.X));
         }
         return samples;
@@ -83,6 +84,19 @@ public sealed class AutoplayInputTests
         Assert.NotEqual(Run(7), Run(8));
     }
 
+    /// <summary>An interface element on a canvas of its own, in reference pixels from the canvas centre.</summary>
+    private static SceneObject Element(string name, Vector2 position, Vector2 size)
+    {
+        var canvas = new SceneObject(name + " canvas") { Layer = Layers.UI };
+        canvas.AddComponent<Canvas>();
+        var element = new SceneObject(name, canvas.Transform) { Layer = Layers.UI };
+        var rect = element.AddComponent<RectTransform>();
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        element.AddComponent<Image>();
+        return element;
+    }
+
     [Fact]
     public void After_a_failure_it_presses_Retry_through_the_pointer()
     {
@@ -91,14 +105,7 @@ public sealed class AutoplayInputTests
         var samples = Play(track, seed: 3, frames: 240, more: t =>
         {
             t.Player.GetComponent<StandInRunner>()!.StopAtZ = 5f;
-            var canvas = new SceneObject("HUD") { Layer = Layers.UI };
-            canvas.AddComponent<Canvas>();
-            var retry = new SceneObject(AutoplayPlayer.RetryButtonName, canvas.Transform) { Layer = Layers.UI };
-            var rect = retry.AddComponent<RectTransform>();
-            rect.SizeDelta = new Vector2(300f, 120f);
-            rect.AnchoredPosition = new Vector2(0f, 500f);
-            retry.AddComponent<Image>();
-            retry.AddComponent<Button>().Clicked += () => clicks++;
+            Element(AutoplayPlayer.RetryButtonName, new Vector2(0f, 500f), new Vector2(300f, 120f)).AddComponent<Button>().Clicked += () => clicks++;
         });
         Assert.Equal(1, clicks);
         var centre = track.Host.Scenes.FindByName(AutoplayPlayer.RetryButtonName)!.GetComponent<RectTransform>()!.GetScreenRect().Center;
@@ -107,5 +114,49 @@ public sealed class AutoplayInputTests
         int press = samples.FindIndex(s => s.Held && s.Position == centre);
         Assert.Equal(5f, track.Player.Transform.Position.Z, 3);
         Assert.True(press > 60, "pressed at frame " + press);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void Next_is_pressed_only_after_a_run_in_this_level_and_an_untaken_tap_is_repeated(bool runs, int clicks)
+    {
+        using var track = new CraftedTrack();
+        int pressed = 0;
+        var samples = Play(track, seed: 4, frames: 240, runs: runs, more: t =>
+        {
+            if (runs) t.Player.GetComponent<StandInRunner>()!.StopAtZ = 5f;
+            Element(AutoplayPlayer.NextButtonName, new Vector2(0f, 500f), new Vector2(300f, 120f)).AddComponent<Button>().Clicked += () => pressed++;
+        });
+        Assert.Equal(clicks, pressed);
+        int taps = samples.Where((s, i) => s.Held && i > 0 && !samples[i - 1].Held && i + 1 < samples.Count && !samples[i + 1].Held).Count();
+        if (!runs) Assert.True(taps >= 2, "taps: " + taps);
+    }
+
+    [Fact]
+    public void The_tap_goes_where_no_interface_element_is()
+    {
+        using var track = new CraftedTrack();
+        var samples = Play(track, seed: 5, frames: 90, more: _ => Element("Panel", new Vector2(0f, -600f), new Vector2(1080f, 800f)));
+        var tap = samples.First(s => s.Held).Position;
+        Assert.False(track.Host.Ui.IsOverElement(tap));
+        Assert.True(tap.Y < CraftedTrack.ScreenHeight * 0.71f, "above the panel: " + tap.Y);
+    }
+
+    [Fact]
+    public void The_door_it_runs_through_changes_what_it_expects_of_its_gun()
+    {
+        using var track = new CraftedTrack();
+        track.RateDoor(1.6f, 12f, 0.5f).RateDoor(-1.6f, 12f, -0.5f);
+        AutoplayInput? seen = null;
+        Play(track, seed: 6, frames: 240, eachFrame: (t, input) =>
+        {
+            seen = input;
+            // What a door does when run through: the pair vanishes.
+            if (t.Player.Transform.Position.Z > 12.2f)
+                foreach (var door in t.Root.GetComponentsInChildren<Door>()) door.SceneObject.SetActive(false);
+        });
+        Assert.True(track.Player.Transform.Position.X > 0.4f, "through the right door");
+        Assert.Equal(1.5f, seen!.player.gun.shotsPerSecond, 3);
     }
 }
