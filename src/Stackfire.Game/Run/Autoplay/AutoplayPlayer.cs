@@ -30,6 +30,9 @@ public sealed class AutoplayPlayer
     /// <summary>Seconds after pressing a button before the same screen is pressed again (the level it asked for is on its way).</summary>
     public const float PatienceAfterPress = 3f;
 
+    /// <summary>Frames between two full looks at the track (and choices of lane); the player is followed every frame.</summary>
+    public const int FramesPerLook = 3;
+
     private readonly Random _random;
     private readonly TrackView _view = new();
     private readonly GunEstimate _gun = new();
@@ -42,6 +45,7 @@ public sealed class AutoplayPlayer
     private float _still;
     private float _sinceTap;
     private float _patience;
+    private int _lookIn;
     private float _lastZ;
     private float _speed;
     private bool _ranThisLevel;
@@ -124,6 +128,7 @@ public sealed class AutoplayPlayer
         _hand.reset(Screen.Width);
         _view.look(level, carried);
         _lastZ = _view.playerZ;
+        _lookIn = 0;
     }
 
     private void tap(Finger finger)
@@ -146,8 +151,13 @@ public sealed class AutoplayPlayer
     {
         _sinceTap += realDt;
         _patience -= realDt;
-        _view.look(_level, carried);
-        if (!_view.hasPlayer) return;
+        bool looked = --_lookIn <= 0;
+        if (looked)
+        {
+            _view.look(_level, carried);
+            _lookIn = FramesPerLook;
+        }
+        if (!(looked ? _view.hasPlayer : _view.followPlayer())) return;
         float dt = Time.DeltaTime;
         float advanced = _view.playerZ - _lastZ;
         _lastZ = _view.playerZ;
@@ -158,7 +168,7 @@ public sealed class AutoplayPlayer
             if (dt > 0f) _speed += 0.2f * (advanced / dt - _speed);
         }
         else _still += realDt;
-        notePassedDoors();
+        if (looked) notePassedDoors();
 
         if (_still >= StillBeforeButtons && _patience <= 0f && pressEndButton(finger)) return;
         if (!_ranThisLevel && _sinceTap >= RetapAfter)
@@ -170,7 +180,8 @@ public sealed class AutoplayPlayer
             return;
         }
         // Until the runner runs, the finger rests on the screen: dragging would only lead it off the edge.
-        aim = _ranThisLevel ? _planner.choose(_view, _gun, _speed) : _view.playerX;
+        if (!_ranThisLevel) aim = _view.playerX;
+        else if (looked) aim = _planner.choose(_view, _gun, _speed);
         _hand.steer(finger, _view.playerX, aim, dt, Screen.Width, Screen.Height, _isFree);
     }
 

@@ -52,6 +52,20 @@ public sealed class TrackView
         visit(levelRoot!.Transform, insidePlayer: false);
     }
 
+    /// <summary>Follows only the player between full looks; false when it is gone.</summary>
+    public bool followPlayer()
+    {
+        if (_player is null || !_player || !_player.SceneObject.ActiveInHierarchy)
+        {
+            _player = null;
+            return false;
+        }
+        var position = _player.Position;
+        playerX = position.X;
+        playerZ = position.Z;
+        return true;
+    }
+
     private void visit(Transform node, bool insidePlayer)
     {
         var so = node.SceneObject;
