@@ -17,7 +17,17 @@ internal static class GameStartup
         }
         try
         {
-            GameScenes.Register(host, new GameOptions { RemoteConfigPath = options.RemoteConfigPath, AdsFill = options.AdsFill, LevelPackDirectory = options.LevelPackDirectory });
+            // Autoplay replaces the pointer of whatever source the runner installed; its keys pass through.
+            var autoplay = options.Autoplay ? new AutoplayInput(options.Seed, host.Input.Source) : null;
+            GameScenes.Register(host, new GameOptions
+            {
+                RemoteConfigPath = options.RemoteConfigPath,
+                AdsFill = options.AdsFill,
+                Autoplay = autoplay,
+                LevelLimit = options.Levels,
+                LevelPackDirectory = options.LevelPackDirectory,
+            });
+            if (autoplay is not null) host.Input.Source = autoplay;
         }
         catch (ContentException e)
         {

@@ -73,4 +73,23 @@ public sealed class DesktopAppTests : IDisposable
         Assert.Equal(0, DesktopApp.Run(new LaunchOptions { Headless = true, Frames = 2, DataDirectory = data }));
         Assert.Equal(0, DesktopApp.Run(new LaunchOptions { Headless = true, Frames = 2, DataDirectory = data }));
     }
+
+    [Fact]
+    public void A_headless_autoplay_run_starts_and_quits_cleanly()
+    {
+        var log = Path.Combine(Folder, "autoplay.log");
+        int code = DesktopApp.Run(new LaunchOptions { Headless = true, Autoplay = true, Levels = 8, Frames = 240, DataDirectory = Path.Combine(Folder, "data"), LogPath = log });
+        Assert.Equal(0, code);
+        Assert.DoesNotContain(File.ReadLines(log), line => line.StartsWith("[error]", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Autoplay_plays_eight_levels_to_their_end_and_exits_zero()
+    {
+        var log = Path.Combine(Folder, "eight.log");
+        // Twenty simulated minutes at most, so a stuck run fails instead of hanging.
+        int code = DesktopApp.Run(new LaunchOptions { Headless = true, Autoplay = true, Levels = 8, Frames = 60 * 60 * 20, DataDirectory = Path.Combine(Folder, "data"), LogPath = log });
+        Assert.Equal(0, code);
+        Assert.Contains(File.ReadLines(log), line => line.Contains("[LevelEndWatcher::counted] Level end 8 of 8", StringComparison.Ordinal));
+    }
 }

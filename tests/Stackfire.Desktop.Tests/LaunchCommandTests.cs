@@ -62,6 +62,11 @@ public sealed class LaunchCommandTests
     [InlineData("--press", "60:Vee")]
     [InlineData("--press", "60:5")]
     [InlineData("--reference-scene", "scene.bmp")]
+    [InlineData("--levels", "0")]
+    [InlineData("--levels", "-2")]
+    [InlineData("--levels", "x")]
+    [InlineData("--levels", "2.5")]
+    [InlineData("--levels")]
     public void Bad_arguments_are_refused_with_one_line_naming_the_problem(params string[] args)
     {
         var options = Parse(args, out var error);
@@ -76,6 +81,18 @@ public sealed class LaunchCommandTests
     {
         Assert.Equal("out/renderer.png", Parse(new[] { "--reference-scene", "out/renderer.png" }, out _)!.ReferenceScenePath);
         Assert.Null(Parse(Array.Empty<string>(), out _)!.ReferenceScenePath);
+    }
+
+    [Fact]
+    public void Autoplay_and_a_level_count_are_read_and_off_by_default()
+    {
+        var options = Parse(new[] { "--headless", "--autoplay", "--levels", "8" }, out var error);
+        Assert.Null(error);
+        Assert.True(options!.Autoplay);
+        Assert.Equal(8, options.Levels);
+        var plain = Parse(Array.Empty<string>(), out _)!;
+        Assert.False(plain.Autoplay);
+        Assert.Null(plain.Levels);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ namespace Stackfire.Desktop;
 public sealed class LaunchCommand
 {
     public const string Usage =
-        "Usage: stackfire [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE.png] [--log FILE] [--seed N] [--size WxH] [--fullscreen] [--mute] [--haptics-overlay] [--remote-config FILE] [--ads fill|nofill|fail|slow] [--level-pack DIR]";
+        "Usage: stackfire [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE.png] [--log FILE] [--seed N] [--size WxH] [--fullscreen] [--mute] [--haptics-overlay] [--remote-config FILE] [--ads fill|nofill|fail|slow] [--level-pack DIR] [--autoplay] [--levels N]";
 
     private readonly Option<string> _dataDir = new("--data-dir") { Description = "Folder of saved progress and preferences", HelpName = "DIR" };
     private readonly Option<bool> _headless = new("--headless") { Description = "No window and no audio device; frames advance by 1/60 s as fast as possible" };
@@ -27,6 +27,8 @@ public sealed class LaunchCommand
     private readonly Option<string> _remoteConfig = new("--remote-config") { Description = "Remote configuration values: a JSON object of key to value, re-read when it changes (default: remote-config.json in the data folder)", HelpName = "FILE" };
     private readonly Option<string> _ads = new("--ads") { Description = "How the local advertising service fills: fill (default), nofill, fail or slow", HelpName = "MODE" };
     private readonly Option<string> _levelPack = new("--level-pack") { Description = "Play the levels listed in DIR/levels.json instead of the built-in ones", HelpName = "DIR" };
+    private readonly Option<bool> _autoplay = new("--autoplay") { Description = "The game plays itself through the pointer, as a person would (the mouse is ignored)" };
+    private readonly Option<int> _levels = new("--levels") { Description = "Quit after N level ends, completed or failed", HelpName = "N" };
     private readonly Option<bool> _benchRender = new("--bench-render") { Hidden = true };
     private readonly Option<string> _press = new("--press") { Hidden = true };
     private readonly Option<string> _referenceScene = new("--reference-scene") { Hidden = true, HelpName = "FILE.png" };
@@ -35,7 +37,7 @@ public sealed class LaunchCommand
     public LaunchCommand()
     {
         Root = new RootCommand("Stackfire: run, steer, shoot the doors, stack the money, cash in.");
-        foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _log, _seed, _size, _fullscreen, _mute, _hapticsOverlay, _remoteConfig, _ads, _levelPack, _benchRender, _press, _referenceScene, _showcase })
+        foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _log, _seed, _size, _fullscreen, _mute, _hapticsOverlay, _remoteConfig, _ads, _levelPack, _autoplay, _levels, _benchRender, _press, _referenceScene, _showcase })
             Root.Options.Add(option);
     }
 
@@ -65,6 +67,12 @@ public sealed class LaunchCommand
         if (frames is < 0)
         {
             error = "--frames must be 0 or more, got " + frames.Value.ToString(CultureInfo.InvariantCulture) + ".";
+            return false;
+        }
+        int? levels = result.GetResult(_levels) is null ? null : result.GetValue(_levels);
+        if (levels is < 1)
+        {
+            error = "--levels must be 1 or more, got " + levels.Value.ToString(CultureInfo.InvariantCulture) + ".";
             return false;
         }
         var screenshot = result.GetValue(_screenshot);
@@ -127,6 +135,8 @@ public sealed class LaunchCommand
             RemoteConfigPath = result.GetValue(_remoteConfig),
             AdsFill = ads is null ? null : fill,
             LevelPackDirectory = levelPack,
+            Autoplay = result.GetValue(_autoplay),
+            Levels = levels,
             BenchRender = result.GetValue(_benchRender),
             Presses = presses,
             ReferenceScenePath = referenceScene,

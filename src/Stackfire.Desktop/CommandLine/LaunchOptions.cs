@@ -40,6 +40,12 @@ public sealed class LaunchOptions
     /// <summary>A folder whose levels.json lists the levels to play instead of the built-in ones; checked to exist.</summary>
     public string? LevelPackDirectory { get; init; }
 
+    /// <summary>The game plays itself through the pointer (--autoplay).</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Level ends (completed or failed) after which the game quits; null plays on.</summary>
+    public int? Levels { get; init; }
+
     /// <summary>Draws a fixed scene with the engine's renderer and with bare raylib calls and prints both frame times.</summary>
     public bool BenchRender { get; init; }
 

@@ -11,4 +11,10 @@ public sealed class GameOptions
 
     /// <summary>A folder whose levels.json lists the levels to play instead of the built-in ones (--level-pack DIR).</summary>
     public string? LevelPackDirectory { get; set; }
+
+    /// <summary>Plays the game through this input (--autoplay); none means a person plays.</summary>
+    public AutoplayInput? Autoplay { get; set; }
+
+    /// <summary>Quits after this many level ends, completed or failed (--levels N); none plays on.</summary>
+    public int? LevelLimit { get; set; }
 }

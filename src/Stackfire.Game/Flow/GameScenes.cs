@@ -26,11 +26,11 @@ public static class GameScenes
         GameAnalyticsService.Shared = new GameAnalyticsService();
         EventTrackingService.Shared = new EventTrackingService();
         ServiceSettings.Use(ServiceSettings.LoadOrUnconfigured(Path.Combine(host.Settings.ContentDirectory, ServiceSettings.FileName), options.AdsFill));
-        host.Scenes.Register(GameScene, _ => Build(content, sounds));
+        host.Scenes.Register(GameScene, _ => Build(content, sounds, options));
         return content;
     }
 
-    private static void Build(GameContent content, AudioData<AudioFX>[] sounds)
+    private static void Build(GameContent content, AudioData<AudioFX>[] sounds, GameOptions options)
     {
         new SceneObject("Dispatcher").AddComponent<Dispatcher>();
         FeedbackServices.CreateAudioPlayer(sounds);
@@ -60,5 +60,6 @@ public static class GameScenes
         gameManager.setAdsManager(ServicesScene.Build(content.Data));
         gameManager.setPopupManager(PopupsScene.Build());
         AnalyticsScene.Build(content.Data, content.GameState);
+        AutoplayScene.Build(options, content);
     }
 }

@@ -1,0 +1,136 @@
+using Stackfire.Engine;
+
+namespace TamoCore;
+
+/// <summary>
+/// What a person sees of the level: where the player is, and the doors, money items and obstacles that are
+/// still standing (active). Items carried by the player are counted, not listed. Looking again reuses the lists.
+/// </summary>
+public sealed class TrackView
+{
+    /// <summary>Half width assumed for a door that has no box collider to measure.</summary>
+    public const float DefaultDoorHalfWidth = 1.4f;
+
+    private readonly List<DoorSighting> _doors = new();
+    private readonly List<CoinSighting> _coins = new();
+    private readonly List<ObstacleSighting> _obstacles = new();
+    private HashSet<Collectable>? _carried;
+    private Transform? _player;
+
+    public bool hasPlayer => _player is not null;
+
+    public float playerX { get; private set; }
+
+    public float playerZ { get; private set; }
+
+    /// <summary>Items the player carries: those in its own hierarchy and those announced as joining the stack.</summary>
+    public int carriedCount { get; private set; }
+
+    public IReadOnlyList<DoorSighting> doors => _doors;
+
+    public IReadOnlyList<CoinSighting> coins => _coins;
+
+    public IReadOnlyList<ObstacleSighting> obstacles => _obstacles;
+
+    /// <summary>Looks over the level under <paramref name="levelRoot"/>; its child named <see cref="LevelBuilder.PlayerName"/> is the player.</summary>
+    public void look(SceneObject? levelRoot, HashSet<Collectable>? carried = null)
+    {
+        _doors.Clear();
+        _coins.Clear();
+        _obstacles.Clear();
+        carriedCount = 0;
+        _carried = carried;
+        _player = levelRoot ? levelRoot!.Transform.Find(LevelBuilder.PlayerName) : null;
+        if (_player is null || !_player.SceneObject.ActiveInHierarchy)
+        {
+            _player = null;
+            return;
+        }
+        var position = _player.Position;
+        playerX = position.X;
+        playerZ = position.Z;
+        visit(levelRoot!.Transform, insidePlayer: false);
+    }
+
+    /// <summary>Follows only the player between full looks; false when it is gone.</summary>
+    public bool followPlayer()
+    {
+        if (_player is null || !_player || !_player.SceneObject.ActiveInHierarchy)
+        {
+            _player = null;
+            return false;
+        }
+        var position = _player.Position;
+        playerX = position.X;
+        playerZ = position.Z;
+        return true;
+    }
+
+    private void visit(Transform node, bool insidePlayer)
+    {
+        var so = node.SceneObject;
+        if (!so.ActiveInHierarchy) return;
+        insidePlayer |= ReferenceEquals(node, _player);
+        var components = so.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Door door when !door.IsDestroyed:
+                    _doors.Add(sight(door));
+                    break;
+                case Collectable coin when !coin.IsDestroyed:
+                    if (insidePlayer || isCarried(coin)) carriedCount++;
+                    else if (coin.value > 0) _coins.Add(new CoinSighting(node.Position.X, node.Position.Z, coin.value));
+                    break;
+                case Obstacle obstacle when !obstacle.IsDestroyed:
+                    _obstacles.Add(sight(obstacle));
+                    break;
+            }
+        }
+        for (int i = 0; i < node.ChildCount; i++) visit(node.GetChild(i), insidePlayer);
+    }
+
+    private bool isCarried(Collectable coin) => _carried is not null && _carried.Contains(coin);
+
+    private static DoorSighting sight(Door door)
+    {
+        var position = door.Transform.Position;
+        var box = door.SceneObject.GetComponent<BoxCollider>();
+        float halfWidth = box is not null ? box.Bounds.Size.X * 0.5f : DefaultDoorHalfWidth;
+        return door switch
+        {
+            FireRateDoor rate => new DoorSighting(DoorKind.FireRate, position.X, position.Z, halfWidth, rate.value, FireType.Single),
+            FireRangeDoor range => new DoorSighting(DoorKind.FireRange, position.X, position.Z, halfWidth, range.value, FireType.Single),
+            FireTypeDoor type => new DoorSighting(DoorKind.FireType, position.X, position.Z, halfWidth, 0f, type.fireType),
+            MergeDoor => new DoorSighting(DoorKind.Merge, position.X, position.Z, halfWidth, 0f, FireType.Single),
+            _ => new DoorSighting(DoorKind.Other, position.X, position.Z, halfWidth, 0f, FireType.Single),
+        };
+    }
+
+    private static ObstacleSighting sight(Obstacle obstacle)
+    {
+        var box = findBox(obstacle.Transform);
+        if (box is not null)
+        {
+            var b = box.Bounds;
+            return new ObstacleSighting(b.Min.X, b.Max.X, b.Min.Z, b.Max.Z);
+        }
+        // No collider to measure: the object's own scale stands for its size.
+        var p = obstacle.Transform.Position;
+        var half = obstacle.Transform.LossyScale * 0.5f;
+        return new ObstacleSighting(p.X - half.X, p.X + half.X, p.Z - half.Z, p.Z + half.Z);
+    }
+
+    private static BoxCollider? findBox(Transform node)
+    {
+        var own = node.SceneObject.GetComponent<BoxCollider>();
+        if (own is not null && own.IsActiveAndEnabled) return own;
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            var found = findBox(node.GetChild(i));
+            if (found is not null) return found;
+        }
+        return null;
+    }
+}
