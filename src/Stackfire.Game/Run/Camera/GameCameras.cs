@@ -7,10 +7,10 @@ using Stackfire.Engine;
 /// </summary>
 public static class GameCameras
 {
-    /// <summary>From the player: above and behind, looking down the track.</summary>
-    public static readonly Vector3 FollowOffset = new(0f, 8f, -9f);
+    /// <summary>From the player: above and behind, looking down the track with the player in the lower third.</summary>
+    public static readonly Vector3 FollowOffset = new(0f, 9f, -10f);
 
-    public static readonly Vector3 LookDown = new(30f, 0f, 0f);
+    public static readonly Vector3 LookDown = new(27f, 0f, 0f);
 
     public static CameraManager Build()
     {
