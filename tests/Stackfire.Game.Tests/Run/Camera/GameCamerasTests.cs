@@ -44,7 +44,7 @@ public sealed class GameCamerasTests : IDisposable
         var expected = _player.Position + GameCameras.FollowOffset;
         // A smooth follow trails a moving target by about speed times smoothing time.
         Assert.True(Vector3.Distance(expected, Main.Transform.Position) < 0.7f, "camera at " + Main.Transform.Position);
-        Assert.Equal(30f, Main.Transform.EulerAngles.X, 1);
+        Assert.Equal(GameCameras.LookDown.X, Main.Transform.EulerAngles.X, 1);
     }
 
     [Fact]
