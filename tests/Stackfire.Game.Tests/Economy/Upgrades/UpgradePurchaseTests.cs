@@ -43,13 +43,13 @@ public class UpgradePurchaseTests
     }
 
     [Fact]
-    public void Without_the_money_flow_the_price_comes_off_the_profile_and_is_saved_at_once()
+    public void Each_price_comes_off_the_balance_once_and_is_saved_at_once_by_whoever_takes_it()
     {
+        // With no money flow in the scene to hear CHANGE_MONEY the panel takes the price from the profile itself.
         using var data = new TempFolder();
         using (var stage = new UpgradeStage(game: new GameFixture(data.Path)))
         {
             Afford(stage, 200f);
-            Assert.False(Dispatcher.instance!.hasListeners(Events.CHANGE_MONEY));
 
             stage.TapCard(UpgradeType.Income);
             stage.TapCard(UpgradeType.Income);
@@ -60,6 +60,29 @@ public class UpgradePurchaseTests
 
         using var later = new GameFixture(data.Path).Start();
         Assert.Equal((3, 60f), (later.Content.Player.incomeUpgradeLevel, later.Content.Player.playerMoney));
+    }
+
+    [Theory]
+    [InlineData(false, 150f, "")]
+    [InlineData(true, 200f, "-50")]
+    public void The_panel_takes_the_price_itself_only_while_nobody_hears_CHANGE_MONEY(bool listening, float balance, string heard)
+    {
+        using var host = new Stackfire.Engine.GameHost();
+        var player = new PlayerSO { playerMoney = 200f, startMoneyLevel = 1, startMoneyUpgradeCost = 50, startMoneyCostIncrease = 40 };
+        UpgradeButtonPanelUI panel = null!;
+        host.Build(() =>
+        {
+            new Stackfire.Engine.SceneObject("Dispatcher").AddComponent<Dispatcher>();
+            panel = UpgradePanelScene.Build(player);
+        });
+        var changes = new List<float>();
+        if (listening) Dispatcher.instance!.add(Events.CHANGE_MONEY, (object _, Event<float> e) => changes.Add(e.data));
+        panel.initialize();
+
+        panel.buttonFor(UpgradeType.StartMoney)!.button!.Click();
+
+        Assert.Equal((2, balance), (player.startMoneyLevel, player.playerMoney));
+        Assert.Equal(heard, string.Join(",", changes.Select(c => c.ToString(System.Globalization.CultureInfo.InvariantCulture))));
     }
 
     [Theory]

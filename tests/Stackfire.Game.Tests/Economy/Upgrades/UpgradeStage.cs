@@ -43,12 +43,19 @@ internal sealed class UpgradeStage : IDisposable
 
     public IEnumerable<string> PanelLines => Game.LogLines.Entries.Select(e => e.Message).Where(m => m.StartsWith("[" + UpgradePanelScene.PanelName + "::", StringComparison.Ordinal));
 
-    /// <summary>Listens to CHANGE_MONEY as the money flow does and takes the change from the balance.</summary>
-    public void StandInForMoneyFlow() => Dispatcher.instance!.add(Events.CHANGE_MONEY, (object _, Event<float> e) =>
+    /// <summary>
+    /// Records CHANGE_MONEY and, unless the scene's own money flow already listens, takes the change from the
+    /// balance as the money flow does.
+    /// </summary>
+    public void StandInForMoneyFlow()
     {
-        _onChangeMoney(this, e);
-        Player.decreaseMoney(-e.data);
-    });
+        bool flowInScene = Dispatcher.instance!.hasListeners(Events.CHANGE_MONEY);
+        Dispatcher.instance.add(Events.CHANGE_MONEY, (object _, Event<float> e) =>
+        {
+            _onChangeMoney(this, e);
+            if (!flowInScene) Player.decreaseMoney(-e.data);
+        });
+    }
 
     /// <summary>Runs until the ad network has started and loaded its rewarded video (or, without fill, has tried to).</summary>
     public void WaitForAds() => Wait(ZenlikAds.InitializationDelay + ZenlikAds.LoadDelay + 0.5f);
