@@ -12,7 +12,7 @@ public abstract class UpgradeButtonUI : Behaviour, IUpgradeButtonUI
     public const float DefaultScaleFactor = 1.25f;
     public const float DefaultAnimationDuration = 0.2f;
 
-    private UpgradeType _type;
+    private readonly UpgradeType _type;
     private UpgradeState _state = UpgradeState.None;
     private UpgradeButtonInfo[] _infos = Array.Empty<UpgradeButtonInfo>();
     private Image? _logicIcon;
