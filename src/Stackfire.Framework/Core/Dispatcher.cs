@@ -22,6 +22,9 @@ public class Dispatcher : SingletonDontDestroy<Dispatcher>
 
     internal int ListenerCount(string eventName) => _listeners.TryGetValue(eventName, out var map) ? map.Count : 0;
 
+    /// <summary>Whether anyone listens to the event, so a sender can tell an announcement that nobody would take.</summary>
+    public bool hasListeners<T>(EventName<T> eventName) => ListenerCount(eventName.name) > 0;
+
     public void add<T>(string eventName, EventHandler<T> handler) => add(eventName, _GlobalListener, handler);
 
     public void add<T>(EventName<T> eventName, EventHandler<T> handler) => add(eventName.name, _GlobalListener, handler);

@@ -60,6 +60,7 @@ public static class GameScenes
         gameManager.setAdsManager(ServicesScene.Build(content.Data));
         gameManager.setPopupManager(PopupsScene.Build());
         AnalyticsScene.Build(content.Data, content.GameState);
+        UpgradePanelScene.Build(content.Player);
         AutoplayScene.Build(options, content);
     }
 }

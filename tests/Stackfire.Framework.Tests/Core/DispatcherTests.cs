@@ -95,6 +95,24 @@ public class DispatcherTests : IDisposable
     }
 
     [Fact]
+    public void Whether_anyone_listens_follows_the_additions_and_removals_of_every_listener()
+    {
+        var name = new EventName<int>(Name);
+        var listener = DispatcherFixture.Object("listener");
+        var handler = _fx.Record<int>("h");
+        Assert.False(_fx.Dispatcher.hasListeners(name));
+
+        listener.addListener(name, handler);
+        _fx.Dispatcher.add(name, handler);
+        Assert.True(_fx.Dispatcher.hasListeners(name));
+        listener.removeListener(name, handler);
+        Assert.True(_fx.Dispatcher.hasListeners(name));
+        _fx.Dispatcher.remove(name, handler);
+
+        Assert.False(_fx.Dispatcher.hasListeners(name));
+    }
+
+    [Fact]
     public void A_listener_removed_during_a_delivery_is_skipped_with_a_warning_and_the_rest_still_run()
     {
         var first = DispatcherFixture.Object("first");

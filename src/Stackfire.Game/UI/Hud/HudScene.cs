@@ -63,8 +63,9 @@ public static class HudScene
         var group = overlay.SceneObject.AddComponent<CanvasGroup>();
         // The overlay is only a picture: the pointer passes through it to the game.
         group.BlocksRaycasts = false;
-        var arrow = HudUi.Image(overlay.Transform, "Arrow", HudUi.Centre, new Vector2(0f, -600f), new Vector2(860f, 96f), new Color(1f, 1f, 1f, 0.8f), "hud/arrow");
-        var hand = HudUi.Image(overlay.Transform, "Hand", HudUi.Centre, new Vector2(0f, -690f), new Vector2(190f, 230f), Color.White, "hud/hand");
+        // Arrow and hand sit above the upgrade panel that lines the bottom before a run.
+        var arrow = HudUi.Image(overlay.Transform, "Arrow", HudUi.Centre, new Vector2(0f, -380f), new Vector2(860f, 96f), new Color(1f, 1f, 1f, 0.8f), "hud/arrow");
+        var hand = HudUi.Image(overlay.Transform, "Hand", HudUi.Centre, new Vector2(0f, -470f), new Vector2(190f, 230f), Color.White, "hud/hand");
         var textPlate = HudUi.Image(overlay.Transform, "TextPlate", HudUi.Centre, new Vector2(0f, 40f), new Vector2(700f, 200f), PlateColor, "hud/pill");
         var text = HudUi.Label(textPlate.Transform, "Text", 60f, Color.White, TutorialText);
         text.RectTransform!.StretchToParent();

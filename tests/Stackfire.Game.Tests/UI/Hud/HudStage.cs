@@ -11,7 +11,8 @@ namespace Stackfire.Game.Tests.Hud;
 /// </summary>
 internal sealed class HudStage : IDisposable
 {
-    public static readonly Vector2 OpenTrack = new(540f, 1500f);
+    // Above the upgrade panel that lines the bottom before a run.
+    public static readonly Vector2 OpenTrack = new(540f, 1100f);
 
     public HudStage(GameFixture? game = null)
     {

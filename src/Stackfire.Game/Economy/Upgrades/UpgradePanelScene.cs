@@ -1,0 +1,148 @@
+using System.Numerics;
+using Stackfire.Engine;
+
+namespace TamoCore;
+
+/// <summary>
+/// The upgrade panel's template: its own canvas over the HUD and under the popups, three cards along the
+/// bottom of the screen above the banner, each with its name, picture, "Level N" and a price plate that
+/// turns into a free-by-video offer. Sizes are reference pixels of the 1080 x 1920 canvas.
+/// </summary>
+public static class UpgradePanelScene
+{
+    public const string PanelName = "UpgradeButtonPanel";
+    public const int CanvasOrder = 10;
+    public const string FreeText = "FREE";
+    public const string MoneyIcon = "upgrades/coin";
+    public const string VideoIcon = "upgrades/video";
+
+    public static readonly Vector2 CardSize = new(320f, 300f);
+    /// <summary>Bottom edge of the cards: clear of the banner strip along the bottom.</summary>
+    public const float BottomMargin = 130f;
+    private const float CardSpacing = 350f;
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Color CardColor = new(0.22f, 0.3f, 0.64f);
+    private static readonly Color DimmerColor = new(0.42f, 0.42f, 0.46f, 0.62f);
+    private static readonly Color PlateColor = new(0.99f, 0.78f, 0.2f);
+    private static readonly Color PlateInkColor = new(0.3f, 0.18f, 0.02f);
+    private static readonly Color FreeColor = new(0.18f, 0.7f, 0.34f);
+
+    private static readonly (UpgradeType Type, string Title, string Picture)[] Cards =
+    {
+        (UpgradeType.StartMoney, "START MONEY", "upgrades/start-money"),
+        (UpgradeType.Income, "INCOME", "upgrades/income"),
+        (UpgradeType.FireCount, "FIRE COUNT", "upgrades/fire-count"),
+    };
+
+    /// <summary>Builds it inside the scene's build; the panel opens itself on each level load.</summary>
+    public static UpgradeButtonPanelUI Build(PlayerSO player)
+    {
+        var canvasObject = new SceneObject(PanelName) { Layer = Layers.UI };
+        canvasObject.AddComponent<Canvas>().SortingOrder = CanvasOrder;
+        // The container holds no graphic of its own, so the open track between the cards still starts the run.
+        var container = new SceneObject("Panel", canvasObject.Transform) { Layer = Layers.UI };
+        var rect = container.AddComponent<RectTransform>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = new Vector2(1f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.SizeDelta = new Vector2(0f, CardSize.Y);
+        rect.AnchoredPosition = new Vector2(0f, BottomMargin);
+
+        var buttons = new UpgradeButtonUI[Cards.Length];
+        for (int i = 0; i < Cards.Length; i++)
+        {
+            var (type, title, picture) = Cards[i];
+            buttons[i] = BuildCard(container.Transform, type, title, picture, (i - 1) * CardSpacing);
+        }
+
+        var panel = canvasObject.AddComponent<UpgradeButtonPanelUI>();
+        panel.setReferences(playerSO: player, container: container, upgradeButtons: buttons);
+        return panel;
+    }
+
+    private static UpgradeButtonUI BuildCard(Transform parent, UpgradeType type, string title, string picture, float x)
+    {
+        var card = Element(parent, type + "Upgrade", Centre, new Vector2(x, 0f), CardSize);
+        var background = card.AddComponent<Image>();
+        background.Color = CardColor;
+        background.Icon = "upgrades/card";
+        var button = card.AddComponent<Button>();
+        // The dimmer greys an unusable card; the engine's see-through tint would show the track through it.
+        button.DisabledTint = Color.White;
+        card.AddComponent<HudButtonFeel>();
+
+        var caption = Label(card.Transform, "Title", new Vector2(0f, 112f), new Vector2(300f, 50f), 38f, Color.White, title);
+        var art = Element(card.Transform, "Picture", Centre, new Vector2(0f, 32f), new Vector2(110f, 110f)).AddComponent<Image>();
+        art.Icon = picture;
+        art.RaycastTarget = false;
+        var level = Label(card.Transform, "Level", new Vector2(0f, -44f), new Vector2(300f, 50f), 42f, Color.White, string.Empty);
+
+        var plateObject = Element(card.Transform, "PricePlate", Centre, new Vector2(0f, -100f), new Vector2(280f, 76f));
+        var plate = plateObject.AddComponent<Image>();
+        plate.Color = PlateColor;
+        plate.Icon = "upgrades/plate";
+        plate.RaycastTarget = false;
+        var stateIcon = Element(plateObject.Transform, "StateIcon", Centre, new Vector2(-92f, 0f), new Vector2(56f, 56f)).AddComponent<Image>();
+        stateIcon.Color = PlateInkColor;
+        stateIcon.Icon = MoneyIcon;
+        stateIcon.RaycastTarget = false;
+        var cost = Label(plateObject.Transform, "Cost", new Vector2(28f, 0f), new Vector2(190f, 70f), 46f, PlateInkColor, string.Empty);
+
+        // The free label covers the price on its own badge, so a video offer reads "FREE" beside the camera.
+        var freeObject = Element(plateObject.Transform, "Free", Centre, new Vector2(28f, 0f), new Vector2(190f, 62f));
+        var badge = freeObject.AddComponent<Image>();
+        badge.Color = FreeColor;
+        badge.Icon = "upgrades/badge";
+        badge.RaycastTarget = false;
+        var free = freeObject.AddComponent<TextLabel>();
+        free.Text = FreeText;
+        free.FontSize = 44f;
+        free.Color = Color.White;
+        free.RaycastTarget = false;
+        freeObject.SetActive(false);
+
+        var dimmer = Element(card.Transform, "Dimmer", Centre, Vector2.Zero, CardSize).AddComponent<Image>();
+        dimmer.Color = DimmerColor;
+        dimmer.Icon = "upgrades/card";
+        dimmer.RaycastTarget = false;
+        dimmer.SceneObject.SetActive(false);
+
+        UpgradeButtonUI upgrade = type switch
+        {
+            UpgradeType.StartMoney => card.AddComponent<StartMoneyUpgradeUI>(),
+            UpgradeType.Income => card.AddComponent<IncomeUpgradeUI>(),
+            _ => card.AddComponent<FireCountUpgradeUI>(),
+        };
+        upgrade.setReferences(
+            infos: new[]
+            {
+                new UpgradeButtonInfo("Buy with money", UpgradeState.Active, MoneyIcon),
+                new UpgradeButtonInfo("Not enough money", UpgradeState.Deactive, MoneyIcon),
+                new UpgradeButtonInfo("Free by video", UpgradeState.Ads, VideoIcon),
+            },
+            logicIcon: stateIcon, logicText: caption, levelText: level, costText: cost, freeConstText: free, dimmer: dimmer);
+        return upgrade;
+    }
+
+    private static SceneObject Element(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var so = new SceneObject(name, parent) { Layer = Layers.UI };
+        var rect = so.AddComponent<RectTransform>();
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return so;
+    }
+
+    private static TextLabel Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, Color color, string text)
+    {
+        var label = Element(parent, name, Centre, position, size).AddComponent<TextLabel>();
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Text = text;
+        label.RaycastTarget = false;
+        return label;
+    }
+}

@@ -1,0 +1,65 @@
+using TamoCore;
+
+namespace Stackfire.Game.Tests.Economy.Upgrades;
+
+public class UpgradePanelStateTests
+{
+    [Theory]
+    [InlineData(50f, AdFill.NoFill, UpgradeState.Active)]
+    [InlineData(50f, AdFill.Fill, UpgradeState.Active)]
+    [InlineData(49.99f, AdFill.NoFill, UpgradeState.Deactive)]
+    [InlineData(49.99f, AdFill.Fill, UpgradeState.Ads)]
+    public void A_level_load_sets_each_state_from_the_balance_and_the_video_an_equal_balance_being_enough(float money, AdFill fill, UpgradeState expected)
+    {
+        using var stage = new UpgradeStage(fill);
+        stage.WaitForAds();
+        stage.Player.playerMoney = money;
+
+        stage.LoadLevel();
+
+        var button = stage.Button(UpgradeType.Income);
+        Assert.Equal(expected, button.state);
+        Assert.Equal(expected != UpgradeState.Deactive, button.button!.Interactable);
+        Assert.Equal(expected == UpgradeState.Ads, button.freeConstText!.SceneObject.ActiveSelf);
+        Assert.Equal(expected == UpgradeState.Ads ? UpgradePanelScene.VideoIcon : UpgradePanelScene.MoneyIcon, button.logicIcon!.Icon);
+        Assert.Equal(("Level 1", "$50"), (button.levelText!.Text, button.costText!.Text));
+    }
+
+    [Fact]
+    public void States_wait_for_the_next_level_load_or_purchase_when_a_video_arrives_or_the_balance_changes()
+    {
+        using var stage = new UpgradeStage();
+
+        // The first level load comes before the ad network has a video.
+        Assert.Equal(UpgradeState.Deactive, stage.Button(UpgradeType.FireCount).state);
+        stage.WaitForAds();
+        stage.Player.playerMoney = 500f;
+        stage.Wait(0.5f);
+        Assert.Equal(UpgradeState.Deactive, stage.Button(UpgradeType.FireCount).state);
+
+        stage.LoadLevel();
+        Assert.Equal(UpgradeState.Active, stage.Button(UpgradeType.FireCount).state);
+    }
+
+    [Fact]
+    public void The_panel_shows_from_each_level_load_until_the_run_starts_and_a_tap_on_a_card_does_not_start_it()
+    {
+        using var stage = new UpgradeStage();
+        Assert.True(stage.Panel.isShown);
+
+        stage.TapCard(UpgradeType.StartMoney);
+        stage.Wait(1f);
+        Assert.True(stage.Panel.isShown);
+        Assert.DoesNotContain("GAME_STARTED", stage.Heard);
+
+        stage.Tap(UpgradeStage.OpenTrack);
+        stage.Wait(0.4f);
+        Assert.True(stage.Panel.isShown);
+        stage.Wait(0.2f);
+        Assert.Equal(new[] { "GAME_STARTED" }, stage.Heard);
+        Assert.False(stage.Panel.isShown);
+
+        stage.LoadLevel();
+        Assert.True(stage.Panel.isShown);
+    }
+}
