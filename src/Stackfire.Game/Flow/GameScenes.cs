@@ -62,5 +62,6 @@ public static class GameScenes
         gameManager.setAdsManager(ServicesScene.Build(content.Data));
         gameManager.setPopupManager(PopupsScene.Build());
         AnalyticsScene.Build(content.Data, content.GameState);
+        MoneyScene.Build(content.Player, content.GameState);
     }
 }
