@@ -173,7 +173,8 @@ public sealed class MoneyUpdater : Behaviour
             _feedBackTextColor.Kill();
         }
 
-        string number = value.ToString(CultureInfo.InvariantCulture);
+        // Seven significant digits, all a float holds: a pickup of 0.46 through an income of 1.84 reads 0.46, not 0.45999998.
+        string number = value.ToString("G7", CultureInfo.InvariantCulture);
         _feedBackTextInitColor = value > 0f ? GainColor : LossColor;
         text.Text = value > 0f ? "+" + number : number;
         text.Color = _feedBackTextInitColor;
