@@ -17,8 +17,8 @@ public static class MoneyScene
     public const string PlateIcon = "money/plate";
     public const int MaxImageCount = 20;
     public const float SpawnRange = 320f;
-    public const float FeedBackDuration = 0.8f;
-    public const float FeedBackRise = 120f;
+    public const float FeedBackDuration = 1.2f;
+    public const float FeedBackRise = 80f;
 
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -43,7 +43,7 @@ public static class MoneyScene
         var feedBackRect = feedBack.RectTransform!;
         feedBackRect.AnchorMin = TopLeft;
         feedBackRect.AnchorMax = TopLeft;
-        feedBackRect.AnchoredPosition = new Vector2(230f, -230f);
+        feedBackRect.AnchoredPosition = new Vector2(230f, -300f);
         feedBack.Enabled = false;
 
         var spawn = new SceneObject("MoneySpawn", root.Transform) { Layer = Layers.UI };
