@@ -52,6 +52,9 @@ public sealed class MoneyUpdater : Behaviour
     private readonly Action _completeLevel;
     private Color _feedBackWorkingColor;
     private TweenHandle _counterPunch;
+    private static MoneyUpdater? _payer;
+    private GameHost? _host;
+    private bool _listening;
 
     public MoneyUpdater()
     {
@@ -103,6 +106,16 @@ public sealed class MoneyUpdater : Behaviour
 
     protected override void OnEnabled()
     {
+        // Two updaters listening would pay every event twice: only the first of a game pays.
+        if (_payer is { } other && other != this && other._host == GameHost.Current && other.IsActiveAndEnabled)
+        {
+            Log.Error("[MoneyUpdater::OnEnabled] '" + other.Name + "' already pays the money events; '" + Name +
+                      "' leaves them to it and shows only what it is asked to.");
+            return;
+        }
+        _payer = this;
+        _host = GameHost.Current;
+        _listening = true;
         this.addListener(Events.CHANGE_MONEY, _onChangeMoney);
         this.addListener(Events.MONEY_PICKED_UP, _onMoneyPickedUp);
         this.addListener(Events.MULTIPLY_MONEY, _onMultiplyMoney);
@@ -112,6 +125,9 @@ public sealed class MoneyUpdater : Behaviour
 
     protected override void OnDisabled()
     {
+        if (!_listening) return;
+        _listening = false;
+        if (_payer == this) _payer = null;
         this.removeListener(Events.CHANGE_MONEY, _onChangeMoney);
         this.removeListener(Events.MONEY_PICKED_UP, _onMoneyPickedUp);
         this.removeListener(Events.MULTIPLY_MONEY, _onMultiplyMoney);
@@ -154,9 +170,7 @@ public sealed class MoneyUpdater : Behaviour
     {
         if (_playerSO is null || !IsAmount(value, nameof(increaseMoney))) return;
         float v = _playerSO.bringUpgradeValue(UpgradeType.Income) * value;
-        // A negative pickup may take money away, never below nothing.
-        if (v < 0f) _playerSO.decreaseMoney(-v);
-        else _playerSO.increaseMoney(v);
+        pay(v);
         _levelMoney += v;
         moneyInGameFeedback(v);
     }
@@ -223,7 +237,7 @@ public sealed class MoneyUpdater : Behaviour
         float total = _levelMoney * multiplier;
         if (!IsAmount(total, nameof(onMultiply))) return;
         // Paid before the count starts, as every pay-out is: a quit during the count keeps the money.
-        _playerSO.increaseMoney(total);
+        pay(total);
         if (_finishMoneyText) _finishMoneyText!.Text = string.Empty;
         if (_finishMoney) _finishMoney!.SetActive(true);
         float counter = 0f;
@@ -254,6 +268,13 @@ public sealed class MoneyUpdater : Behaviour
         updateMoneyUI();
         GameSaving.saveGame();
         this.dispatchEvent(_levelCompleted);
+    }
+
+    /// <summary>Adds a gain; a loss (a negative pickup, a level that lost money) takes money away, never below nothing.</summary>
+    private void pay(float amount)
+    {
+        if (amount < 0f) _playerSO!.decreaseMoney(-amount);
+        else _playerSO!.increaseMoney(amount);
     }
 
     private static float Spread(float half) => half <= 0f ? 0f : GameRandom.Range(-half, half);

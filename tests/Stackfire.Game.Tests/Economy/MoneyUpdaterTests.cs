@@ -164,4 +164,30 @@ public sealed class MoneyUpdaterTests
         stage.FinishPanel.GetComponent<Button>()!.Click();
         Assert.False(stage.FinishPanel.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void A_second_money_display_in_the_game_leaves_the_paying_to_the_first()
+    {
+        using var stage = new MoneyStage();
+        MoneyUpdater second = null!;
+        stage.Host.Build(() => second = MoneyScene.Build(stage.Player, new GameStateSO()));
+        stage.Host.RunFrames(1);
+        stage.Send(Events.MONEY_PICKED_UP, 10f);
+
+        Assert.Equal(10f, stage.Player.playerMoney);
+        Assert.Equal(10f, stage.Updater.levelMoney);
+        Assert.Equal(0f, second.levelMoney);
+        Assert.True(stage.LogLines.Contains(LogLevel.Error,
+            "[MoneyUpdater::OnEnabled] 'Money' already pays the money events; 'Money' leaves them to it and shows only what it is asked to."));
+    }
+
+    [Fact]
+    public void A_level_that_lost_money_multiplied_takes_no_more_than_the_balance()
+    {
+        using var stage = new MoneyStage(balance: 8f);
+        stage.Send(Events.MONEY_PICKED_UP, -5f);
+        stage.Send(Events.MULTIPLY_MONEY, 2f);
+        Assert.Equal(0f, stage.Player.playerMoney);
+        Assert.Equal(0f, stage.SavedBalance);
+    }
 }
