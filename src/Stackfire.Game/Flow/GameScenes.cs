@@ -51,6 +51,7 @@ public static class GameScenes
         var cameras = GameCameras.Build();
 
         FeedbackServices.CreateAudioManager(content.Data);
+        MoneyScene.Build(content.Player, content.GameState);
 
         var levelManager = new SceneObject("LevelManager").AddComponent<LevelManager>();
         levelManager.setReferences(content.Levels.ToArray(), content.Data, content.GameState);
@@ -62,6 +63,5 @@ public static class GameScenes
         gameManager.setAdsManager(ServicesScene.Build(content.Data));
         gameManager.setPopupManager(PopupsScene.Build());
         AnalyticsScene.Build(content.Data, content.GameState);
-        MoneyScene.Build(content.Player, content.GameState);
     }
 }
