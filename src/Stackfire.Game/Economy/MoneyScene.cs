@@ -34,16 +34,17 @@ public static class MoneyScene
         var root = new SceneObject("Money", canvasObject.Transform) { Layer = Layers.UI };
         root.AddComponent<RectTransform>().StretchToParent();
 
-        var plate = Image(root.Transform, "MoneyPlate", TopLeft, new Vector2(210f, -110f), new Vector2(360f, 116f), PlateColor, PlateIcon);
-        var coin = Image(plate.Transform, "MoneyCoin", Centre, new Vector2(-122f, 0f), new Vector2(92f, 92f), Gold, CoinIcon);
-        var moneyText = Label(plate.Transform, "MoneyText", new Vector2(46f, 0f), new Vector2(250f, 116f), 62f, Color.White);
+        // Left of the HUD's level label (centred, 380 wide) and clear of it.
+        var plate = Image(root.Transform, "MoneyPlate", TopLeft, new Vector2(175f, -110f), new Vector2(310f, 116f), PlateColor, PlateIcon);
+        var coin = Image(plate.Transform, "MoneyCoin", Centre, new Vector2(-108f, 0f), new Vector2(76f, 76f), Gold, CoinIcon);
+        var moneyText = Label(plate.Transform, "MoneyText", new Vector2(40f, 0f), new Vector2(214f, 116f), 52f, Color.White);
         moneyText.Alignment = TextAlignment.MiddleLeft;
 
         var feedBack = Label(root.Transform, "MoneyFeedBack", new Vector2(0f, 0f), new Vector2(420f, 90f), 60f, Gold);
         var feedBackRect = feedBack.RectTransform!;
         feedBackRect.AnchorMin = TopLeft;
         feedBackRect.AnchorMax = TopLeft;
-        feedBackRect.AnchoredPosition = new Vector2(230f, -300f);
+        feedBackRect.AnchoredPosition = new Vector2(200f, -300f);
         feedBack.Enabled = false;
 
         var spawn = new SceneObject("MoneySpawn", root.Transform) { Layer = Layers.UI };
