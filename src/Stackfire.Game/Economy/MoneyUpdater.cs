@@ -21,6 +21,9 @@ public sealed class MoneyUpdater : Behaviour
     private static readonly Color GainColor = new(0f, 1f, 0f, 1f);
     private static readonly Color LossColor = new(1f, 0f, 0f, 1f);
 
+    // The updater that pays the money events in the current game; a second one only shows.
+    private static MoneyUpdater? _payer;
+
     private PlayerSO? _playerSO;
     private GameStateSO? _gameStateSO;
     private TextLabel? _moneyText;
@@ -52,7 +55,6 @@ public sealed class MoneyUpdater : Behaviour
     private readonly Action _completeLevel;
     private Color _feedBackWorkingColor;
     private TweenHandle _counterPunch;
-    private static MoneyUpdater? _payer;
     private GameHost? _host;
     private bool _listening;
 
