@@ -50,6 +50,7 @@ public static class GameScenes
         var cameras = GameCameras.Build();
 
         FeedbackServices.CreateAudioManager(content.Data);
+        MoneyScene.Build(content.Player, content.GameState);
 
         var levelManager = new SceneObject("LevelManager").AddComponent<LevelManager>();
         levelManager.setReferences(content.Levels.ToArray(), content.Data, content.GameState);
