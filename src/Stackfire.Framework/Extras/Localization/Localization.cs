@@ -42,7 +42,8 @@ public static class Localization
 
     public static string localized(string key)
     {
-        if (!_isLocalizationAvailable || key is null) return key!;
+        ArgumentNullException.ThrowIfNull(key);
+        if (!_isLocalizationAvailable) return key;
         return _languageDict.TryGetValue(key, out var text) ? text : key;
     }
 

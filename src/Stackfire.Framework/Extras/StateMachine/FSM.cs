@@ -47,12 +47,6 @@ public abstract class FSM<T> : Behaviour, IFSM<T> where T : struct, Enum
     protected virtual void onInitialize() =>
         throw new InvalidOperationException("[FSM::onInitialize] onInitialize method MUST be overrided!");
 
-    protected override void OnCreate()
-    {
-        _stack = new Stack<IState<T>>();
-        _activeAsyncStates = new Dictionary<T, IState<T>>();
-    }
-
     protected override void OnStart()
     {
         onInitialize();
