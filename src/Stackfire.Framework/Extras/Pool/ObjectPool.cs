@@ -74,6 +74,12 @@ public class ObjectPool : BaseSingleton<ObjectPool>
     public void release(SceneObject entity)
     {
         ArgumentNullException.ThrowIfNull(entity);
+        if (!entity)
+        {
+            ForgetDestroyed();
+            Log.Warning("[ObjectPool::release] '" + entity.Name + "' was destroyed; it is not taken back.");
+            return;
+        }
         var pooled = PooledComponent(entity);
         if (pooled is null)
         {
@@ -127,6 +133,13 @@ public class ObjectPool : BaseSingleton<ObjectPool>
         _inUseDict?.Clear();
         _availableDict = null;
         _inUseDict = null;
+    }
+
+    // A handed-out object destroyed by its user can never come back: its slot is dropped.
+    private void ForgetDestroyed()
+    {
+        foreach (var byType in _inUseDict?.Values ?? Enumerable.Empty<Dictionary<int, List<SceneObject>>>())
+            foreach (var list in byType.Values) list.RemoveAll(o => !o);
     }
 
     private static SceneObject Generate(int categoryType, int entityType, Func<SceneObject>? generatorFunction, List<SceneObject> inUse, int missing)

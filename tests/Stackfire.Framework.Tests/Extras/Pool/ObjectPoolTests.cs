@@ -117,6 +117,11 @@ public sealed class ObjectPoolTests
         Assert.Same(pair[1], coin);
         Assert.Contains("[ObjectPool::acquire] entity is null, something is really wrong here.", stage.LogLines.Messages(LogLevel.Warning));
         Assert.Equal(0, stage.Pool.idleCount(PoolStage.Coins, PoolStage.Gold));
+
+        EngineObject.DestroyImmediate(coin);
+        stage.Pool.release(coin);
+        Assert.Contains("[ObjectPool::release] 'Coin_1' was destroyed; it is not taken back.", stage.LogLines.Messages(LogLevel.Warning));
+        Assert.Equal((0, 0), (stage.Pool.idleCount(PoolStage.Coins, PoolStage.Gold), stage.Pool.inUseCount(PoolStage.Coins, PoolStage.Gold)));
     }
 
     [Fact]
