@@ -174,7 +174,9 @@ public sealed class Transform : Component
             _localScale = new Vector3(SafeDivide(worldScale.X, parentScale.X), SafeDivide(worldScale.Y, parentScale.Y), SafeDivide(worldScale.Z, parentScale.Z));
         }
 
-        GameHost.Current?.Lifecycle.OnHierarchyActivityChanged(SceneObject, wasActive);
+        var host = GameHost.Current;
+        host?.Physics.InvalidateBodyLinks();
+        host?.Lifecycle.OnHierarchyActivityChanged(SceneObject, wasActive);
     }
 
     internal void DetachForDestroy()
