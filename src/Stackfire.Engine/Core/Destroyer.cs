@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Stackfire.Engine;
 
 /// <summary>Deferred destruction: objects scheduled during a frame are destroyed at its end, in order.</summary>
@@ -78,6 +80,20 @@ internal sealed class Destroyer
             ComponentSnapshot.Return(components, count);
         }
         so.IsDestroyed = true;
-        foreach (var child in so.Transform.Children.ToArray()) FinishTree(child.SceneObject);
+        // A destruction hook may change the hierarchy: walk a pooled copy of the children.
+        var t = so.Transform;
+        int childCount = t.ChildCount;
+        if (childCount == 0) return;
+        var children = ArrayPool<Transform>.Shared.Rent(childCount);
+        try
+        {
+            for (int i = 0; i < childCount; i++) children[i] = t.GetChild(i);
+            for (int i = 0; i < childCount; i++) FinishTree(children[i].SceneObject);
+        }
+        finally
+        {
+            Array.Clear(children, 0, childCount);
+            ArrayPool<Transform>.Shared.Return(children);
+        }
     }
 }
