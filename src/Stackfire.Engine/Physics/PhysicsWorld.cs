@@ -139,9 +139,9 @@ public sealed class PhysicsWorld
         for (int i = 1; i < count; i++)
         {
             int item = _entered[i];
-            float at = _current.EnterAt(item);
+            float at = _current[item].Enter;
             int j = i - 1;
-            while (j >= 0 && _current.EnterAt(_entered[j]) > at)
+            while (j >= 0 && _current[_entered[j]].Enter > at)
             {
                 _entered[j + 1] = _entered[j];
                 j--;

@@ -89,9 +89,10 @@ internal static class SweptOverlap
         enter = 0f;
         if (a.IsAxisAligned && b.IsAxisAligned)
         {
-            if (!Narrow(Vector3.UnitX, a, b, offset, travel, ref from, ref to)) return false;
-            if (!Narrow(Vector3.UnitY, a, b, offset, travel, ref from, ref to)) return false;
-            if (!Narrow(Vector3.UnitZ, a, b, offset, travel, ref from, ref to)) return false;
+            var reach = a.HalfExtents + b.HalfExtents;
+            if (!Narrow(offset.X, travel.X, reach.X, ref from, ref to)) return false;
+            if (!Narrow(offset.Y, travel.Y, reach.Y, ref from, ref to)) return false;
+            if (!Narrow(offset.Z, travel.Z, reach.Z, ref from, ref to)) return false;
         }
         else
         {
@@ -122,11 +123,12 @@ internal static class SweptOverlap
     }
 
     /// <summary>Cuts [from, to] down to the part of the step where the projections on <paramref name="axis"/> overlap.</summary>
-    private static bool Narrow(Vector3 axis, in WorldShape a, in WorldShape b, Vector3 offset, Vector3 travel, ref float from, ref float to)
+    private static bool Narrow(Vector3 axis, in WorldShape a, in WorldShape b, Vector3 offset, Vector3 travel, ref float from, ref float to) =>
+        Narrow(Vector3.Dot(offset, axis), Vector3.Dot(travel, axis), Radius(a, axis) + Radius(b, axis), ref from, ref to);
+
+    /// <summary>The gap along an axis starts at <paramref name="start"/> and falls by <paramref name="rate"/> over the step.</summary>
+    private static bool Narrow(float start, float rate, float reach, ref float from, ref float to)
     {
-        float reach = Radius(a, axis) + Radius(b, axis);
-        float start = Vector3.Dot(offset, axis); // the gap along the axis falls by `rate` over the step
-        float rate = Vector3.Dot(travel, axis);
         if (MathF.Abs(rate) < 1e-9f) return MathF.Abs(start) < reach;
         float s1 = (start - reach) / rate, s2 = (start + reach) / rate;
         if (s1 > s2) (s1, s2) = (s2, s1);
