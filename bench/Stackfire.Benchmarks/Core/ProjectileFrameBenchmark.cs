@@ -7,8 +7,9 @@ namespace Stackfire.Benchmarks;
 /// <summary>
 /// Running frames where a projectile-like template (rigid body, trigger box, a behaviour, twelve children
 /// with text) is instantiated, launched and, a second later, destroyed every frame, with 300 trigger boxes
-/// on the track, 60 projectiles in flight and 100 sequences waiting. Goal: 0 bytes per frame after warm-up
-/// beyond what the template's factory itself builds. Each invocation runs 600 frames; figures are per frame.
+/// on the track, 60 projectiles in flight, 100 sequences waiting and 100 tweens running (moves, punches,
+/// jumps). Goal: 0 bytes per frame after warm-up beyond what the template's factory itself builds, and 0 for
+/// a frame without a shot. Each frame benchmark runs 600 frames per invocation; figures are per frame.
 /// </summary>
 [MemoryDiagnoser]
 public class ProjectileFrameBenchmark
@@ -35,6 +36,16 @@ public class ProjectileFrameBenchmark
             }
             for (int i = 0; i < 100; i++) new SceneObject("waiter").AddComponent<Waiter>();
         });
+        for (int i = 0; i < 100; i++)
+        {
+            var t = new SceneObject("tweened").Transform;
+            switch (i % 3)
+            {
+                case 0: t.TweenLocalMoveX(2f, 0.5f).SetLoops(-1, LoopType.Yoyo); break;
+                case 1: t.TweenPunchScale(new Vector3(0.2f), 0.3f, 4, 0.5f).SetLoops(-1); break;
+                default: t.TweenLocalJump(new Vector3(0f, 0f, 1f), 1f, 1, 0.4f).SetLoops(-1); break;
+            }
+        }
         _template = new ObjectTemplate("projectile", BuildProjectile);
         Frame(); // the first run of each path
         _host.RunFrames(1);
@@ -48,6 +59,18 @@ public class ProjectileFrameBenchmark
     public void FrameWithShot()
     {
         for (int i = 0; i < Frames; i++) Frame();
+    }
+
+    /// <summary>The same frames with the shots in flight only, sent back to the muzzle past the track's end.</summary>
+    [Benchmark(OperationsPerInvoke = Frames)]
+    public void FrameWithoutShot()
+    {
+        for (int i = 0; i < Frames; i++)
+        {
+            foreach (var shot in _flying)
+                if (shot is not null && shot.Transform.Position.Z > 50f) shot.Transform.Position = Vector3.Zero;
+            _host.Step(1f / 60f);
+        }
     }
 
     /// <summary>Instantiate and destroy only: what one shot's object costs, without the rest of a frame.</summary>
