@@ -50,6 +50,7 @@ public class ProjectileFrameBenchmark
         Frame(); // the first run of each path
         _host.RunFrames(1);
         for (int i = 0; i < 4 * InFlight; i++) Frame();
+        for (int i = 0; i < 2 * InFlight; i++) FrameWithTimedShot();
     }
 
     [GlobalCleanup]
@@ -61,14 +62,31 @@ public class ProjectileFrameBenchmark
         for (int i = 0; i < Frames; i++) Frame();
     }
 
-    /// <summary>The same frames with the shots in flight only, sent back to the muzzle past the track's end.</summary>
+    /// <summary>As a gun fires: each shot is given its lifetime at once and destroyed by the engine after it.</summary>
+    [Benchmark(OperationsPerInvoke = Frames)]
+    public void FrameWithTimedShot()
+    {
+        for (int i = 0; i < Frames; i++)
+        {
+            var shot = _template.Instantiate(new Vector3(0.1f, 0f, 0f), Quaternion.Identity);
+            shot.GetComponent<Rigidbody>()!.AddImpulse(new Vector3(0f, 0f, 50f));
+            EngineObject.Destroy(shot, 1f);
+            _host.Step(1f / 60f);
+        }
+    }
+
+    /// <summary>
+    /// The same frames with the shots in flight only, sent back 50 units past the track's end (keeping
+    /// their spacing: a clump of shots would meet one another, which no gun does).
+    /// </summary>
     [Benchmark(OperationsPerInvoke = Frames)]
     public void FrameWithoutShot()
     {
         for (int i = 0; i < Frames; i++)
         {
             foreach (var shot in _flying)
-                if (shot is not null && shot.Transform.Position.Z > 50f) shot.Transform.Position = Vector3.Zero;
+                if (shot is not null && shot.Transform.Position.Z > 50f)
+                    shot.Transform.Position = new Vector3(0f, 0f, shot.Transform.Position.Z % 50f);
             _host.Step(1f / 60f);
         }
     }
