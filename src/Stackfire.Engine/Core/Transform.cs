@@ -178,9 +178,8 @@ public sealed class Transform : Component
             _localScale = new Vector3(SafeDivide(worldScale.X, parentScale.X), SafeDivide(worldScale.Y, parentScale.Y), SafeDivide(worldScale.Z, parentScale.Z));
         }
 
-        var host = GameHost.Current;
-        host?.Physics.InvalidateBodyLinks();
-        host?.Lifecycle.OnHierarchyActivityChanged(SceneObject, wasActive);
+        PhysicsWorld.InvalidateBodyLinks(this);
+        GameHost.Current?.Lifecycle.OnHierarchyActivityChanged(SceneObject, wasActive);
     }
 
     internal void DetachForDestroy()

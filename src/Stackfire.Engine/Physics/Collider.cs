@@ -49,8 +49,8 @@ public abstract class Collider : Behaviour
     /// <summary>The body this collider moves with (own object or nearest ancestor), whose travel each step is swept.</summary>
     internal Rigidbody? MovingBody { get; set; }
 
-    /// <summary>The world's body-link version <see cref="MovingBody"/> was found under.</summary>
-    internal int BodyLinkVersion { get; set; } = -1;
+    /// <summary><see cref="MovingBody"/> is to be found again at the next step (a body or a parent changed).</summary>
+    internal bool BodyLinkStale { get; set; } = true;
 
     /// <summary>The shape as placed by the last step.</summary>
     internal WorldShape Placed;

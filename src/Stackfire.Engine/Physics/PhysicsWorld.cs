@@ -36,16 +36,20 @@ public sealed class PhysicsWorld
     public void SetLayersMeet(int a, int b, bool meet) => _layers.Set(a, b, meet);
 
     /// <summary>
-    /// Goes up whenever a body joins or leaves or an object changes parent, so colliders find the body they
-    /// move with again at the next step instead of walking their parents every step.
+    /// Marks the colliders of a tree whose carrying body may have changed (a body joined or left there, or the
+    /// tree moved to another parent), so only they look for it again at the next step.
     /// </summary>
-    internal int BodyLinkVersion { get; private set; }
-
-    internal void InvalidateBodyLinks() => BodyLinkVersion++;
+    internal static void InvalidateBodyLinks(Transform tree)
+    {
+        var components = tree.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider c) c.BodyLinkStale = true;
+        for (int i = 0; i < tree.ChildCount; i++) InvalidateBodyLinks(tree.GetChild(i));
+    }
 
     internal void Add(Collider collider)
     {
-        collider.BodyLinkVersion = -1;
+        collider.BodyLinkStale = true;
         _broadPhase.Add(collider);
     }
 
@@ -54,7 +58,7 @@ public sealed class PhysicsWorld
     internal void AddBody(Rigidbody body)
     {
         body.InWorld = true;
-        BodyLinkVersion++;
+        InvalidateBodyLinks(body.Transform);
         if (body.HasEntry) return;
         body.HasEntry = true;
         _bodies.Add(body);
@@ -63,7 +67,7 @@ public sealed class PhysicsWorld
     internal void RemoveBody(Rigidbody body)
     {
         body.InWorld = false;
-        BodyLinkVersion++;
+        InvalidateBodyLinks(body.Transform);
         _bodiesRemoved = true;
     }
 
@@ -74,7 +78,7 @@ public sealed class PhysicsWorld
     internal void Step(float dt)
     {
         MoveBodies(dt);
-        _broadPhase.Refresh(BodyLinkVersion);
+        _broadPhase.Refresh();
         _current.Clear();
         _broadPhase.FindContacts(_layers, _current);
         _current.Sort();

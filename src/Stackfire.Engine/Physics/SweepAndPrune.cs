@@ -33,7 +33,7 @@ internal sealed class SweepAndPrune
     }
 
     /// <summary>Drops removed colliders, places the rest in the world as they stand, and re-sorts.</summary>
-    public void Refresh(int bodyLinkVersion)
+    public void Refresh()
     {
         if (_hasRemovals) Compact();
         for (int i = 0; i < _count; i++)
@@ -44,10 +44,10 @@ internal sealed class SweepAndPrune
             var half = c.Placed.BoundsHalfExtents;
             var min = c.Placed.Center - half;
             var max = c.Placed.Center + half;
-            if (c.BodyLinkVersion != bodyLinkVersion)
+            if (c.BodyLinkStale)
             {
                 c.MovingBody = FindMovingBody(c);
-                c.BodyLinkVersion = bodyLinkVersion;
+                c.BodyLinkStale = false;
             }
             var body = c.MovingBody;
             if (body is not null && body.InWorld && body.StepTravel != Vector3.Zero)

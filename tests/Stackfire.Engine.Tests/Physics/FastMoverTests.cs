@@ -178,6 +178,30 @@ public sealed class FastMoverTests : IDisposable
     }
 
     [Fact]
+    public void A_body_added_to_a_parent_later_carries_its_colliders_and_once_disabled_no_longer()
+    {
+        Box("first", new Vector3(0f, 0f, 0.6f), Thin);
+        Box("second", new Vector3(0f, 0f, 1.6f), Thin);
+        var carrier = SceneObject.Create("carrier", Vector3.Zero);
+        var tip = SceneObject.Create("tip", Vector3.Zero, carrier.Transform);
+        tip.AddComponent<BoxCollider>().Size = new Vector3(0.2f);
+        tip.AddComponent<ContactProbe>();
+        _fixture.Host.Step(Step);
+        Assert.Empty(Journal);
+
+        var body = carrier.AddComponent<Rigidbody>();
+        body.Velocity = new Vector3(0f, 0f, 50f);
+        _fixture.Host.Step(Step);
+        Assert.Equal(1, Entered("tip", "first"));
+
+        // Switched off, the body neither moves the tip nor sweeps it: a teleport past the second box is not seen.
+        body.Enabled = false;
+        carrier.Transform.Position = new Vector3(0f, 0f, 2f);
+        _fixture.Host.Step(Step);
+        Assert.Equal(0, Entered("tip", "second"));
+    }
+
+    [Fact]
     public void A_fast_body_under_a_turned_and_moving_parent_sweeps_its_own_travel()
     {
         var carrier = SceneObject.Create("carrier", new Vector3(0f, 0f, 0f));
