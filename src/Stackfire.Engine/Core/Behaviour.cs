@@ -12,7 +12,7 @@ public abstract class Behaviour : Component
     private List<Sequence>? _sequences;
 
     /// <summary>Slot of this behaviour in each of the host's hook lists, or -1.</summary>
-    internal readonly int[] HookSlots = { -1, -1, -1 };
+    internal HookSlots HookSlots;
 
     public bool Enabled
     {

@@ -1,12 +1,31 @@
+using System.Buffers;
+
 namespace Stackfire.Engine;
 
 /// <summary>Deferred destruction: objects scheduled during a frame are destroyed at its end, in order.</summary>
 internal sealed class Destroyer
 {
     private readonly Lifecycle _lifecycle;
+    private readonly FrameClock _clock;
     private readonly List<EngineObject> _scheduled = new();
+    private readonly List<TimedDestruction> _timed = new();
 
-    public Destroyer(Lifecycle lifecycle) => _lifecycle = lifecycle;
+    public Destroyer(Lifecycle lifecycle, FrameClock clock)
+    {
+        _lifecycle = lifecycle;
+        _clock = clock;
+    }
+
+    /// <summary>Destroys at the end of the first frame whose game time reaches <paramref name="seconds"/> from now.</summary>
+    public void ScheduleAfter(EngineObject target, float seconds)
+    {
+        if (seconds <= 0f)
+        {
+            Schedule(target);
+            return;
+        }
+        _timed.Add(new TimedDestruction(target, _clock.GameTime + seconds));
+    }
 
     public void Schedule(EngineObject target)
     {
@@ -25,10 +44,32 @@ internal sealed class Destroyer
 
     public void Flush()
     {
+        if (_timed.Count > 0) ScheduleDue();
         // Destruction hooks may schedule more; those are destroyed in the same flush.
         for (int i = 0; i < _scheduled.Count; i++) DestroyNow(_scheduled[i]);
         _scheduled.Clear();
     }
+
+    /// <summary>Moves the timed destructions that are due into this flush; those destroyed meanwhile are dropped.</summary>
+    private void ScheduleDue()
+    {
+        double now = _clock.GameTime + 1e-9;
+        int write = 0;
+        for (int read = 0; read < _timed.Count; read++)
+        {
+            var timed = _timed[read];
+            if (timed.Target.IsDestroyed) continue;
+            if (timed.Due <= now)
+            {
+                Schedule(timed.Target);
+                continue;
+            }
+            _timed[write++] = timed;
+        }
+        _timed.RemoveRange(write, _timed.Count - write);
+    }
+
+    private readonly record struct TimedDestruction(EngineObject Target, double Due);
 
     public void DestroyNow(EngineObject target)
     {
@@ -78,6 +119,20 @@ internal sealed class Destroyer
             ComponentSnapshot.Return(components, count);
         }
         so.IsDestroyed = true;
-        foreach (var child in so.Transform.Children.ToArray()) FinishTree(child.SceneObject);
+        // A destruction hook may change the hierarchy: walk a pooled copy of the children.
+        var t = so.Transform;
+        int childCount = t.ChildCount;
+        if (childCount == 0) return;
+        var children = ArrayPool<Transform>.Shared.Rent(childCount);
+        try
+        {
+            for (int i = 0; i < childCount; i++) children[i] = t.GetChild(i);
+            for (int i = 0; i < childCount; i++) FinishTree(children[i].SceneObject);
+        }
+        finally
+        {
+            Array.Clear(children, 0, childCount);
+            ArrayPool<Transform>.Shared.Return(children);
+        }
     }
 }

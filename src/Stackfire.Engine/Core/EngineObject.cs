@@ -73,6 +73,19 @@ public abstract class EngineObject
         GameHost.Require().Destroyer.Schedule(value);
     }
 
+    /// <summary>
+    /// Destroys at the end of the first frame whose game time reaches <paramref name="delaySeconds"/> from now
+    /// (0 or less: at the end of this frame). Nothing is allocated, so a projectile's lifetime costs nothing
+    /// per shot; an object destroyed earlier in another way is simply dropped.
+    /// </summary>
+    public static void Destroy(EngineObject? value, float delaySeconds)
+    {
+        if (!float.IsFinite(delaySeconds))
+            throw new ArgumentOutOfRangeException(nameof(delaySeconds), delaySeconds, "Destroy delay of '" + value?.Name + "' must be a finite number of seconds.");
+        if (value is null || value.IsDestroyed) return;
+        GameHost.Require().Destroyer.ScheduleAfter(value, delaySeconds);
+    }
+
     /// <summary>Destroys at once; for the few places that cannot wait for the end of the frame.</summary>
     public static void DestroyImmediate(EngineObject? value)
     {

@@ -23,7 +23,7 @@ public sealed class GameHost : IDisposable
         Random = new Random(Settings.Seed);
         Clock = new FrameClock();
         Lifecycle = new Lifecycle();
-        Destroyer = new Destroyer(Lifecycle);
+        Destroyer = new Destroyer(Lifecycle, Clock);
         Sequences = new SequenceRunner(Clock);
         Scenes = new SceneDirector(this);
         Input = new InputState();

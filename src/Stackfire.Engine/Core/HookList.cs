@@ -18,18 +18,18 @@ internal sealed class HookList
 
     public void Add(Behaviour behaviour)
     {
-        if (behaviour.HookSlots[(int)_kind] >= 0) return;
+        if (behaviour.HookSlots[_kind] >= 0) return;
         if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
-        behaviour.HookSlots[(int)_kind] = _count;
+        behaviour.HookSlots[_kind] = _count;
         _items[_count++] = behaviour;
     }
 
     public void Remove(Behaviour behaviour)
     {
-        int slot = behaviour.HookSlots[(int)_kind];
+        int slot = behaviour.HookSlots[_kind];
         if (slot < 0) return;
         _items[slot] = null;
-        behaviour.HookSlots[(int)_kind] = -1;
+        behaviour.HookSlots[_kind] = -1;
         _holes++;
         if (_walking == 0) Compact();
     }
@@ -67,7 +67,7 @@ internal sealed class HookList
         {
             var b = _items[read];
             if (b is null) continue;
-            b.HookSlots[(int)_kind] = write;
+            b.HookSlots[_kind] = write;
             _items[write++] = b;
         }
         Array.Clear(_items, write, _count - write);

@@ -8,8 +8,11 @@ namespace Stackfire.Engine;
 internal sealed class Lifecycle
 {
     private readonly List<Behaviour> _pendingStarts = new();
-    private readonly List<Component> _builtDuringSuspension = new();
-    private readonly List<SceneObject> _switchedDuringSuspension = new();
+    private List<Component> _builtDuringSuspension = new();
+    private List<SceneObject> _switchedDuringSuspension = new();
+    // Lists handed out to batches being finished; a build inside a creation hook takes another.
+    private readonly Stack<List<Component>> _spareBuilt = new();
+    private readonly Stack<List<SceneObject>> _spareSwitched = new();
     private int _suspendDepth;
 
     public readonly HookList PhysicsSteps = new(HookKind.PhysicsStep);
@@ -27,18 +30,32 @@ internal sealed class Lifecycle
     public void Resume()
     {
         if (--_suspendDepth > 0) return;
-        var switched = _switchedDuringSuspension.ToArray();
-        _switchedDuringSuspension.Clear();
-        var batch = _builtDuringSuspension.ToArray();
-        _builtDuringSuspension.Clear();
-        foreach (var component in batch)
-            if (!component.IsDestroyed && component.SceneObject.ActiveInHierarchy) Awaken(component);
-        // Activate and Deactivate skip what is already in the state asked for, so a switch and back is nothing.
-        foreach (var root in switched)
+        var switched = _switchedDuringSuspension;
+        _switchedDuringSuspension = _spareSwitched.Count > 0 ? _spareSwitched.Pop() : new List<SceneObject>();
+        var batch = _builtDuringSuspension;
+        _builtDuringSuspension = _spareBuilt.Count > 0 ? _spareBuilt.Pop() : new List<Component>();
+        try
         {
-            if (root.IsDestroyed) continue;
-            if (root.ActiveInHierarchy) Activate(root.Transform);
-            else Deactivate(root.Transform);
+            for (int i = 0; i < batch.Count; i++)
+            {
+                var component = batch[i];
+                if (!component.IsDestroyed && component.SceneObject.ActiveInHierarchy) Awaken(component);
+            }
+            // Activate and Deactivate skip what is already in the state asked for, so a switch and back is nothing.
+            for (int i = 0; i < switched.Count; i++)
+            {
+                var root = switched[i];
+                if (root.IsDestroyed) continue;
+                if (root.ActiveInHierarchy) Activate(root.Transform);
+                else Deactivate(root.Transform);
+            }
+        }
+        finally
+        {
+            batch.Clear();
+            switched.Clear();
+            _spareBuilt.Push(batch);
+            _spareSwitched.Push(switched);
         }
     }
 

@@ -23,15 +23,21 @@ public sealed class ObjectTemplate
     /// <summary>Builds a tree; position and rotation are world values, applied after parenting.</summary>
     public SceneObject Instantiate(Vector3? position, Quaternion? rotation, Transform? parent = null)
     {
-        SceneObject? root = null;
-        GameHost.Require().Build(() =>
+        // The build batch by hand rather than through Build(Action), whose closure would be made per shot.
+        var lifecycle = GameHost.Require().Lifecycle;
+        lifecycle.Suspend();
+        try
         {
-            root = _factory();
+            var root = _factory();
             if (parent is not null) root.Transform.SetParent(parent, keepWorldPose: false);
             if (position is { } p) root.Transform.Position = p;
             if (rotation is { } r) root.Transform.Rotation = r;
-        });
-        return root!;
+            return root;
+        }
+        finally
+        {
+            lifecycle.Resume();
+        }
     }
 
     /// <summary>Instantiates and returns the first component of type T on the new root.</summary>

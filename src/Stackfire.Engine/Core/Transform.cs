@@ -8,16 +8,17 @@ namespace Stackfire.Engine;
 /// </summary>
 public sealed class Transform : Component
 {
-    private readonly List<Transform> _children = new();
+    // Made with the first child: most objects of a template are leaves.
+    private List<Transform>? _children;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
     public Transform? Parent { get; private set; }
 
-    public IReadOnlyList<Transform> Children => _children;
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)_children ?? Array.Empty<Transform>();
 
-    public int ChildCount => _children.Count;
+    public int ChildCount => _children?.Count ?? 0;
 
     public Transform Root => Parent is null ? this : Parent.Root;
 
@@ -101,18 +102,21 @@ public sealed class Transform : Component
 
     public void LookAt(Vector3 worldTarget) => Rotation = Engine.Rotation.LookRotation(worldTarget - Position, Vector3.UnitY);
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) =>
+        _children is not null && (uint)index < (uint)_children.Count
+            ? _children[index]
+            : throw new ArgumentOutOfRangeException(nameof(index), index, "'" + SceneObject.Name + "' has " + ChildCount + " children.");
 
     public Transform? Find(string name)
     {
-        foreach (var child in _children)
-            if (child.SceneObject.Name == name) return child;
+        for (int i = 0; i < ChildCount; i++)
+            if (_children![i].SceneObject.Name == name) return _children[i];
         return null;
     }
 
     public int SiblingIndex
     {
-        get => Parent is null ? SceneObject.Scene?.RootIndexOf(SceneObject) ?? 0 : Parent._children.IndexOf(this);
+        get => Parent is null ? SceneObject.Scene?.RootIndexOf(SceneObject) ?? 0 : Parent._children!.IndexOf(this);
         set
         {
             if (Parent is null)
@@ -120,7 +124,7 @@ public sealed class Transform : Component
                 SceneObject.Scene?.MoveRoot(SceneObject, value);
                 return;
             }
-            var list = Parent._children;
+            var list = Parent._children!;
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
         }
@@ -152,13 +156,13 @@ public sealed class Transform : Component
         var worldScale = LossyScale;
         bool wasActive = SceneObject.ActiveInHierarchy;
 
-        if (Parent is not null) Parent._children.Remove(this);
+        if (Parent is not null) Parent._children!.Remove(this);
         else SceneObject.Scene?.RemoveRoot(SceneObject);
 
         Parent = parent;
         if (parent is not null)
         {
-            parent._children.Add(this);
+            (parent._children ??= new List<Transform>()).Add(this);
             SceneObject.SetSceneRecursive(parent.SceneObject.Scene);
         }
         else
@@ -174,12 +178,13 @@ public sealed class Transform : Component
             _localScale = new Vector3(SafeDivide(worldScale.X, parentScale.X), SafeDivide(worldScale.Y, parentScale.Y), SafeDivide(worldScale.Z, parentScale.Z));
         }
 
+        PhysicsWorld.InvalidateBodyLinks(this);
         GameHost.Current?.Lifecycle.OnHierarchyActivityChanged(SceneObject, wasActive);
     }
 
     internal void DetachForDestroy()
     {
-        if (Parent is not null) Parent._children.Remove(this);
+        if (Parent is not null) Parent._children!.Remove(this);
         else SceneObject.Scene?.RemoveRoot(SceneObject);
         Parent = null;
     }

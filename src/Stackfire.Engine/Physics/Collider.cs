@@ -46,19 +46,18 @@ public abstract class Collider : Behaviour
     /// <summary>Holds an entry in the broad phase (kept until the next step compacts it away).</summary>
     internal bool HasEntry { get; set; }
 
-    /// <summary>A body on the same object, whose travel each step is swept.</summary>
-    internal Rigidbody? OwnBody { get; set; }
+    /// <summary>The body this collider moves with (own object or nearest ancestor), whose travel each step is swept.</summary>
+    internal Rigidbody? MovingBody { get; set; }
+
+    /// <summary><see cref="MovingBody"/> is to be found again at the next step (a body or a parent changed).</summary>
+    internal bool BodyLinkStale { get; set; } = true;
 
     /// <summary>The shape as placed by the last step.</summary>
     internal WorldShape Placed;
 
     internal abstract WorldShape PlaceInWorld();
 
-    protected sealed override void OnEnabled()
-    {
-        OwnBody = SceneObject.GetComponent<Rigidbody>();
-        GameHost.Current?.Physics.Add(this);
-    }
+    protected sealed override void OnEnabled() => GameHost.Current?.Physics.Add(this);
 
     protected sealed override void OnDisabled() => GameHost.Current?.Physics.Remove(this);
 

@@ -12,7 +12,7 @@ internal sealed class ContactSet
 
     public Contact this[int index] => _items[index];
 
-    public void Add(Collider a, Collider b)
+    public void Add(Collider a, Collider b, float enter = 0f)
     {
         if (Count == _keys.Length)
         {
@@ -21,7 +21,7 @@ internal sealed class ContactSet
         }
         bool aFirst = a.InstanceId < b.InstanceId;
         _keys[Count] = Contact.KeyOf(a, b);
-        _items[Count] = aFirst ? new Contact(a, b) : new Contact(b, a);
+        _items[Count] = aFirst ? new Contact(a, b, enter) : new Contact(b, a, enter);
         Count++;
     }
 

@@ -8,35 +8,11 @@ namespace Stackfire.Engine;
 /// </summary>
 internal static class Overlap
 {
-    /// <summary>Most positions a swept test samples along one step's travel.</summary>
-    private const int MaxSweepSamples = 32;
-
     public static bool Shapes(in WorldShape a, in WorldShape b)
     {
         if (a.IsSphere) return b.IsSphere ? Spheres(a, b) : SphereBox(a, b);
         if (b.IsSphere) return SphereBox(b, a);
         return Boxes(a, b);
-    }
-
-    /// <summary>
-    /// Overlap anywhere along the step's travel: <paramref name="travel"/> is how far <paramref name="a"/>
-    /// moved relative to <paramref name="b"/> this step. Positions are sampled finer than the thinner shape,
-    /// so a fast body cannot pass through a thin trigger between two steps.
-    /// </summary>
-    public static bool Swept(in WorldShape a, in WorldShape b, Vector3 travel)
-    {
-        if (Shapes(a, b)) return true;
-        if (travel == Vector3.Zero) return false;
-        float spacing = 0.5f * MathF.Min(a.Thickness, b.Thickness);
-        float distance = travel.Length();
-        int samples = spacing > 1e-4f ? (int)MathF.Min(MathF.Ceiling(distance / spacing), MaxSweepSamples) : MaxSweepSamples;
-        var moved = a;
-        for (int k = 1; k <= samples; k++)
-        {
-            moved.Center = a.Center - travel * ((float)k / samples);
-            if (Shapes(moved, b)) return true;
-        }
-        return false;
     }
 
     private static bool Spheres(in WorldShape a, in WorldShape b)

@@ -35,13 +35,30 @@ public sealed class PhysicsWorld
 
     public void SetLayersMeet(int a, int b, bool meet) => _layers.Set(a, b, meet);
 
-    internal void Add(Collider collider) => _broadPhase.Add(collider);
+    /// <summary>
+    /// Marks the colliders of a tree whose carrying body may have changed (a body joined or left there, or the
+    /// tree moved to another parent), so only they look for it again at the next step.
+    /// </summary>
+    internal static void InvalidateBodyLinks(Transform tree)
+    {
+        var components = tree.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider c) c.BodyLinkStale = true;
+        for (int i = 0; i < tree.ChildCount; i++) InvalidateBodyLinks(tree.GetChild(i));
+    }
+
+    internal void Add(Collider collider)
+    {
+        collider.BodyLinkStale = true;
+        _broadPhase.Add(collider);
+    }
 
     internal void Remove(Collider collider) => _broadPhase.Remove(collider);
 
     internal void AddBody(Rigidbody body)
     {
         body.InWorld = true;
+        InvalidateBodyLinks(body.Transform);
         if (body.HasEntry) return;
         body.HasEntry = true;
         _bodies.Add(body);
@@ -50,6 +67,7 @@ public sealed class PhysicsWorld
     internal void RemoveBody(Rigidbody body)
     {
         body.InWorld = false;
+        InvalidateBodyLinks(body.Transform);
         _bodiesRemoved = true;
     }
 
@@ -65,6 +83,7 @@ public sealed class PhysicsWorld
         _broadPhase.FindContacts(_layers, _current);
         _current.Sort();
         Diff(out int entered, out int exited);
+        OrderByEnterTime(entered);
         try
         {
             ReportEntered(entered);
@@ -114,6 +133,27 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Contacts begun are reported in the order they began within the step, so a fast body crossing two
+    /// boxes in one step meets the nearer one first; ties (all of them when nothing moved) keep creation order.
+    /// A stable insertion sort: the list is short and already in creation order.
+    /// </summary>
+    private void OrderByEnterTime(int count)
+    {
+        for (int i = 1; i < count; i++)
+        {
+            int item = _entered[i];
+            float at = _current[item].Enter;
+            int j = i - 1;
+            while (j >= 0 && _current[_entered[j]].Enter > at)
+            {
+                _entered[j + 1] = _entered[j];
+                j--;
+            }
+            _entered[j + 1] = item;
+        }
+    }
+
     private static void Push(ref int[] into, ref int count, int index)
     {
         if (count == into.Length) Array.Resize(ref into, count * 2);
@@ -134,6 +174,8 @@ public sealed class PhysicsWorld
                 continue;
             }
             Deliver(contact.First, contact.Second, entered: true);
+            // The first side's report may have destroyed its own collider: the other is never handed a dead one.
+            if (contact.First.IsDestroyed) continue;
             Deliver(contact.Second, contact.First, entered: true);
         }
     }
@@ -146,6 +188,7 @@ public sealed class PhysicsWorld
             // A destroyed collider's contacts end silently on both sides.
             if (contact.First.IsDestroyed || contact.Second.IsDestroyed) continue;
             Deliver(contact.First, contact.Second, entered: false);
+            if (contact.First.IsDestroyed) continue;
             Deliver(contact.Second, contact.First, entered: false);
         }
     }
@@ -161,6 +204,7 @@ public sealed class PhysicsWorld
             for (int i = 0; i < _receivers.Count; i++)
             {
                 var b = _receivers[i];
+                if (other.IsDestroyed) break; // destroyed by an earlier behaviour of this object
                 if (!b.IsActiveAndEnabled || b.IsDestroyed) continue;
                 if (entered) b.RunTriggerEntered(other);
                 else b.RunTriggerExited(other);

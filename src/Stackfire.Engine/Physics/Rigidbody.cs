@@ -87,13 +87,7 @@ public sealed class Rigidbody : Behaviour
             transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(_angularVelocity), turn) * transform.Rotation;
     }
 
-    protected override void OnEnabled()
-    {
-        var components = SceneObject.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Collider c) c.OwnBody = this;
-        GameHost.Current?.Physics.AddBody(this);
-    }
+    protected override void OnEnabled() => GameHost.Current?.Physics.AddBody(this);
 
     protected override void OnDisabled()
     {

@@ -44,7 +44,12 @@ internal sealed class SweepAndPrune
             var half = c.Placed.BoundsHalfExtents;
             var min = c.Placed.Center - half;
             var max = c.Placed.Center + half;
-            var body = c.OwnBody;
+            if (c.BodyLinkStale)
+            {
+                c.MovingBody = FindMovingBody(c);
+                c.BodyLinkStale = false;
+            }
+            var body = c.MovingBody;
             if (body is not null && body.InWorld && body.StepTravel != Vector3.Zero)
             {
                 // Cover the whole step's travel so a fast body meets what it passed through.
@@ -76,13 +81,25 @@ internal sealed class SweepAndPrune
                 var cb = b.Collider;
                 if (!ca.IsTrigger && !cb.IsTrigger) continue;
                 if (ReferenceEquals(ca.SceneObject, cb.SceneObject)) continue;
-                if (!Overlap.Swept(ca.Placed, cb.Placed, TravelOf(ca) - TravelOf(cb))) continue;
-                into.Add(ca, cb);
+                if (!SweptOverlap.Test(ca.Placed, cb.Placed, TravelOf(ca) - TravelOf(cb), out float enter)) continue;
+                into.Add(ca, cb, enter);
             }
         }
     }
 
-    private static Vector3 TravelOf(Collider c) => c.OwnBody is { InWorld: true } body ? body.StepTravel : Vector3.Zero;
+    private static Vector3 TravelOf(Collider c) => c.MovingBody is { InWorld: true } body ? body.StepTravel : Vector3.Zero;
+
+    /// <summary>The nearest body in the world on the collider's object or an ancestor: what carries it.</summary>
+    private static Rigidbody? FindMovingBody(Collider c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody { InWorld: true } body) return body;
+        }
+        return null;
+    }
 
     private void Compact()
     {

@@ -20,9 +20,6 @@ internal struct WorldShape
         ? new Vector3(Radius)
         : Vector3.Abs(AxisX) * HalfExtents.X + Vector3.Abs(AxisY) * HalfExtents.Y + Vector3.Abs(AxisZ) * HalfExtents.Z;
 
-    /// <summary>The thinnest full extent, which bounds how far a swept test may step between samples.</summary>
-    public readonly float Thickness => IsSphere ? 2f * Radius : 2f * MathF.Min(HalfExtents.X, MathF.Min(HalfExtents.Y, HalfExtents.Z));
-
     public static WorldShape Box(Transform transform, Vector3 center, Vector3 size)
     {
         var rotation = transform.Rotation;
