@@ -107,8 +107,8 @@ internal static class PopupUi
         backdrop.Color = Backdrop;
         backdrop.Enabled = false;
         var container = Stretched(root.Transform, "Container").SceneObject;
-        Image(container.Transform, "PanelEdge", Vector2.Zero, panelSize + new Vector2(16f, 16f), PanelEdge, raycast: true);
-        var panel = Image(container.Transform, "Panel", Vector2.Zero, panelSize, Panel, raycast: true);
+        Image(container.Transform, "PanelEdge", Vector2.Zero, panelSize + new Vector2(16f, 16f), PanelEdge, icon: null, raycast: true);
+        var panel = Image(container.Transform, "Panel", Vector2.Zero, panelSize, Panel, icon: null, raycast: true);
         var titleLabel = Label(panel.Transform, "Title", new Vector2(0f, panelSize.Y * 0.5f - 110f), new Vector2(panelSize.X - 60f, 120f), 84f, Color.White, title);
         container.SetActive(false);
         return (root, container, backdrop, panel.Transform, titleLabel);
