@@ -110,7 +110,7 @@ public static class PopupsScene
     {
         var popup = Popup<LevelEndContinueRewardedPopup, ContinueRewardedPopupConditionControl>(
             canvas, PopupType.LevelEndContinueRewarded, OfferPanel, "KEEP GOING?", out var panel, out _);
-        PopupUi.Label(panel, "Info", new Vector2(0f, 250f), new Vector2(820f, 150f), 58f, PopupUi.Muted, "A WALL STOPPED YOU.\nWATCH AN AD TO BREAK THROUGH");
+        PopupUi.Label(panel, "Info", new Vector2(0f, 250f), new Vector2(820f, 150f), 58f, PopupUi.Muted, "A WALL STOPPED YOU.\nWATCH AN AD TO GO ON");
         var count = ContinueChoice(panel, "FireCountChoice", -215f, "+1 SHOT");
         var range = ContinueChoice(panel, "FireRangeChoice", 215f, "+1 RANGE");
         popup.setOfferReferences(player, gameState, count, range, PopupUi.SkipButton(panel, new Vector2(0f, -400f)));
