@@ -97,4 +97,39 @@ public sealed class LevelCompletePopupTests : IDisposable
         var labels = bar.GetComponentsInChildren<TextLabel>().Where(l => l.SceneObject.Name == "Label").Select(l => l.Text);
         Assert.Equal(new[] { "1.5", "2", "3", "2", "1.5" }, labels);
     }
+
+    [Fact]
+    public void The_claimed_money_is_saved_before_the_fly_in_so_a_quit_during_it_keeps_the_money()
+    {
+        var popup = ShowWith(12345f, 2f);
+        StalledFlyIn flyIn = null!;
+        _game.Game.Host.Build(() => flyIn = new SceneObject("MoneyUpdater").AddComponent<StalledFlyIn>());
+
+        _game.Tap(popup.claimMoneyBtn!.button!);
+        _game.Run(3f);
+
+        Assert.Equal(new[] { 246.9f }, flyIn.Started);
+        Assert.True(popup.container!.ActiveSelf);
+        Assert.Equal(1, _game.Content.Data.level);
+        Assert.Equal(246.9f, _game.SavedBalance());
+    }
+
+    [Fact]
+    public void The_start_money_request_shows_the_start_money_offer_and_not_the_level_complete_popup()
+    {
+        _game = new PopupGame();
+        Tamo.Dispatcher.instance!.dispatch(this, new Tamo.Event<object>(Events.REQUEST_START_MONEY_POWERUP_REWARDED_POPUP, this), false);
+        _game.Game.RunFrames(1);
+
+        Assert.Equal(new[] { PopupType.StartMoneyRewarded }, _game.Shown);
+        Assert.Empty(_game.Earned);
+    }
+
+    /// <summary>A money display whose fly-in never lands, as when the game quits during it.</summary>
+    private sealed class StalledFlyIn : Behaviour, LevelMoneyAnimation
+    {
+        public List<float> Started { get; } = new();
+
+        public void moneyAnim(float value, float minDelay, Action? onComplete) => Started.Add(value);
+    }
 }

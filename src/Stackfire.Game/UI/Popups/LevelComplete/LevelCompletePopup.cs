@@ -197,6 +197,7 @@ public class LevelCompletePopup : BasePopup, ClaimMoneyButtonDelegate, VideoButt
         if (_commonVideoBtn) _commonVideoBtn!.deactivate();
         _playerSO?.increaseMoney(amount);
         if (_moneyUpdater is Component c && !c) _moneyUpdater = null;
+        _moneyUpdater ??= GameHost.Current?.Scenes.FindFirst<LevelMoneyAnimation>(includeInactive: true);
         if (_moneyUpdater is null)
         {
             Log.Warning("[" + SceneObject.Name + "::updatePlayerMoney] No money display in the scene; the money is paid without its fly-in.");
