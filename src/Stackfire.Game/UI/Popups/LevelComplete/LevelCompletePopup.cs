@@ -31,6 +31,8 @@ public class LevelCompletePopup : BasePopup, ClaimMoneyButtonDelegate, VideoButt
     private bool _busy;
     private bool _paid;
     private TweenHandle _dismissCall;
+    private readonly (float Amount, string Text)[] _amountTexts = new (float, string)[MoneyMultiplierBarUI.DefaultPieceCount];
+    private int _amountTextCount;
 
     public float finalMoney => _finalMoney;
 
@@ -83,6 +85,7 @@ public class LevelCompletePopup : BasePopup, ClaimMoneyButtonDelegate, VideoButt
         _onComplete = onComplete;
         _busy = false;
         _paid = false;
+        _amountTextCount = 0;
         float m = levelMoney;
         if (_claimMoneyBtn) { _claimMoneyBtn!.activate(); _claimMoneyBtn.updateData(m); }
         if (_commonVideoBtn) { _commonVideoBtn!.activate(); _commonVideoBtn.updateData(0f, VideoStatus.Ads); }
@@ -97,8 +100,18 @@ public class LevelCompletePopup : BasePopup, ClaimMoneyButtonDelegate, VideoButt
     {
         _finalMoney = levelMoney * multiplier;
         if (!_moneyText) return;
-        _moneyText!.Text = AppUtility.AbbreviateNumber(_finalMoney, true);
+        _moneyText!.Text = amountText(_finalMoney);
         _moneyText.Color = color;
+    }
+
+    // The swing passes the same few amounts over and over; each text is made once per showing.
+    private string amountText(float amount)
+    {
+        for (int i = 0; i < _amountTextCount; i++)
+            if (_amountTexts[i].Amount.Equals(amount)) return _amountTexts[i].Text;
+        string text = AppUtility.AbbreviateNumber(amount, true);
+        if (_amountTextCount < _amountTexts.Length) _amountTexts[_amountTextCount++] = (amount, text);
+        return text;
     }
 
     public void onClaimMoneyButtonClick(ClaimMoneyButtonUI button)
