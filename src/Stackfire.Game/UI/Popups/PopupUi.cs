@@ -53,14 +53,18 @@ internal static class PopupUi
         return label;
     }
 
-    /// <summary>A pressable face over a darker shadow: lighter on hover, darker while held, greyed while off.</summary>
-    public static Image ButtonFace(Transform parent, string name, Vector2 position, Vector2 size, Color color)
+    /// <summary>
+    /// A pressable face over a darker shadow, both under one root that the button's component goes on, so hiding
+    /// or pulsing the button takes its shadow along: lighter on hover, darker while held, greyed while off.
+    /// </summary>
+    public static (SceneObject Root, Image Face) ButtonFace(Transform parent, string name, Vector2 position, Vector2 size, Color color)
     {
-        Image(parent, name + "Shadow", position + new Vector2(0f, -12f), size, Shadow);
-        var face = Image(parent, name, position, size, color, raycast: true);
+        var root = Rect(parent, name, position, size).SceneObject;
+        Image(root.Transform, "Shadow", new Vector2(0f, -12f), size, Shadow);
+        var face = Image(root.Transform, "Face", Vector2.Zero, size, color, raycast: true);
         face.SceneObject.AddComponent<Button>();
         face.SceneObject.AddComponent<PopupButtonFeel>();
-        return face;
+        return (root, face);
     }
 
     /// <summary>
@@ -69,14 +73,18 @@ internal static class PopupUi
     /// </summary>
     public static VideoButtonUI VideoButton(Transform parent, string name, Vector2 position, Vector2 size, Color color, string freeText, bool useAsButton = true)
     {
-        RectTransform root;
-        if (useAsButton) root = ButtonFace(parent, name, position, size, color).RectTransform!;
+        SceneObject root;
+        Transform t;
+        if (useAsButton)
+        {
+            var button = ButtonFace(parent, name, position, size, color);
+            (root, t) = (button.Root, button.Face.Transform);
+        }
         else
         {
             var plate = Image(parent, name, position, size, color, raycast: true);
-            root = plate.RectTransform!;
+            (root, t) = (plate.SceneObject, plate.Transform);
         }
-        var t = root.Transform;
         float half = size.X * 0.5f;
         var play = Image(t, "PlayIcon", new Vector2(-half + 70f, 0f), new Vector2(84f, 84f), Color.White, "hud/circle");
         Label(play.Transform, "Mark", Vector2.Zero, new Vector2(84f, 84f), 34f, color, "AD");
@@ -84,16 +92,19 @@ internal static class PopupUi
         var coin = Image(t, "MoneyIcon", new Vector2(-half + 70f, 0f), new Vector2(84f, 84f), Gold, "hud/circle");
         Label(coin.Transform, "Mark", Vector2.Zero, new Vector2(84f, 84f), 52f, new Color(0.45f, 0.32f, 0f), "$");
         var cost = Label(t, "Cost", new Vector2(40f, 0f), new Vector2(size.X - 160f, size.Y), 72f, Color.White);
-        var button = root.SceneObject.AddComponent<VideoButtonUI>();
-        button.setReferences(freeConstText: free, costText: cost, videoPlayIcon: play, moneyIcon: coin, useAsButton: useAsButton);
-        return button;
+        var video = root.AddComponent<VideoButtonUI>();
+        video.setReferences(freeConstText: free, costText: cost, videoPlayIcon: play, moneyIcon: coin, useAsButton: useAsButton);
+        return video;
     }
 
-    /// <summary>The decline button of an offer: quiet, so the offer reads first.</summary>
+    /// <summary>The decline button of an offer: flat and quiet, so the offer reads first.</summary>
     public static SkipButtonUI SkipButton(Transform parent, Vector2 position)
     {
-        var face = ButtonFace(parent, "Skip", position, new Vector2(460f, 110f), new Color(0.22f, 0.24f, 0.33f));
-        var text = Label(face.Transform, "Text", Vector2.Zero, new Vector2(460f, 110f), 52f, Muted, "NO, THANKS");
+        var size = new Vector2(460f, 110f);
+        var face = Image(parent, "Skip", position, size, new Color(0.22f, 0.24f, 0.33f), raycast: true);
+        face.SceneObject.AddComponent<Button>();
+        face.SceneObject.AddComponent<PopupButtonFeel>();
+        var text = Label(face.Transform, "Text", Vector2.Zero, size, 52f, Muted, "NO, THANKS");
         var skip = face.SceneObject.AddComponent<SkipButtonUI>();
         skip.setReferences(text: text);
         return skip;

@@ -135,12 +135,12 @@ public static class PopupsScene
 
     private static FireRangeRatePopupButtonUI OfferCard(Transform panel, FireRangeRateType type, float x, string caption, Color color)
     {
-        var face = PopupUi.ButtonFace(panel, type + "Offer", new Vector2(x, 20f), new Vector2(400f, 560f), color);
+        var (root, face) = PopupUi.ButtonFace(panel, type + "Offer", new Vector2(x, 20f), new Vector2(400f, 560f), color);
         var t = face.Transform;
         PopupUi.Label(t, "Caption", new Vector2(0f, 190f), new Vector2(380f, 90f), 60f, Color.White, caption);
         var level = PopupUi.Label(t, "Level", new Vector2(0f, 60f), new Vector2(380f, 100f), 72f, PopupUi.Gold);
         var price = PopupUi.VideoButton(t, "Price", new Vector2(0f, -150f), new Vector2(340f, 150f), new Color(0f, 0f, 0f, 0.25f), "FREE", useAsButton: false);
-        var card = face.SceneObject.AddComponent<FireRangeRatePopupButtonUI>();
+        var card = root.AddComponent<FireRangeRatePopupButtonUI>();
         card.setReferences(type, level, price);
         return card;
     }
@@ -152,10 +152,10 @@ public static class PopupsScene
         var money = PopupUi.Label(panel, "Money", new Vector2(0f, 320f), new Vector2(880f, 200f), 160f, PopupUi.Gold);
         var bar = BuildBar(panel, new Vector2(0f, 60f));
         var video = PopupUi.VideoButton(panel, "VideoButton", new Vector2(0f, -220f), new Vector2(700f, 180f), PopupUi.VideoGreen, "GET MORE");
-        var claimFace = PopupUi.ButtonFace(panel, "ClaimButton", new Vector2(0f, -440f), new Vector2(560f, 140f), PopupUi.ClaimBlue);
+        var (claimRoot, claimFace) = PopupUi.ButtonFace(panel, "ClaimButton", new Vector2(0f, -440f), new Vector2(560f, 140f), PopupUi.ClaimBlue);
         PopupUi.Label(claimFace.Transform, "Caption", new Vector2(-130f, 0f), new Vector2(260f, 140f), 60f, Color.White, "CLAIM");
         var claimText = PopupUi.Label(claimFace.Transform, "Amount", new Vector2(120f, 0f), new Vector2(300f, 140f), 60f, Color.White);
-        var claim = claimFace.SceneObject.AddComponent<ClaimMoneyButtonUI>();
+        var claim = claimRoot.AddComponent<ClaimMoneyButtonUI>();
         claim.setReferences(claimMoneyText: claimText);
         popup.setReferences(gameStateSO: gameState, playerSO: player, moneyText: money, commonVideoBtn: video, claimMoneyBtn: claim,
                             moneyMultiplierBar: bar, defaultTextColor: PopupUi.Gold);
