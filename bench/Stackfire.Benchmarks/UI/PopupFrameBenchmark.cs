@@ -37,10 +37,10 @@ public class PopupFrameBenchmark
         popup.show(null, null);
         input.KeyDownAt(input.NextFrame, Key.Tab);
         input.KeyUpAt(input.NextFrame + 1, Key.Tab);
-        input.PointerMoveAt(input.NextFrame + 2, popup.claimMoneyBtn!.GetComponent<RectTransform>()!.GetScreenRect().Center);
+        input.PointerMoveAt(input.NextFrame + 2, popup.claimMoneyBtn!.button!.GetComponent<RectTransform>()!.GetScreenRect().Center);
         Frames(600);
         if (_host.Scenes.FindFirst<KeyboardFocus>()!.focused is null || !popup.moneyMultiplierBar!.rotatingAvailable
-            || !popup.claimMoneyBtn.GetComponent<PopupButtonFeel>()!.hovered)
+            || !popup.claimMoneyBtn.button.GetComponent<PopupButtonFeel>()!.hovered)
             throw new InvalidOperationException("The bar must swing, the focus ring show and the claim button be hovered while frames are measured.");
     }
 
