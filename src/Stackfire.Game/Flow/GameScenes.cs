@@ -59,7 +59,7 @@ public static class GameScenes
         gameManager.setReferences(levelManager, levelGenerator, new BaseScriptableObject[] { content.Player });
         gameManager.setManagers(HudScene.Build(content.Data), cameras);
         gameManager.setAdsManager(ServicesScene.Build(content.Data));
-        gameManager.setPopupManager(PopupsScene.Build());
+        gameManager.setPopupManager(PopupsScene.Build(content.Player, content.GameState));
         AnalyticsScene.Build(content.Data, content.GameState);
         UpgradePanelScene.Build(content.Player);
         AutoplayScene.Build(options, content);

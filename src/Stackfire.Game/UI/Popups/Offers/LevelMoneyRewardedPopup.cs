@@ -1,0 +1,22 @@
+using System.Globalization;
+using Tamo;
+
+namespace TamoCore;
+
+/// <summary>Extra start money, for a rewarded video; the amount S is read from remote configuration at every fill and pay-out.</summary>
+public sealed class LevelMoneyRewardedPopup : RewardedOfferPopup
+{
+    public const string InfoPrefix = "START AS $";
+    public const int DefaultValue = 200;
+
+    protected override EventName<object> requestEvent => Events.REQUEST_START_MONEY_POWERUP_REWARDED_POPUP;
+
+    public static int startMoneyValue => RemoteService.getInt(RemoteKeys.start_money_rewarded_popup_value_integer, DefaultValue);
+
+    protected override void fillContent()
+    {
+        if (_infoText) _infoText!.Text = InfoPrefix + startMoneyValue.ToString(CultureInfo.InvariantCulture);
+    }
+
+    protected override void applyReward() => this.dispatchEvent(new Event<int>(Events.START_MONEY_UPGRADED, startMoneyValue));
+}

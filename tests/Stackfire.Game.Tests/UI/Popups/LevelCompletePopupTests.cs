@@ -1,0 +1,135 @@
+using Stackfire.Engine;
+using TamoCore;
+
+namespace Stackfire.Game.Tests.Popups;
+
+public sealed class LevelCompletePopupTests : IDisposable
+{
+    private PopupGame _game = null!;
+
+    public void Dispose() => _game?.Dispose();
+
+    private LevelCompletePopup ShowWith(float collectedHundredths, float multiplier, string remote = "{}", AdFill fill = AdFill.Fill)
+    {
+        _game = new PopupGame(remote, fill);
+        _game.FinishWith(collectedHundredths, multiplier);
+        _game.Manager.requestPopup(GameState.EndGame, () => { });
+        _game.Game.RunFrames(1);
+        var popup = _game.Find<LevelCompletePopup>();
+        Assert.Equal(new[] { PopupType.LevelComplete }, _game.Shown);
+        return popup;
+    }
+
+    [Fact]
+    public void A_double_click_on_claim_pays_the_level_money_once_saves_it_and_loads_the_next_level()
+    {
+        var popup = ShowWith(12345f, 2f);
+        Assert.Equal(246.9f, popup.levelMoney);
+        Assert.Equal("$246.9", popup.claimMoneyBtn!.claimMoneyText!.Text);
+
+        _game.DoubleTap(popup.claimMoneyBtn.button!);
+        _game.Run(3f);
+
+        Assert.Equal(new[] { 246.9f }, _game.Earned);
+        Assert.Equal(246.9f, _game.Content.Player.playerMoney);
+        Assert.Equal(2, _game.Content.Data.level);
+        Assert.False(popup.container!.ActiveSelf);
+        Assert.Equal(1, _game.Game.Count("[LevelCompletePopup::onClaimMoneyButtonClick] showInterstitial video has failed!"));
+        Assert.Equal(246.9f, _game.SavedBalance());
+    }
+
+    [Fact]
+    public void A_watched_video_at_the_high_piece_pays_three_times_the_level_money_once()
+    {
+        // A bar that does not swing keeps its needle in the middle, on the high piece.
+        var popup = ShowWith(12345f, 2f, "{\"reward_bar_rotation_speed_float\": 0}");
+        _game.WaitForVideo();
+        Assert.Equal("$740.7", popup.moneyText!.Text);
+
+        _game.DoubleTap(popup.commonVideoBtn!.button!);
+        _game.Run(10f);
+
+        Assert.Equal(new[] { 246.9f * 3f }, _game.Earned);
+        Assert.Equal(740.7f, _game.Content.Player.playerMoney, 3);
+        Assert.Equal(2, _game.Content.Data.level);
+        Assert.Equal("$740.7", popup.moneyText.Text);
+    }
+
+    [Fact]
+    public void A_failed_video_pays_nothing_and_leaves_both_ways_open()
+    {
+        var popup = ShowWith(12345f, 2f, fill: AdFill.Fail);
+        _game.WaitForVideo();
+
+        _game.Tap(popup.commonVideoBtn!.button!);
+        _game.Run(1f);
+
+        Assert.Empty(_game.Earned);
+        Assert.Equal(0f, _game.Content.Player.playerMoney);
+        Assert.Equal(1, _game.Content.Data.level);
+        Assert.True(popup.container!.ActiveSelf);
+        Assert.True(popup.commonVideoBtn.button!.IsInteractable);
+        Assert.True(popup.claimMoneyBtn!.button!.IsInteractable);
+        Assert.True(popup.moneyMultiplierBar!.rotatingAvailable);
+        Assert.Equal(1, _game.Game.Count("[LevelCompletePopup::onVideoButtonClick] Rewarded video has failed!"));
+
+        _game.Tap(popup.claimMoneyBtn.button!);
+        _game.Run(3f);
+        Assert.Equal(new[] { 246.9f }, _game.Earned);
+    }
+
+    [Theory]
+    [InlineData(-1f, 0, 1.5f)]
+    [InlineData(0f, 2, 3f)]
+    [InlineData(1f, 4, 1.5f)]
+    public void The_needle_selects_the_piece_under_it_and_offers_its_multiple(float s, int piece, float multiplier)
+    {
+        var popup = ShowWith(12345f, 2f);
+        var bar = popup.moneyMultiplierBar!;
+        bar.stopRotating();
+
+        bar.swing(s);
+
+        Assert.Equal(piece, bar.colorIndex);
+        Assert.Equal(PopupsScene.BarColors[piece], popup.moneyText!.Color);
+        Assert.Equal(246.9f * multiplier, popup.finalMoney);
+        Assert.Equal(new[] { 1.5f, 2f, 3f, 2f, 1.5f }, bar.pieceMultiplierValues);
+        var labels = bar.GetComponentsInChildren<TextLabel>().Where(l => l.SceneObject.Name == "Label").Select(l => l.Text);
+        Assert.Equal(new[] { "1.5", "2", "3", "2", "1.5" }, labels);
+    }
+
+    [Fact]
+    public void The_claimed_money_is_saved_before_the_fly_in_so_a_quit_during_it_keeps_the_money()
+    {
+        var popup = ShowWith(12345f, 2f);
+        StalledFlyIn flyIn = null!;
+        _game.Game.Host.Build(() => flyIn = new SceneObject("MoneyUpdater").AddComponent<StalledFlyIn>());
+
+        _game.Tap(popup.claimMoneyBtn!.button!);
+        _game.Run(3f);
+
+        Assert.Equal(new[] { 246.9f }, flyIn.Started);
+        Assert.True(popup.container!.ActiveSelf);
+        Assert.Equal(1, _game.Content.Data.level);
+        Assert.Equal(246.9f, _game.SavedBalance());
+    }
+
+    [Fact]
+    public void The_start_money_request_shows_the_start_money_offer_and_not_the_level_complete_popup()
+    {
+        _game = new PopupGame();
+        Tamo.Dispatcher.instance!.dispatch(this, new Tamo.Event<object>(Events.REQUEST_START_MONEY_POWERUP_REWARDED_POPUP, this), false);
+        _game.Game.RunFrames(1);
+
+        Assert.Equal(new[] { PopupType.StartMoneyRewarded }, _game.Shown);
+        Assert.Empty(_game.Earned);
+    }
+
+    /// <summary>A money display whose fly-in never lands, as when the game quits during it.</summary>
+    private sealed class StalledFlyIn : Behaviour, LevelMoneyAnimation
+    {
+        public List<float> Started { get; } = new();
+
+        public void moneyAnim(float value, float minDelay, Action? onComplete) => Started.Add(value);
+    }
+}
