@@ -11,7 +11,7 @@ namespace TamoCore;
 /// Every change is written to the save files by the profile before anything is animated, so a quit during an
 /// animation loses nothing and an animation never pays.
 /// </summary>
-public sealed class MoneyUpdater : Behaviour
+public sealed class MoneyUpdater : Behaviour, LevelMoneyAnimation
 {
     public const int MinImageCount = 3;
     public const float LevelCompletedDelay = 0.5f;

@@ -40,6 +40,7 @@ public static class UpgradePanelScene
     {
         var canvasObject = new SceneObject(PanelName) { Layer = Layers.UI };
         canvasObject.AddComponent<Canvas>().SortingOrder = CanvasOrder;
+        canvasObject.AddComponent<KeyboardFocusScreen>();
         // The container holds no graphic of its own, so the open track between the cards still starts the run.
         var container = new SceneObject("Panel", canvasObject.Transform) { Layer = Layers.UI };
         var rect = container.AddComponent<RectTransform>();

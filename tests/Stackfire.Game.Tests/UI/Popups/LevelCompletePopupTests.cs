@@ -47,7 +47,8 @@ public sealed class LevelCompletePopupTests : IDisposable
         Assert.Equal("$740.7", popup.moneyText!.Text);
 
         _game.DoubleTap(popup.commonVideoBtn!.button!);
-        _game.Run(10f);
+        // The test video plays out, then the money flies into the counter before the next level loads.
+        _game.Run(15f);
 
         Assert.Equal(new[] { 246.9f * 3f }, _game.Earned);
         Assert.Equal(740.7f, _game.Content.Player.playerMoney, 3);
@@ -103,6 +104,8 @@ public sealed class LevelCompletePopupTests : IDisposable
     {
         var popup = ShowWith(12345f, 2f);
         StalledFlyIn flyIn = null!;
+        // The scene's own display stands aside so the popup meets the one whose fly-in never ends.
+        foreach (var updater in _game.Game.Host.Scenes.FindAll<MoneyUpdater>()) EngineObject.DestroyImmediate(updater.SceneObject);
         _game.Game.Host.Build(() => flyIn = new SceneObject("MoneyUpdater").AddComponent<StalledFlyIn>());
 
         _game.Tap(popup.claimMoneyBtn!.button!);
