@@ -1,9 +1,13 @@
 using Stackfire.Engine;
+using Tamo;
 using TamoCore;
 
 namespace Stackfire.Desktop;
 
-/// <summary>What a new host shows first: the game scene, once its content has been read and checked.</summary>
+/// <summary>
+/// What a new host shows first: the boot scene, which loads the game scene behind a cover and a loading bar
+/// once the content has been read and checked. Headless, the cover is instant, so a start costs a few frames.
+/// </summary>
 internal static class GameStartup
 {
     /// <summary>False when the content is broken; its problems are in the log, each naming its file and field.</summary>
@@ -34,7 +38,8 @@ internal static class GameStartup
             Log.Error("[GameStartup::Start] " + e.Message);
             return false;
         }
-        host.Scenes.Load(GameScenes.GameScene);
+        BootScene.Register(host, options.Headless ? DefaultTransition.defaultTransition : BootScene.WindowTransition());
+        host.Scenes.Load(BootScene.Name);
         return true;
     }
 }

@@ -42,6 +42,9 @@ public sealed class SceneDirector
 
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
+    /// <summary>How many scenes can be loaded by name.</summary>
+    public int RegisteredCount => _builders.Count;
+
     public Scene? GetSceneByName(string name) => _loaded.FirstOrDefault(s => s.Name == name);
 
     public void Load(string name, LoadSceneMode mode = LoadSceneMode.Single)

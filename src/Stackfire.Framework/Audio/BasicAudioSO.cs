@@ -142,7 +142,7 @@ public sealed class BasicAudioSO : AudioSO, IAudioInternal
             else
             {
                 source.Pitch = SteppedPitch();
-                _pitchStep = Math.Min(_pitchStep + 1, _pitchStepCount);
+                _pitchStep = System.Math.Min(_pitchStep + 1, _pitchStepCount);
             }
         }
         source.Loop = _loop;
@@ -212,7 +212,7 @@ public sealed class BasicAudioSO : AudioSO, IAudioInternal
     // Batch play uses the same step fraction as single play; with no steps the range's maximum is reached at once.
     private float SteppedPitch()
     {
-        float fraction = _pitchStepCount > 0 ? Math.Clamp(_pitchStep / (float)_pitchStepCount, 0f, 1f) : 1f;
+        float fraction = _pitchStepCount > 0 ? System.Math.Clamp(_pitchStep / (float)_pitchStepCount, 0f, 1f) : 1f;
         return _pitch.minValue + (_pitch.maxValue - _pitch.minValue) * fraction;
     }
 

@@ -19,5 +19,5 @@ public readonly record struct HapticFeedbackData(HapticFeedbackType type, float 
 
     /// <summary>Side of the box at <paramref name="time"/>: full at the start, 0 once complete.</summary>
     public float size(float time) =>
-        lifetime <= 0f ? 0f : BoxSize * Math.Clamp(1f - (time - startTime) / lifetime, 0f, 1f);
+        lifetime <= 0f ? 0f : BoxSize * System.Math.Clamp(1f - (time - startTime) / lifetime, 0f, 1f);
 }

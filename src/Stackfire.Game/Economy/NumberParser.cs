@@ -21,9 +21,9 @@ public static class NumberParser
         if (double.IsPositiveInfinity(num)) return TooLarge;
 
         // The logarithm of zero or of a negative number is no count of digits: those print in full.
-        double log = Math.Log10(num);
+        double log = System.Math.Log10(num);
         if (!(log >= 3d)) return num.ToString(CultureInfo.InvariantCulture);
-        int e = (int)Math.Truncate(log);
+        int e = (int)System.Math.Truncate(log);
 
         string digits = num.ToString("E3", CultureInfo.InvariantCulture).Replace(".", string.Empty, StringComparison.Ordinal);
         string s = digits.Length > 3 ? digits.Substring(0, 3) : digits;

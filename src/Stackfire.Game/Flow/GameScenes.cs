@@ -32,7 +32,8 @@ public static class GameScenes
 
     private static void Build(GameContent content, AudioData<AudioFX>[] sounds, GameOptions options)
     {
-        new SceneObject("Dispatcher").AddComponent<Dispatcher>();
+        // After the boot scene the dispatcher of the whole run is there already.
+        if (Dispatcher.instance is null) new SceneObject("Dispatcher").AddComponent<Dispatcher>();
         FeedbackServices.CreateAudioPlayer(sounds);
         FeedbackServices.CreateHapticManager();
 

@@ -55,7 +55,7 @@ public class ObjectPool : BaseSingleton<ObjectPool>
         var inUse = InUse(categoryType, entityType, nameof(acquire));
         if (available.RemoveAll(entity => !entity) > 0)
             Log.Warning("[ObjectPool::acquire] entity is null, something is really wrong here.");
-        int reused = Math.Min(count, available.Count);
+        int reused = System.Math.Min(count, available.Count);
         if (reused < count && generatorFunction is null) throw NoGenerator(categoryType, entityType, count - reused);
 
         var result = new SceneObject[count];

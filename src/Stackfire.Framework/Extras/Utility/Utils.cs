@@ -63,7 +63,7 @@ public static partial class Utils
 
     private static string Channel(float value)
     {
-        int byteValue = float.IsNaN(value) ? 0 : (int)(Math.Clamp(value, 0f, 1f) * 255f);
+        int byteValue = float.IsNaN(value) ? 0 : (int)(System.Math.Clamp(value, 0f, 1f) * 255f);
         var digits = byteValue.ToString("X", CultureInfo.InvariantCulture);
         return digits.Length == 1 ? digits + digits : digits;
     }
