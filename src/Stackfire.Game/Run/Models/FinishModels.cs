@@ -11,7 +11,8 @@ namespace TamoCore;
 /// </summary>
 internal static class FinishModels
 {
-    public const float WallHeight = 2.4f;
+    /// <summary>Lower than the runner, so the lines behind a wall stay in view from the finish cameras.</summary>
+    public const float WallHeight = 1.6f;
     public const float WallDepth = 0.6f;
 
     private static readonly Color CheckerDark = new(0.16f, 0.16f, 0.2f);
@@ -95,7 +96,7 @@ internal static class FinishModels
     {
         var sign = new SceneObject("Sign Model", parent);
         RunModels.Shape(sign.Transform, "Post", PrimitiveShape.Box, SignPostColor, new Vector3(x, 1.5f, 0f), new Vector3(0.18f, 3f, 0.18f));
-        RunModels.Shape(sign.Transform, "Board", PrimitiveShape.RoundedBox, SignBoardColor, new Vector3(x, 3.1f, 0f), new Vector3(2.2f, 0.9f, 0.14f));
+        RunModels.Shape(sign.Transform, "Board", PrimitiveShape.RoundedBox, SignBoardColor, new Vector3(x, 3.1f, 0f), new Vector3(3.2f, 0.9f, 0.14f));
         RunModels.Shape(sign.Transform, "Tape", PrimitiveShape.Box, SignBoardColor, new Vector3(0f, 0.015f, 0f), new Vector3(2f * MathF.Abs(x), 0.03f, 0.25f));
         return sign;
     }

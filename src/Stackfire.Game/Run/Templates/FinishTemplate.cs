@@ -36,21 +36,23 @@ public static class FinishTemplate
         trigger.Center = new Vector3(0f, TriggerHeight / 2f, 0f);
         RunModels.FinishLine(root.Transform, trackWidth);
 
+        // Beside the walk, so the lines ahead stay in view during the cash-in.
+        float atmX = trackWidth / 2f - 1.4f;
         var atm = RunModels.CashPoint(root.Transform);
-        atm.Transform.LocalPosition = new Vector3(0f, 0f, CashPointZ);
+        atm.Transform.LocalPosition = new Vector3(atmX, 0f, CashPointZ);
         var cashInPoint = new SceneObject("Cash In Point", atm.Transform);
         cashInPoint.Transform.LocalPosition = new Vector3(0f, 1.8f, -0.5f);
         var cashText = RunModels.Label(atm.Transform, "Cash Text", "", 1f, CashTextColor, plate: true);
         cashText.Transform.LocalPosition = new Vector3(0f, 3.6f, 0f);
         cashText.SceneObject.SetActive(false);
         var cash = RunModels.Cash(root.Transform);
-        cash.Transform.LocalPosition = new Vector3(0f, 0f, CashPointZ - 1.4f);
+        cash.Transform.LocalPosition = new Vector3(atmX, 0f, CashPointZ - 1.4f);
         cash.SetActive(false);
 
         var sign = new SceneObject("High Score Sign", root.Transform);
         sign.Transform.LocalPosition = new Vector3(0f, 0f, -2f);
         RunModels.HighScoreSign(sign.Transform, trackWidth / 2f - 0.3f);
-        var signText = RunModels.Label(sign.Transform, "Label", "", 0.6f, Color.White);
+        var signText = RunModels.Label(sign.Transform, "Label", "", 0.55f, Color.White);
         signText.Transform.LocalPosition = new Vector3(trackWidth / 2f - 0.3f, 3.1f, -0.12f);
         sign.SetActive(false);
 
@@ -91,8 +93,9 @@ public static class FinishTemplate
             trigger.Size = new Vector3(trackWidth, TriggerHeight, 0.5f);
             trigger.Center = new Vector3(0f, TriggerHeight / 2f, 0f);
             RunModels.MultiplierBand(line.Transform, trackWidth);
+            // The multipliers read down the left of the track, the walls' hit points down its middle.
             var label = RunModels.Label(line.Transform, "Number", "x1.0", 0.9f, LineTextColor, plate: true);
-            label.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+            label.Transform.LocalPosition = new Vector3(-(trackWidth / 2f - 1f), 0.6f, 0f);
 
             var bonusSpot = new SceneObject("Bonus Spot", line.Transform);
             bonusSpot.Transform.LocalPosition = new Vector3(0f, 0f, BonusZ);
@@ -123,8 +126,8 @@ public static class FinishTemplate
 
         var body = new SceneObject("Body", wallObject.Transform);
         RunModels.FinishWall(body.Transform, trackWidth);
-        var text = RunModels.Label(body.Transform, "Health", "0", 1f, Color.White, plate: true);
-        text.Transform.LocalPosition = new Vector3(0f, FinishModels.WallHeight * 0.6f, -FinishModels.WallDepth / 2f - 0.1f);
+        var text = RunModels.Label(body.Transform, "Health", "0", 0.8f, Color.White, plate: true);
+        text.Transform.LocalPosition = new Vector3(0f, FinishModels.WallHeight * 0.55f, -FinishModels.WallDepth / 2f - 0.1f);
 
         var hitBoxObject = new SceneObject("HitBox", wallObject.Transform) { Layer = RunLayers.HitBox };
         var hitBox = hitBoxObject.AddComponent<BoxCollider>();
