@@ -83,4 +83,17 @@ public sealed class FinishWalkTests
         Assert.Equal(0f, zone.Player.Transform.LocalEulerAngles.X, 3);
         Assert.Equal(1.2f, zone.Stage.GameState.endGameMoneyMultiplier, 5);
     }
+
+    [Theory]
+    [InlineData(123456, "1K$")]
+    [InlineData(99999, "999.99$")]
+    [InlineData(100000, "1K$")]
+    [InlineData(1234, "12.34$")]
+    [InlineData(0, "0.00$")]
+    public void The_cash_point_shows_the_stack_total_in_money_units(int total, string text)
+    {
+        using var zone = new FinishStage();
+        zone.Finish.setCashText(total);
+        Assert.Equal(text, zone.Finish.cashText);
+    }
 }
