@@ -89,6 +89,22 @@ public sealed class FinishWallTests
     }
 
     [Fact]
+    public void Rebuilding_the_lines_destroys_the_old_ones_and_makes_the_new_ones_one_a_frame_after_the_sample()
+    {
+        var (host, creator, sample) = FiveLines();
+        using var _ = host;
+        var old = creator.createdPointLines.ToList();
+        creator.createLines();
+        host.RunFrames(5 + 5 + 1);
+        Assert.All(old, line => Assert.False(line));
+        var lines = creator.createdPointLines;
+        Assert.Equal(5, lines.Count);
+        Assert.Same(sample.Transform, creator.Transform.GetChild(0));
+        Assert.Equal(new[] { "x1.1", "x1.2", "x1.3", "x1.4", "x1.5" }, lines.Select(l => l.text));
+        Assert.Equal(new[] { 100, 150, 200, 250, 300 }, lines.Select(l => l.GetComponentInChildren<FinishWall>()!.health));
+    }
+
+    [Fact]
     public void An_absurd_wall_health_saturates_instead_of_turning_negative()
     {
         var (host, creator, _) = FiveLines();
