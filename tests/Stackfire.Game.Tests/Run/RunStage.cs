@@ -98,7 +98,7 @@ public sealed class RunStage : IDisposable
     public static LevelItem Obstacle(float z, float x, float width, float height = 1f, float depth = 1f) =>
         new(LevelItemKind.Obstacle, x, z, new Dictionary<string, object> { ["width"] = width, ["height"] = height, ["depth"] = depth });
 
-    public static LevelItem Finish(float z) => new(LevelItemKind.Finish, 0f, z, new Dictionary<string, object> { ["lines"] = 0 });
+    public static LevelItem Finish(float z, int lines = 0) => new(LevelItemKind.Finish, 0f, z, new Dictionary<string, object> { ["lines"] = lines });
 
     public static Vector2 At(float fraction) => new(fraction * ScreenWidth, 600f);
 }

@@ -7,7 +7,7 @@ namespace TamoCore;
 
 /// <summary>
 /// Builds a level object tree from an authored template with the run's templates: the root with its
-/// <see cref="Level"/>, the track, door pairs, money items, obstacles, the finish line and the player.
+/// <see cref="Level"/>, the track, door pairs, money items, obstacles, the finish zone and the player.
 /// </summary>
 public static class LevelBuilder
 {
@@ -43,8 +43,8 @@ public static class LevelBuilder
         var root = new SceneObject("Level " + template.Name);
         root.AddComponent<Level>().template = template;
 
-        // The track reaches back behind the start so the follow camera never looks past its end.
-        RunModels.Track(root.Transform, template.TrackWidth, template.TrackLength, RunUp).Name = TrackName;
+        // The track reaches back behind the start so the follow camera never looks past its end, and on through the finish zone.
+        RunModels.Track(root.Transform, template.TrackWidth, TrackLengthWithFinish(template), RunUp).Name = TrackName;
 
         BuildDoors(root.Transform, template);
         int index = 0;
@@ -61,13 +61,22 @@ public static class LevelBuilder
                     ObstacleTemplate.Build(root.Transform, item.Position, Number(item, "width", 2f), Number(item, "height", 1f), Number(item, "depth", 1f), name);
                     break;
                 case LevelItemKind.Finish:
-                    FinishLineTemplate.Build(root.Transform, item.Z, template.TrackWidth);
+                    FinishTemplate.Build(root.Transform, item.Z, template.TrackWidth, item.GetInt("lines", 0), gameStateSO);
                     break;
             }
         }
 
         PlayerTemplate.Build(root.Transform, playerSO, gameStateSO, template.StartItemValue, template.StartItemStage);
         return root;
+    }
+
+    /// <summary>The authored length, or further when the finish zone's lines reach past it.</summary>
+    private static float TrackLengthWithFinish(LevelTemplate template)
+    {
+        float length = template.TrackLength;
+        foreach (var item in template.ItemsOf(LevelItemKind.Finish))
+            length = MathF.Max(length, item.Z + FinishTemplate.Length(item.GetInt("lines", 0)));
+        return length;
     }
 
     /// <summary>Doors standing at the same z are one group: two are partners, one stands alone.</summary>

@@ -61,6 +61,27 @@ public static class RunModels
     public static SceneObject Obstacle(Transform parent, float width, float height) =>
         Shape(parent, "Block", PrimitiveShape.RoundedBox, ObstacleColor, new Vector3(0f, height / 2f, 0f), new Vector3(width, height, 1f));
 
+    /// <summary>The finish line: two rows of light and dark squares across the track.</summary>
+    public static SceneObject FinishLine(Transform parent, float width) => FinishModels.Line(parent, width);
+
+    /// <summary>The cash point the stack is thrown into: a cabinet with a gold slot.</summary>
+    public static SceneObject CashPoint(Transform parent) => FinishModels.CashPoint(parent);
+
+    /// <summary>The cash handed to the player after the cash-in: a bill bundle, its first child the bundle.</summary>
+    public static SceneObject Cash(Transform parent) => FinishModels.Cash(parent);
+
+    /// <summary>A multiplier line's band across the track: green with gold edges.</summary>
+    public static SceneObject MultiplierBand(Transform parent, float width) => FinishModels.Band(parent, width);
+
+    /// <summary>A breakable finish wall across the track (its mesh; the hit points are a label in front of it).</summary>
+    public static SceneObject FinishWall(Transform parent, float width) => FinishModels.Wall(parent, width);
+
+    /// <summary>The money bonus a broken wall releases: gold bars.</summary>
+    public static SceneObject FinishBonus(Transform parent) => FinishModels.Bonus(parent);
+
+    /// <summary>The best-distance sign: a post at <paramref name="x"/> with a bright board and a tape across the track.</summary>
+    public static SceneObject HighScoreSign(Transform parent, float x) => FinishModels.Sign(parent, x);
+
     /// <summary>
     /// The track from <paramref name="runUp"/> behind the start to <paramref name="length"/> ahead, its top at
     /// y = 0: pale sand with darker edges and faint seams across it that show the speed.

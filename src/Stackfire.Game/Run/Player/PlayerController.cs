@@ -148,8 +148,8 @@ public sealed class PlayerController : Behaviour
         _xClamp = Profile.finishXClamp;
     }
 
-    /// <summary>Stops the run at the finish line without the finish zone: no movement, no firing, no label.</summary>
-    public void stopAtFinishLine()
+    /// <summary>Stops the run at the finish line: no movement, no firing, no label.</summary>
+    private void stopAtFinishLine()
     {
         if (_state is PlayerState.Completed or PlayerState.Failed) return;
         _state = PlayerState.CashingIn;

@@ -53,9 +53,10 @@ public static class PlayerTemplate
         var moneyText = label.AddComponent<PlayerMoneyText>();
         moneyText.setReferences(text: text);
 
-        var finishCam = Camera(root.Transform, "Finish Camera", new Vector3(0f, 7f, 14f));
+        // Raised behind and to the side: it sees the player tip back from a wall and the lines it did not reach.
+        var finishCam = Camera(root.Transform, "Finish Camera", new Vector3(4f, 8f, -9f));
         finishCam.LookAt = root.Transform;
-        finishCam.LookAtOffset = new Vector3(0f, 1f, 0f);
+        finishCam.LookAtOffset = new Vector3(0f, 0f, 5f);
         var finishCam2 = Camera(root.Transform, "Finish Camera 2", new Vector3(0f, 9f, -10f));
         finishCam2.Follow = root.Transform;
         finishCam2.FollowOffset = new Vector3(0f, 9f, -10f);
