@@ -14,12 +14,13 @@ public sealed class AutoplayPlayer
 {
     public const string RetryButtonName = "Retry";
     public const string NextButtonName = "Next";
+    public const string ClaimButtonName = "ClaimButton";
 
     /// <summary>Buttons pressed whenever they show once the player stands still: the failure's.</summary>
     private static readonly string[] FailureButtons = { RetryButtonName };
 
     /// <summary>Buttons pressed only after the player has run in this level, so a late one never skips a fresh level.</summary>
-    private static readonly string[] AfterRunButtons = { NextButtonName };
+    private static readonly string[] AfterRunButtons = { ClaimButtonName, NextButtonName };
 
     /// <summary>Seconds the player must stand still before the autoplay looks for the end-of-level buttons.</summary>
     public const float StillBeforeButtons = 0.6f;

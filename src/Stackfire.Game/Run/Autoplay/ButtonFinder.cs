@@ -14,7 +14,8 @@ public static class ButtonFinder
     {
         var host = GameHost.Require();
         var so = host.Scenes.FindByName(name);
-        var button = so?.GetComponent<Button>();
+        // A popup's button face sits under its named root.
+        var button = so?.GetComponent<Button>() ?? so?.GetComponentInChildren<Button>();
         if (button is null || !button.IsInteractable) return null;
         var rect = rectOf(button.TargetGraphic?.Transform ?? button.Transform);
         if (rect is null) return null;

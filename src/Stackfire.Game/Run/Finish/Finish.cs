@@ -26,7 +26,6 @@ public sealed class Finish : Behaviour
     private Text3D? _cashText;
     private SceneObject? _highScoreSign;
     private Text3D? _highScoreSignText;
-    private NextLevelFallback? _nextLevelFallback;
     private PlayerController? _player;
     private StackController? _stack;
     private readonly List<Collectable> _flying = new();
@@ -43,7 +42,7 @@ public sealed class Finish : Behaviour
     /// <summary>Authored in the finish template.</summary>
     public void setReferences(GameStateSO? gameStateSO = null, Transform? finishEnd = null, SceneObject? cash = null, SceneObject? atm = null,
                               Transform? cashInPoint = null, Text3D? cashText = null, SceneObject? highScoreSign = null,
-                              Text3D? highScoreSignText = null, NextLevelFallback? nextLevelFallback = null)
+                              Text3D? highScoreSignText = null)
     {
         _gameStateSO = gameStateSO;
         _finishEnd = finishEnd;
@@ -53,7 +52,6 @@ public sealed class Finish : Behaviour
         _cashText = cashText;
         _highScoreSign = highScoreSign;
         _highScoreSignText = highScoreSignText;
-        _nextLevelFallback = nextLevelFallback;
     }
 
     public PlayerController? player => _player;
@@ -166,7 +164,6 @@ public sealed class Finish : Behaviour
         }
         if (best > 0f && (!crossed || further)) placeSign(best);
         if (further) _player!.saveHighScore(best);
-        if (crossed && _player!.state == PlayerState.Completed) _nextLevelFallback?.levelCompleted();
     }
 
     private void placeSign(float best)

@@ -67,11 +67,9 @@ public static class FinishTemplate
         var end = new SceneObject("Finish End", root.Transform);
         end.Transform.LocalPosition = new Vector3(0f, 0f, CashPointZ + LineSpacing * (Math.Max(0, lines) + 1));
 
-        var fallback = root.AddComponent<NextLevelFallback>();
-        fallback.setReferences();
         var finish = root.AddComponent<Finish>();
         finish.setReferences(gameStateSO: gameStateSO, finishEnd: end.Transform, cash: cash, atm: atm, cashInPoint: cashInPoint.Transform,
-                             cashText: cashText, highScoreSign: sign, highScoreSignText: signText, nextLevelFallback: fallback);
+                             cashText: cashText, highScoreSign: sign, highScoreSignText: signText);
         return finish;
     }
 

@@ -54,7 +54,7 @@ public sealed class FinishLevelTests : IDisposable
         var player = Player;
         var gameState = _game.LevelManager.gameStateSO;
         var rig = _game.Host.Scenes.FindFirst<CameraRig>()!;
-        _input.Tap(new Vector2(540f, 1500f));
+        _input.Tap(new Vector2(540f, 1100f));
         RunUntil(() => player.state == PlayerState.Running, 2f);
 
         RunUntil(() => player.state == PlayerState.CashingIn, 8f);
@@ -77,25 +77,14 @@ public sealed class FinishLevelTests : IDisposable
         using (var saved = JsonDocument.Parse(SaveFiles.readText(_game.SaveFile("TamoCore.PlayerSO_1.sdata"))))
             Assert.Equal(best, saved.RootElement.GetProperty("finishLastScore").GetSingle(), 3);
 
-        // With no level-complete popup in the scene, the next level follows a moment later, once.
+        // The level-complete popup pays the level; its claim moves on to the next level, once.
+        var popup = _game.Host.Scenes.FindFirst<LevelCompletePopup>()!;
+        RunUntil(() => popup.container!.ActiveSelf && popup.claimMoneyBtn!.button!.IsInteractable, 4f);
         Assert.Equal(1, _game.Content.Data.level);
-        _game.Host.RunFrames((int)(NextLevelFallback.DefaultDelay * 60f) + 2);
-        Assert.Equal(2, _game.Content.Data.level);
+        _input.Tap(popup.claimMoneyBtn!.button!.GetComponent<RectTransform>()!.GetScreenRect().Center);
+        RunUntil(() => _game.Content.Data.level == 2, 6f);
         _game.Host.RunFrames(240);
         Assert.Equal(2, _game.Content.Data.level);
         Assert.Equal(1, _loads);
-        Assert.Equal(1, _game.Count("[NextLevelFallback::levelCompleted] No level-complete popup in the end-game order; the next level follows in 2 s."));
-    }
-
-    [Fact]
-    public void The_fallback_stays_off_while_the_end_game_order_ends_with_a_level_complete_popup()
-    {
-        PopupManager.instance!.setReferences(Array.Empty<BasePopup>(), Array.Empty<PopupType>(), new[] { PopupType.LevelEndRangeAndRateOffer, PopupType.LevelComplete });
-        Assert.False(NextLevelFallback.isNeeded());
-        var fallback = LevelGenerator.instance!.generatedLevel!.GetComponentInChildren<NextLevelFallback>()!;
-        fallback.levelCompleted();
-        Assert.False(fallback.asked);
-        _game.Host.RunFrames(180);
-        Assert.Equal(1, _game.Content.Data.level);
     }
 }
