@@ -21,16 +21,17 @@ public static class GameScenes
         var soundProblems = new List<string>();
         var sounds = FeedbackServices.LoadAudioTable(soundProblems);
         if (soundProblems.Count > 0) throw new ContentException(soundProblems);
+        var music = FeedbackServices.LoadMusic();
         RemoteConfigService.Shared = RemoteConfigService.Create(host.Settings.DataDirectory, options.RemoteConfigPath);
         SocialService.Shared = new SocialService();
         GameAnalyticsService.Shared = new GameAnalyticsService();
         EventTrackingService.Shared = new EventTrackingService();
         ServiceSettings.Use(ServiceSettings.LoadOrUnconfigured(Path.Combine(host.Settings.ContentDirectory, ServiceSettings.FileName), options.AdsFill));
-        host.Scenes.Register(GameScene, _ => Build(content, sounds, options));
+        host.Scenes.Register(GameScene, _ => Build(content, sounds, music, options));
         return content;
     }
 
-    private static void Build(GameContent content, AudioData<AudioFX>[] sounds, GameOptions options)
+    private static void Build(GameContent content, AudioData<AudioFX>[] sounds, MusicSO? music, GameOptions options)
     {
         new SceneObject("Dispatcher").AddComponent<Dispatcher>();
         FeedbackServices.CreateAudioPlayer(sounds);
@@ -50,6 +51,7 @@ public static class GameScenes
         var cameras = GameCameras.Build();
 
         FeedbackServices.CreateAudioManager(content.Data);
+        FeedbackServices.CreateGameMusic(music);
         MoneyScene.Build(content.Player, content.GameState);
 
         var levelManager = new SceneObject("LevelManager").AddComponent<LevelManager>();
@@ -63,5 +65,7 @@ public static class GameScenes
         AnalyticsScene.Build(content.Data, content.GameState);
         UpgradePanelScene.Build(content.Player);
         AutoplayScene.Build(options, content);
+        PauseScene.Build(content.Data, pauseOnFocusLoss: options.Autoplay is null);
+        PlayerSettings.applySaved();
     }
 }
