@@ -25,7 +25,7 @@ internal static class CrashScreen
             int y = 40;
             foreach (var line in (Heading + "\n\n" + where + "\n\nPlease send it with your report.\nPress any key or close the window to quit.").Split('\n'))
             {
-                foreach (var part in Wrap(line, Math.Max(20, (width - 40) / 10)))
+                foreach (var part in Wrap(line, width - 40))
                 {
                     Raylib.DrawText(part, 20, y, 20, Color.RayWhite);
                     y += 26;
@@ -39,9 +39,17 @@ internal static class CrashScreen
         }
     }
 
-    private static IEnumerable<string> Wrap(string line, int columns)
+    // A long path has no spaces, so lines break wherever the width runs out.
+    private static IEnumerable<string> Wrap(string line, int width)
     {
-        if (line.Length == 0) yield return line;
-        for (int i = 0; i < line.Length; i += columns) yield return line.Substring(i, Math.Min(columns, line.Length - i));
+        int start = 0;
+        do
+        {
+            int end = start + 1;
+            while (end < line.Length && Raylib.MeasureText(line[start..(end + 1)], 20) <= width) end++;
+            yield return line[start..Math.Min(end, line.Length)];
+            start = end;
+        }
+        while (start < line.Length);
     }
 }
