@@ -41,6 +41,7 @@ public sealed class LaunchCommand
         Root = new RootCommand("Stackfire: run, steer, shoot the doors, stack the money, cash in.");
         foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _log, _seed, _size, _fullscreen, _windowed, _mute, _hapticsOverlay, _remoteConfig, _ads, _levelPack, _autoplay, _levels, _benchRender, _press, _referenceScene, _showcase, _crashAfter })
             Root.Options.Add(option);
+        foreach (var version in Root.Options.OfType<VersionOption>()) version.Action = new PrintVersion();
     }
 
     public RootCommand Root { get; }
