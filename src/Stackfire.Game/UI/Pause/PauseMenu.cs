@@ -33,6 +33,13 @@ public sealed class PauseMenu : BaseSingleton<PauseMenu>
 
     public bool isPaused => _state != PauseState.Running;
 
+    public bool isOverlayShown => _overlay is not null && _overlay.ActiveSelf;
+
+    public bool isMenuShown => isOverlayShown && _menuPanel is not null && _menuPanel.ActiveSelf;
+
+    /// <summary>The number the count shows ("3", "2", "1").</summary>
+    public string countdownText => _countdownText?.Text ?? "";
+
     /// <summary>Real seconds left before play goes on, while counting down.</summary>
     public float countdownLeft => _state == PauseState.CountingDown ? _countdownLeft : 0f;
 
