@@ -33,6 +33,8 @@ public sealed class PauseMenu : BaseSingleton<PauseMenu>
 
     public bool isPaused => _state != PauseState.Running;
 
+    public SettingsScreen? settings => _settings;
+
     public bool isOverlayShown => _overlay is not null && _overlay.ActiveSelf;
 
     public bool isMenuShown => isOverlayShown && _menuPanel is not null && _menuPanel.ActiveSelf;

@@ -22,7 +22,7 @@ internal sealed class PauseStage : IDisposable
 
     public PauseMenu Menu => Host.Scenes.FindFirst<PauseMenu>() ?? throw new InvalidOperationException("No pause menu in the scene.");
 
-    public SettingsScreen Settings => Host.Scenes.FindFirst<SettingsScreen>() ?? throw new InvalidOperationException("No settings screen.");
+    public SettingsScreen Settings => Menu.settings ?? throw new InvalidOperationException("No settings screen.");
 
     public Transform Player => Host.Scenes.FindFirst<PlayerController>()!.Transform;
 
