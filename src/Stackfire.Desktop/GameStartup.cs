@@ -27,6 +27,7 @@ internal static class GameStartup
                 Autoplay = autoplay,
                 LevelLimit = options.Levels,
                 LevelPackDirectory = options.LevelPackDirectory,
+                Music = !options.Headless,
             });
             if (autoplay is not null) host.Input.Source = autoplay;
         }

@@ -51,7 +51,7 @@ public static class GameScenes
         var cameras = GameCameras.Build();
 
         FeedbackServices.CreateAudioManager(content.Data);
-        FeedbackServices.CreateGameMusic(music);
+        FeedbackServices.CreateGameMusic(options.Music ? music : null);
         MoneyScene.Build(content.Player, content.GameState);
 
         var levelManager = new SceneObject("LevelManager").AddComponent<LevelManager>();

@@ -147,6 +147,18 @@ public sealed class PauseTests
     }
 
     [Fact]
+    public void The_developer_ad_key_shows_nothing_under_the_overlay()
+    {
+        using var stage = new PauseStage(startRun: false);
+        var ads = ZenlikAds.Instance;
+        for (int i = 0; i < 600 && !ads.IsRewardedVideoAvailable(); i++) stage.Host.RunFrames(1);
+        Assert.True(ads.IsRewardedVideoAvailable());
+        stage.Hud.Press(Key.Escape);
+        stage.Hud.Press(Key.V);
+        Assert.Null(ads.Showing);
+    }
+
+    [Fact]
     public void An_ad_that_ends_while_paused_hands_its_time_scale_to_the_pause_which_keeps_the_game_held()
     {
         using var stage = new PauseStage();
