@@ -24,9 +24,7 @@ internal sealed class FullScreenSwitch
     /// <summary>Reads the keys of the frame just stepped and applies a change. Call after each step.</summary>
     public void Update(GameHost host)
     {
-        var input = host.Input;
-        if (input.IsKeyDown(Key.F11) || (input.IsKeyDown(Key.Enter) && input.IsKeyHeld(Key.Alt)))
-            Screen.FullScreen = !Screen.FullScreen;
+        if (TogglePressed(host.Input)) Screen.FullScreen = !Screen.FullScreen;
         if (!_applied && !Raylib.IsWindowMinimized())
         {
             var position = Raylib.GetWindowPosition();
@@ -38,6 +36,10 @@ internal sealed class FullScreenSwitch
         _applied = Screen.FullScreen;
         Log.Info("[FullScreenSwitch::Update] " + (_applied ? "Full screen." : "Windowed."));
     }
+
+    /// <summary>F11, or Enter pressed while Alt is held, in the frame just stepped.</summary>
+    public static bool TogglePressed(InputState input) =>
+        input.IsKeyDown(Key.F11) || (input.IsKeyDown(Key.Enter) && input.IsKeyHeld(Key.Alt));
 
     /// <summary>What the next start opens with.</summary>
     public WindowPlacement Remembered => Windowed with { FullScreen = _applied };
