@@ -13,6 +13,7 @@ namespace Stackfire.Desktop;
 internal sealed class CrashReport
 {
     public const string StampFormat = "yyyyMMdd-HHmmss";
+    private const int MaxReportsPerSecond = 100;
 
     private readonly string _dataDirectory;
     private readonly IReadOnlyList<string> _arguments;
@@ -40,7 +41,7 @@ internal sealed class CrashReport
         string stamp = now.ToString(StampFormat, CultureInfo.InvariantCulture);
         try
         {
-            for (int n = 1; ; n++)
+            for (int n = 1; n <= MaxReportsPerSecond; n++)
             {
                 string name = "crash-" + stamp + (n == 1 ? "" : "-" + n.ToString(CultureInfo.InvariantCulture)) + ".txt";
                 string path = Path.Combine(_dataDirectory, name);
@@ -50,6 +51,8 @@ internal sealed class CrashReport
                     writer.Write(text);
                 return WrittenPath = path;
             }
+            failure = MaxReportsPerSecond.ToString(CultureInfo.InvariantCulture) + " reports of this second are there already";
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

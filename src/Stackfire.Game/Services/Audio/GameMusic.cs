@@ -19,13 +19,12 @@ public sealed class GameMusic : BaseSingleton<GameMusic>
     private TweenHandle _fade;
     private readonly Tamo.EventHandler<object> _onStarted;
     private readonly Tamo.EventHandler<object> _onEnded;
-    private readonly Tamo.EventHandler<object> _onLoaded;
 
     public GameMusic()
     {
         _onStarted = (_, _) => startRun();
+        // A level load mid-run (a retry) ends the run's music as a level end does.
         _onEnded = (_, _) => endRun();
-        _onLoaded = (_, _) => endRun();
     }
 
     public AudioSource? source => _source;
@@ -56,7 +55,7 @@ public sealed class GameMusic : BaseSingleton<GameMusic>
         this.addListener(Events.GAME_STARTED, _onStarted);
         this.addListener(Events.LEVEL_COMPLETED, _onEnded);
         this.addListener(Events.LEVEL_FAILED, _onEnded);
-        this.addListener(Events.LEVEL_LOADED, _onLoaded);
+        this.addListener(Events.LEVEL_LOADED, _onEnded);
     }
 
     protected override void OnDisabled()
@@ -64,7 +63,7 @@ public sealed class GameMusic : BaseSingleton<GameMusic>
         this.removeListener(Events.GAME_STARTED, _onStarted);
         this.removeListener(Events.LEVEL_COMPLETED, _onEnded);
         this.removeListener(Events.LEVEL_FAILED, _onEnded);
-        this.removeListener(Events.LEVEL_LOADED, _onLoaded);
+        this.removeListener(Events.LEVEL_LOADED, _onEnded);
         _fade.Kill();
         _source?.Stop();
     }

@@ -10,8 +10,6 @@ internal sealed class PausedSounds
 {
     private readonly List<AudioSource> _held = new();
 
-    public int count => _held.Count;
-
     public void hold()
     {
         var sources = GameHost.Require().Audio.Sources;

@@ -23,9 +23,6 @@ public sealed class SettingsScreen : Behaviour
         _root?.SetActive(true);
     }
 
-    /// <summary>The gear on the HUD: the settings over the start screen, the game not paused.</summary>
-    public void openFromHud() => open();
-
     public void close()
     {
         if (!isOpen) return;
