@@ -3,7 +3,7 @@ using Stackfire.Engine;
 namespace TamoCore;
 
 /// <summary>
-/// The settings screen over everything but a test ad's warning: sound, music, haptic overlay, reduced motion
+/// The settings screen over the game, its popups and a test ad: sound, music, haptic overlay, reduced motion
 /// and full screen, and Back. Opened from the pause menu or from the gear on the HUD's start screen; Esc, P or
 /// Back close it.
 /// </summary>
