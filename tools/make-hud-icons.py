@@ -107,6 +107,16 @@ def arrow(px, py):
     return min(bar, left, right)
 
 
+def gear(px, py):
+    # Eight teeth on a ring, with a hole in the middle.
+    r = math.hypot(px - 48, py - 48)
+    ang = math.atan2(py - 48, px - 48)
+    tooth = 0.5 + 0.5 * math.cos(ang * 8)
+    outer = r - (30 + 9 * min(1.0, max(0.0, (tooth - 0.35) * 3)))
+    hole = 13 - r
+    return max(outer, hole)
+
+
 if __name__ == "__main__":
     os.makedirs(OUT, exist_ok=True)
     render("button", 560, 170, lambda x, y: box(x, y, 280, 85, 279, 84, 60))
@@ -116,3 +126,4 @@ if __name__ == "__main__":
     render("sound-off", 96, 96, lambda x, y: min(speaker(x, y), cross(x, y)))
     render("hand", 190, 230, lambda x, y: hand(x, y) + 6, outline=6.0)
     render("arrow", 860, 96, arrow)
+    render("gear", 96, 96, gear)

@@ -41,6 +41,9 @@ internal static class DesktopApp
 
     private static int RunLocked(LaunchOptions options, string dataDirectory)
     {
+        var recent = new RecentLogLines();
+        Log.AddSink(recent);
+        var crash = new CrashReport(dataDirectory, options.Arguments, recent);
         var console = new ConsoleLogSink();
         Log.AddSink(console);
         FileLogSink? file = null;
@@ -60,13 +63,14 @@ internal static class DesktopApp
                 }
                 Log.AddSink(file);
             }
-            return RunHost(options, dataDirectory);
+            return RunHost(options, dataDirectory, crash);
         }
         catch (Exception e)
         {
             // The console sink puts the error on stderr too.
             Log.Error("[DesktopApp::Run] " + e.GetType().Name + ": " + e.Message);
             Log.Exception(e);
+            TellWhereTheReportIs(crash, e, dataDirectory);
             return 1;
         }
         finally
@@ -77,10 +81,19 @@ internal static class DesktopApp
                 file.Dispose();
             }
             Log.RemoveSink(console);
+            Log.RemoveSink(recent);
         }
     }
 
-    private static int RunHost(LaunchOptions options, string dataDirectory)
+    private static void TellWhereTheReportIs(CrashReport crash, Exception e, string dataDirectory)
+    {
+        string? path = crash.Write(e, out string? failure);
+        Console.Error.WriteLine(path is not null
+            ? "stackfire: the game stopped on an error; a crash report was written to " + path
+            : "stackfire: the game stopped on an error; no crash report could be written to " + dataDirectory + " (" + failure + ")");
+    }
+
+    private static int RunHost(LaunchOptions options, string dataDirectory, CrashReport crash)
     {
         // The screen the game sees is the 9:16 play area, headless too, so layouts match the window's.
         var area = PlayArea.Fit(options.Width, options.Height);
@@ -97,6 +110,6 @@ internal static class DesktopApp
         Tamo.HapticDebugger.showOverlay = options.HapticsOverlay;
         if (options.BenchRender) return new RenderBenchmark(host, options).Run();
         if (options.ReferenceScenePath is not null) return new ReferenceScene(host, options.ReferenceScenePath).Run();
-        return options.Headless ? new HeadlessRunner(host, options).Run() : new WindowRunner(host, options).Run();
+        return options.Headless ? new HeadlessRunner(host, options).Run() : new WindowRunner(host, options, crash).Run();
     }
 }

@@ -13,6 +13,7 @@ internal static class GameStartup
     /// <summary>False when the content is broken; its problems are in the log, each naming its file and field.</summary>
     public static bool Start(GameHost host, LaunchOptions options)
     {
+        if (options.CrashAfter is { } crashAfter) DeliberateCrash.Install(crashAfter);
         if (options.Showcase)
         {
             ShowcaseScene.Register(host);
@@ -30,6 +31,7 @@ internal static class GameStartup
                 Autoplay = autoplay,
                 LevelLimit = options.Levels,
                 LevelPackDirectory = options.LevelPackDirectory,
+                Music = !options.Headless,
             });
             if (autoplay is not null) host.Input.Source = autoplay;
         }

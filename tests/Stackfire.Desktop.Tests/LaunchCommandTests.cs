@@ -67,6 +67,8 @@ public sealed class LaunchCommandTests
     [InlineData("--levels", "x")]
     [InlineData("--levels", "2.5")]
     [InlineData("--levels")]
+    [InlineData("--fullscreen", "--windowed")]
+    [InlineData("--crash-after", "0")]
     public void Bad_arguments_are_refused_with_one_line_naming_the_problem(params string[] args)
     {
         var options = Parse(args, out var error);
@@ -102,6 +104,59 @@ public sealed class LaunchCommandTests
         Assert.Null(options);
         Assert.Null(error);
         Assert.NotNull(result.Action);
+    }
+
+    [Fact]
+    public void Version_prints_the_build_version_and_exits_zero()
+    {
+        var (code, output) = Invoke("--version");
+        Assert.Equal(0, code);
+        Assert.Equal(AppVersion.Text, output.Trim());
+        Assert.StartsWith("1.0.0", AppVersion.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_a_player_may_use_on_one_line_each_and_no_hidden_one()
+    {
+        var command = new LaunchCommand();
+        var (code, output) = Invoke("--help");
+        Assert.Equal(0, code);
+        var lines = output.Split('\n');
+        foreach (var option in command.Root.Options)
+        {
+            int count = lines.Count(l => l.TrimStart().Split(' ', ',')[0] == option.Name || l.Contains(", " + option.Name + " ", StringComparison.Ordinal) || l.TrimEnd().EndsWith(", " + option.Name, StringComparison.Ordinal));
+            Assert.True(option.Hidden ? count == 0 : count == 1, option.Name + " appears on " + count + " lines of the help");
+        }
+        Assert.Contains(lines, l => l.Contains("--windowed", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_window_flags_and_the_arguments_are_kept_for_the_window_and_a_crash_report()
+    {
+        var options = Parse(["--windowed", "--size", "600x900", "--seed", "3"], out var error);
+        Assert.Null(error);
+        Assert.True(options!.Windowed);
+        Assert.True(options.SizeGiven);
+        Assert.Equal(new[] { "--windowed", "--size", "600x900", "--seed", "3" }, options.Arguments);
+        Assert.False(Parse([], out _)!.SizeGiven);
+    }
+
+    private static (int Code, string Output) Invoke(params string[] args)
+    {
+        var command = new LaunchCommand();
+        Assert.Null(command.Parse(args, out var result, out var error));
+        Assert.Null(error);
+        var before = Console.Out;
+        var output = new StringWriter();
+        Console.SetOut(output);
+        try
+        {
+            return (result.Invoke(), output.ToString());
+        }
+        finally
+        {
+            Console.SetOut(before);
+        }
     }
 
     [Fact]

@@ -12,7 +12,7 @@ namespace Stackfire.Desktop;
 public sealed class LaunchCommand
 {
     public const string Usage =
-        "Usage: stackfire [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE.png] [--log FILE] [--seed N] [--size WxH] [--fullscreen] [--mute] [--haptics-overlay] [--remote-config FILE] [--ads fill|nofill|fail|slow] [--level-pack DIR] [--autoplay] [--levels N]";
+        "Usage: stackfire [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE.png] [--log FILE] [--seed N] [--size WxH] [--fullscreen | --windowed] [--mute] [--haptics-overlay] [--remote-config FILE] [--ads fill|nofill|fail|slow] [--level-pack DIR] [--autoplay] [--levels N]";
 
     private readonly Option<string> _dataDir = new("--data-dir") { Description = "Folder of saved progress and preferences", HelpName = "DIR" };
     private readonly Option<bool> _headless = new("--headless") { Description = "No window and no audio device; frames advance by 1/60 s as fast as possible" };
@@ -20,8 +20,9 @@ public sealed class LaunchCommand
     private readonly Option<string> _screenshot = new("--screenshot") { Description = "Save the last frame drawn as a PNG before quitting", HelpName = "FILE.png" };
     private readonly Option<string> _log = new("--log") { Description = "Also write every log line with its level to FILE", HelpName = "FILE" };
     private readonly Option<int> _seed = new("--seed") { Description = "Seed of every random draw", HelpName = "N", DefaultValueFactory = _ => 1 };
-    private readonly Option<string> _size = new("--size") { Description = "Window size in pixels (default 540x960)", HelpName = "WxH" };
-    private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Fill the screen" };
+    private readonly Option<string> _size = new("--size") { Description = "Window size in pixels (default: as it was last time, at first 540x960)", HelpName = "WxH" };
+    private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Fill the screen (F11 or Alt+Enter switches it while playing)" };
+    private readonly Option<bool> _windowed = new("--windowed") { Description = "Open in a window even if the game filled the screen last time" };
     private readonly Option<bool> _mute = new("--mute") { Description = "Start silent; the saved sound setting is left as it is" };
     private readonly Option<bool> _hapticsOverlay = new("--haptics-overlay") { Description = "Show haptic feedback as coloured boxes (H switches it)" };
     private readonly Option<string> _remoteConfig = new("--remote-config") { Description = "Remote configuration values: a JSON object of key to value, re-read when it changes (default: remote-config.json in the data folder)", HelpName = "FILE" };
@@ -33,12 +34,14 @@ public sealed class LaunchCommand
     private readonly Option<string> _press = new("--press") { Hidden = true };
     private readonly Option<string> _referenceScene = new("--reference-scene") { Hidden = true, HelpName = "FILE.png" };
     private readonly Option<bool> _showcase = new("--showcase") { Hidden = true };
+    private readonly Option<int> _crashAfter = new("--crash-after") { Hidden = true, HelpName = "N" };
 
     public LaunchCommand()
     {
         Root = new RootCommand("Stackfire: run, steer, shoot the doors, stack the money, cash in.");
-        foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _log, _seed, _size, _fullscreen, _mute, _hapticsOverlay, _remoteConfig, _ads, _levelPack, _autoplay, _levels, _benchRender, _press, _referenceScene, _showcase })
+        foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _log, _seed, _size, _fullscreen, _windowed, _mute, _hapticsOverlay, _remoteConfig, _ads, _levelPack, _autoplay, _levels, _benchRender, _press, _referenceScene, _showcase, _crashAfter })
             Root.Options.Add(option);
+        foreach (var version in Root.Options.OfType<VersionOption>()) version.Action = new PrintVersion();
     }
 
     public RootCommand Root { get; }
@@ -57,10 +60,10 @@ public sealed class LaunchCommand
             return null;
         }
         if (result.Action is not null) return null;
-        return Read(result, out var options, out error) ? options : null;
+        return Read(result, args, out var options, out error) ? options : null;
     }
 
-    private bool Read(ParseResult result, out LaunchOptions options, out string? error)
+    private bool Read(ParseResult result, string[] args, out LaunchOptions options, out string? error)
     {
         options = new LaunchOptions();
         int? frames = result.GetResult(_frames) is null ? null : result.GetValue(_frames);
@@ -84,6 +87,17 @@ public sealed class LaunchCommand
         if (screenshot is not null && frames == 0)
         {
             error = "--screenshot needs at least one frame drawn, but --frames is 0.";
+            return false;
+        }
+        if (result.GetValue(_fullscreen) && result.GetValue(_windowed))
+        {
+            error = "--fullscreen and --windowed cannot both be given.";
+            return false;
+        }
+        int? crashAfter = result.GetResult(_crashAfter) is null ? null : result.GetValue(_crashAfter);
+        if (crashAfter is < 1)
+        {
+            error = "--crash-after must be 1 or more, got " + crashAfter.Value.ToString(CultureInfo.InvariantCulture) + ".";
             return false;
         }
         int width = LaunchOptions.DefaultWidth, height = LaunchOptions.DefaultHeight;
@@ -129,7 +143,11 @@ public sealed class LaunchCommand
             Seed = result.GetValue(_seed),
             Width = width,
             Height = height,
+            SizeGiven = size is not null,
             Fullscreen = result.GetValue(_fullscreen),
+            Windowed = result.GetValue(_windowed),
+            Arguments = args,
+            CrashAfter = crashAfter,
             Mute = result.GetValue(_mute),
             HapticsOverlay = result.GetValue(_hapticsOverlay),
             RemoteConfigPath = result.GetValue(_remoteConfig),

@@ -23,7 +23,20 @@ public sealed class LaunchOptions
 
     public int Height { get; init; } = DefaultHeight;
 
+    /// <summary>--size was given: it wins over the remembered window size.</summary>
+    public bool SizeGiven { get; init; }
+
+    /// <summary>--fullscreen: fill the screen whatever was remembered.</summary>
     public bool Fullscreen { get; init; }
+
+    /// <summary>--windowed: open in a window even if the game last filled the screen.</summary>
+    public bool Windowed { get; init; }
+
+    /// <summary>The arguments as given, for a crash report.</summary>
+    public IReadOnlyList<string> Arguments { get; init; } = Array.Empty<string>();
+
+    /// <summary>Throws from inside a frame after this many frames (hidden --crash-after), to check the crash report.</summary>
+    public int? CrashAfter { get; init; }
 
     /// <summary>Silences every source through the engine's global mute; the saved sound switch is untouched.</summary>
     public bool Mute { get; init; }

@@ -13,11 +13,13 @@ internal sealed class WindowRunner
 
     private readonly GameHost _host;
     private readonly LaunchOptions _options;
+    private readonly CrashReport? _crash;
 
-    public WindowRunner(GameHost host, LaunchOptions options)
+    public WindowRunner(GameHost host, LaunchOptions options, CrashReport? crash = null)
     {
         _host = host;
         _options = options;
+        _crash = crash;
     }
 
     public int Run()
@@ -31,7 +33,8 @@ internal sealed class WindowRunner
         if (_host.Settings.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         RaylibLogBridge.Install();
-        Raylib.InitWindow(_options.Width, _options.Height, Title);
+        var placement = WindowPlacement.Load(_host.Preferences).WithCommandLine(_options);
+        Raylib.InitWindow(placement.Width, placement.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("[WindowRunner::Run] " + DisplayCheck.NoWindow);
@@ -40,7 +43,11 @@ internal sealed class WindowRunner
         // Escape belongs to the game, not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(135, 240);
-        if (_options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        placement = placement.OnScreen(FullScreenSwitch.Monitors());
+        if (placement.X is { } x && placement.Y is { } y) Raylib.SetWindowPosition(x, y);
+        var fullScreen = new FullScreenSwitch(placement);
+        Screen.FullScreen = placement.FullScreen;
+        fullScreen.Update(_host);
 
         IAudioBackend? audio = null;
         var font = new TextFont();
@@ -59,50 +66,66 @@ internal sealed class WindowRunner
             Screen.Resize(area.Width, area.Height);
             if (!GameStartup.Start(_host, _options)) return 1;
 
-            int frame = 0;
-            int appliedFps = -2;
-            bool appliedVSync = _host.Settings.VSyncCount > 0;
-            bool minimized = false;
-            bool saved = false;
-            while (!Raylib.WindowShouldClose() && !_host.QuitRequested && (_options.Frames is not { } limit || frame < limit))
+            try
             {
-                int fps = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60;
-                if (fps != appliedFps) Raylib.SetTargetFPS(appliedFps = fps);
-                bool vsync = Application.VSyncCount > 0;
-                if (vsync != appliedVSync)
+                int frame = 0;
+                int appliedFps = -2;
+                bool appliedVSync = _host.Settings.VSyncCount > 0;
+                bool minimized = false;
+                bool saved = false;
+                while (!Raylib.WindowShouldClose() && !_host.QuitRequested && (_options.Frames is not { } limit || frame < limit))
                 {
-                    if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
-                    else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
-                    appliedVSync = vsync;
+                    int fps = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60;
+                    if (fps != appliedFps) Raylib.SetTargetFPS(appliedFps = fps);
+                    bool vsync = Application.VSyncCount > 0;
+                    if (vsync != appliedVSync)
+                    {
+                        if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+                        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+                        appliedVSync = vsync;
+                    }
+
+                    area = PlayArea.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                    input.Area = area;
+                    Screen.Resize(area.Width, area.Height);
+                    _host.SetFocus(Raylib.IsWindowFocused());
+                    bool nowMinimized = Raylib.IsWindowMinimized();
+                    if (nowMinimized != minimized) _host.SetPaused(minimized = nowMinimized);
+
+                    float dt = frame == 0 ? GameHost.HeadlessFrameTime : Raylib.GetFrameTime();
+                    _host.Step(dt);
+                    frame++;
+                    if (_host.Input.IsKeyDown(Key.H)) Tamo.HapticDebugger.showOverlay = !Tamo.HapticDebugger.showOverlay;
+                    fullScreen.Update(_host);
+
+                    Raylib.BeginDrawing();
+                    renderer.Draw(_host, area, (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+                    bool last = (_options.Frames is { } l && frame >= l) || _host.QuitRequested;
+                    if (_options.ScreenshotPath is not null && last)
+                    {
+                        SaveScreenshot(_options.ScreenshotPath, area);
+                        saved = true;
+                    }
+                    Raylib.EndDrawing();
                 }
-
-                area = PlayArea.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-                input.Area = area;
-                Screen.Resize(area.Width, area.Height);
-                _host.SetFocus(Raylib.IsWindowFocused());
-                bool nowMinimized = Raylib.IsWindowMinimized();
-                if (nowMinimized != minimized) _host.SetPaused(minimized = nowMinimized);
-
-                float dt = frame == 0 ? GameHost.HeadlessFrameTime : Raylib.GetFrameTime();
-                _host.Step(dt);
-                frame++;
-                if (_host.Input.IsKeyDown(Key.H)) Tamo.HapticDebugger.showOverlay = !Tamo.HapticDebugger.showOverlay;
-
-                Raylib.BeginDrawing();
-                renderer.Draw(_host, area, (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
-                bool last = (_options.Frames is { } l && frame >= l) || _host.QuitRequested;
-                if (_options.ScreenshotPath is not null && last)
-                {
-                    SaveScreenshot(_options.ScreenshotPath, area);
-                    saved = true;
-                }
-                Raylib.EndDrawing();
+                // Closed by the user: the back buffer is gone, so the scene is drawn once more off screen.
+                if (_options.ScreenshotPath is not null && !saved && frame > 0)
+                    SaveCapture(_options.ScreenshotPath, RenderWorld.Of(_host).Capture);
+                // A quit from the game has already written the preferences inside its frame, so they are written again.
+                fullScreen.Remembered.Save(_host.Preferences);
+                _host.NotifyQuit();
+                _host.Preferences.Save();
+                return 0;
             }
-            // Closed by the user: the back buffer is gone, so the scene is drawn once more off screen.
-            if (_options.ScreenshotPath is not null && !saved && frame > 0)
-                SaveCapture(_options.ScreenshotPath, RenderWorld.Of(_host).Capture);
-            _host.NotifyQuit();
-            return 0;
+            catch (Exception e) when (_crash is not null)
+            {
+                // The window is still open: it says where the report is before the error ends the run.
+                Rlgl.DrawRenderBatchActive();
+                Raylib.EndDrawing();
+                string? path = _crash.Write(e, out _);
+                CrashScreen.Show(path, _host.Settings.DataDirectory, briefly: _options.Frames is not null, _options.ScreenshotPath);
+                throw;
+            }
         }
         finally
         {
@@ -141,7 +164,7 @@ internal sealed class WindowRunner
     /// Reads the back buffer before it is presented. raylib's own screenshot call rewrites absolute paths,
     /// so the image is exported directly.
     /// </summary>
-    private static void SaveScreenshot(string path, PlayArea area)
+    internal static void SaveScreenshot(string path, PlayArea area)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();

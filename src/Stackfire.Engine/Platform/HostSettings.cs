@@ -25,6 +25,9 @@ public sealed class HostSettings
 
     public string Version { get; set; } = "1.0.0";
 
+    /// <summary>Whether the window fills the screen; the game may change it and the window follows.</summary>
+    public bool FullScreen { get; set; }
+
     public string DeviceId { get; set; } = "desktop-device";
 
     /// <summary>Opens a link outside the game; null where nothing may be opened (tests).</summary>

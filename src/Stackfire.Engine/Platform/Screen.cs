@@ -9,6 +9,13 @@ public static class Screen
 
     public static float Dpi => GameHost.Require().Settings.Dpi;
 
+    /// <summary>The window fills the screen; headless this is only remembered.</summary>
+    public static bool FullScreen
+    {
+        get => GameHost.Require().Settings.FullScreen;
+        set => GameHost.Require().Settings.FullScreen = value;
+    }
+
     public static void Resize(int width, int height)
     {
         var settings = GameHost.Require().Settings;

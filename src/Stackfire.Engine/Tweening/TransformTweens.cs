@@ -57,8 +57,10 @@ public static class TransformTweens
     /// </summary>
     public static TweenHandle TweenPunchScale(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
     {
-        var handle = Start(TweenKind.PunchScale, transform, new Vector4(punch, 0f), duration);
         var runner = GameHost.Require().Tweens;
+        // A punch only draws the eye; with reduced motion it stays small and keeps its timing.
+        if (runner.ReducedMotion) punch *= TweenRunner.ReducedPunchShare;
+        var handle = Start(TweenKind.PunchScale, transform, new Vector4(punch, 0f), duration);
         runner.Find(handle).Count = (short)Math.Clamp(vibrato, 1, short.MaxValue);
         runner.ExtrasAt(handle.Index).Amount = float.IsFinite(elasticity) ? Math.Clamp(elasticity, 0f, 1f) : 1f;
         return handle;

@@ -78,6 +78,9 @@ public static class Tween
         return Start(TweenKind.Color, target, new Vector4(to.R, to.G, to.B, to.A), duration);
     }
 
+    /// <summary>The current host's reduced-motion setting (see <see cref="TweenRunner.ReducedMotion"/>); false without a host.</summary>
+    public static bool ReducedMotion => GameHost.Current?.Tweens.ReducedMotion ?? false;
+
     /// <summary>Ends every running tween (each completed first when asked); returns how many ended.</summary>
     public static int KillAll(bool complete = false) => GameHost.Current?.Tweens.KillAll(complete) ?? 0;
 

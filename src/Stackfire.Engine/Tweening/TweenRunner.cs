@@ -20,6 +20,9 @@ public sealed class TweenRunner
 
     private const int InitialCapacity = 64;
 
+    /// <summary>Share of a punch's swing kept under <see cref="ReducedMotion"/>.</summary>
+    public const float ReducedPunchShare = 0.3f;
+
     private static int _lastVersion;
 
     private TweenCore[] _cores = new TweenCore[InitialCapacity];
@@ -46,6 +49,12 @@ public sealed class TweenRunner
     // Progress of the update's walk, for repairing the list when a callback throws.
     private int _walkRead;
     private int _walkWrite;
+
+    /// <summary>
+    /// The player's reduced-motion setting: motion that only decorates (punches, fly-ins) is kept small or
+    /// short. Durations that the game's logic waits on never change with it.
+    /// </summary>
+    public bool ReducedMotion { get; set; }
 
     /// <summary>Tweens still running (started and not ended).</summary>
     public int ActiveCount

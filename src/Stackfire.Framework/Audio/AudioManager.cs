@@ -170,7 +170,8 @@ public sealed class AudioManager : BaseSingleton<AudioManager>
         for (int i = 0; i < _playingAudioElements.Count; i++)
         {
             var element = _playingAudioElements[i];
-            if (!element.audioSource || !element.audioSource.IsPlaying) _reaped.Add(element);
+            // A paused play (the game paused) is not over: it keeps its source until it ends or is stopped.
+            if (!element.audioSource || (!element.audioSource.IsPlaying && !element.audioSource.IsPaused)) _reaped.Add(element);
         }
         for (int i = 0; i < _reaped.Count; i++)
         {

@@ -59,18 +59,19 @@ public sealed class MusicSO : BaseScriptableObject
 
     public void resume(AudioSource source) => source.UnPause();
 
-    /// <summary>From silence to the track's volume; the caller has started the source.</summary>
-    public void fadeIn(float duration, AudioSource source, Action? onComplete = null)
+    /// <summary>From silence to the track's volume; the caller has started the source. The fade is returned so a caller can end it early.</summary>
+    public TweenHandle fadeIn(float duration, AudioSource source, Action? onComplete = null)
     {
         source.Volume = 0f;
         var fade = Tween.To(() => source.Volume, v => source.Volume = v, _volume, duration)
             .SetEase(Ease.InExpo)
             .OnComplete(() => onComplete?.Invoke());
         watch(fade, source, "FadeIn");
+        return fade;
     }
 
     /// <summary>Down to silence, then the source is stopped and the caller told.</summary>
-    public void fadeOut(float duration, AudioSource source, Action? onComplete = null)
+    public TweenHandle fadeOut(float duration, AudioSource source, Action? onComplete = null)
     {
         var fade = Tween.To(() => source.Volume, v => source.Volume = v, 0f, duration)
             .SetEase(Ease.InExpo)
@@ -80,6 +81,7 @@ public sealed class MusicSO : BaseScriptableObject
                 onComplete?.Invoke();
             });
         watch(fade, source, "FadeOut");
+        return fade;
     }
 
     // Diagnostic lines, a frame at a time while the fade runs, on the dispatcher's object.

@@ -15,6 +15,9 @@ public sealed class GameOptions
     /// <summary>Plays the game through this input (--autoplay); none means a person plays.</summary>
     public AutoplayInput? Autoplay { get; set; }
 
+    /// <summary>Plays the level's music loop; headless runs have no audio device and leave it out.</summary>
+    public bool Music { get; set; } = true;
+
     /// <summary>Quits after this many level ends, completed or failed (--levels N); none plays on.</summary>
     public int? LevelLimit { get; set; }
 }

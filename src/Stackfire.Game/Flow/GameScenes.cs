@@ -21,16 +21,17 @@ public static class GameScenes
         var soundProblems = new List<string>();
         var sounds = FeedbackServices.LoadAudioTable(soundProblems);
         if (soundProblems.Count > 0) throw new ContentException(soundProblems);
+        var music = FeedbackServices.LoadMusic();
         RemoteConfigService.Shared = RemoteConfigService.Create(host.Settings.DataDirectory, options.RemoteConfigPath);
         SocialService.Shared = new SocialService();
         GameAnalyticsService.Shared = new GameAnalyticsService();
         EventTrackingService.Shared = new EventTrackingService();
         ServiceSettings.Use(ServiceSettings.LoadOrUnconfigured(Path.Combine(host.Settings.ContentDirectory, ServiceSettings.FileName), options.AdsFill));
-        host.Scenes.Register(GameScene, _ => Build(content, sounds, options));
+        host.Scenes.Register(GameScene, _ => Build(content, sounds, music, options));
         return content;
     }
 
-    private static void Build(GameContent content, AudioData<AudioFX>[] sounds, GameOptions options)
+    private static void Build(GameContent content, AudioData<AudioFX>[] sounds, MusicSO? music, GameOptions options)
     {
         // After the boot scene the dispatcher of the whole run is there already.
         if (Dispatcher.instance is null) new SceneObject("Dispatcher").AddComponent<Dispatcher>();
@@ -51,6 +52,7 @@ public static class GameScenes
         var cameras = GameCameras.Build();
 
         FeedbackServices.CreateAudioManager(content.Data);
+        FeedbackServices.CreateGameMusic(options.Music ? music : null);
         MoneyScene.Build(content.Player, content.GameState);
 
         var levelManager = new SceneObject("LevelManager").AddComponent<LevelManager>();
@@ -64,5 +66,7 @@ public static class GameScenes
         AnalyticsScene.Build(content.Data, content.GameState);
         UpgradePanelScene.Build(content.Player);
         AutoplayScene.Build(options, content);
+        PauseScene.Build(content.Data, pauseOnFocusLoss: options.Autoplay is null);
+        PlayerSettings.applySaved();
     }
 }

@@ -162,6 +162,32 @@ public sealed class TransformTweenTests : IDisposable
     }
 
     [Fact]
+    public void Reduced_motion_keeps_a_punch_small_and_its_timing_unchanged()
+    {
+        float Highest(bool reduced, out bool completedOnTime)
+        {
+            _fixture.Host.Tweens.ReducedMotion = reduced;
+            var t = new SceneObject("coin").Transform;
+            bool completed = false;
+            t.TweenPunchScale(new Vector3(0.5f), 0.2f, 2, 1f).OnComplete(() => completed = true);
+            float highest = 1f;
+            for (int i = 0; i < 12; i++)
+            {
+                Step(1f / 60f);
+                highest = MathF.Max(highest, t.LocalScale.X);
+            }
+            completedOnTime = completed && t.LocalScale == Vector3.One;
+            return highest - 1f;
+        }
+
+        float full = Highest(false, out bool fullOnTime);
+        float reduced = Highest(true, out bool reducedOnTime);
+        Assert.True(fullOnTime && reducedOnTime);
+        Assert.Equal(full * TweenRunner.ReducedPunchShare, reduced, 4);
+        Assert.True(reduced < 0.2f, $"reduced swing {reduced}");
+    }
+
+    [Fact]
     public void Start_values_are_read_when_the_delay_is_over()
     {
         var t = new SceneObject("icon").Transform;

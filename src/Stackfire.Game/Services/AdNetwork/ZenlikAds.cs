@@ -90,6 +90,9 @@ public sealed class ZenlikAds
 
     public AdFill Fill { get; set; }
 
+    /// <summary>While held (the player paused the game) the service's timers stand still and an ad on screen waits.</summary>
+    public bool Held { get; set; }
+
     /// <summary>How long a rewarded video plays after stating its reward; longer for tools that need one on screen.</summary>
     public float RewardedDuration { get; set; } = RewardedSeconds;
 
@@ -223,7 +226,7 @@ public sealed class ZenlikAds
     /// <summary>Advances timers by <paramref name="realSeconds"/> and raises what became due.</summary>
     public void Tick(float realSeconds)
     {
-        if (realSeconds < 0f || float.IsNaN(realSeconds)) return;
+        if (Held || realSeconds < 0f || float.IsNaN(realSeconds)) return;
         if (_initRemaining >= 0f)
         {
             _initRemaining -= realSeconds;

@@ -14,6 +14,8 @@ public sealed class AdsDeveloperKeys : Behaviour
     {
         bool rewarded = Input.IsKeyDown(Key.V), interstitial = Input.IsKeyDown(Key.I);
         if (!rewarded && !interstitial || AdsManager.instance is not { } ads) return;
+        // An ad started under the pause overlay would take its frozen time scale for the game's own.
+        if (PauseMenu.instance is { isPaused: true }) return;
         if (rewarded)
             ads.showRewardedVideo(RequestReason, () => Report("rewarded video", "finished, reward granted"),
                 () => Report("rewarded video", "failed"), () => Report("rewarded video", "skipped, no reward"));

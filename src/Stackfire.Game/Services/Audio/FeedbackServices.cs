@@ -50,6 +50,24 @@ public static class FeedbackServices
         return manager;
     }
 
+    /// <summary>The level's music on its own source in the mixer's "Master" group; without a track it stays silent.</summary>
+    public static GameMusic CreateGameMusic(MusicSO? music)
+    {
+        var mixer = GameHost.Require().Audio.Mixer;
+        var groups = mixer.FindMatchingGroups("Master");
+        GameMusic player = null!;
+        GameHost.Require().Build(() =>
+        {
+            var so = new SceneObject("GameMusic");
+            var source = so.AddComponent<AudioSource>();
+            source.PlayOnEnable = false;
+            source.OutputGroup = groups.Length > 0 ? groups[0] : null;
+            player = so.AddComponent<GameMusic>();
+            player.setReferences(music: music, source: source);
+        });
+        return player;
+    }
+
     public static HapticManager CreateHapticManager()
     {
         HapticManager manager = null!;

@@ -14,6 +14,8 @@ public static class HudScene
     public const string RetryButtonName = "Retry";
     public const string NextButtonName = "Next";
     public const string SoundButtonName = "Sound";
+    public const string SettingsButtonName = "Settings";
+    public const string GearIcon = "hud/gear";
     public const string TutorialText = "TAP TO START\nDRAG TO STEER";
     public const string SoundOnIcon = "hud/sound-on";
     public const string SoundOffIcon = "hud/sound-off";
@@ -47,6 +49,13 @@ public static class HudScene
         var soundIcon = HudUi.Image(sound.Transform, "Icon", HudUi.Centre, Vector2.Zero, new Vector2(96f, 96f), Color.White, SoundOnIcon);
         soundIcon.RaycastTarget = false;
         sound.SceneObject.AddComponent<SoundUI>().setReferences(dataSO: progress, soundImage: soundIcon, onSprite: SoundOnIcon, offSprite: SoundOffIcon);
+
+        // Below the sound button, on the start screen only: the settings (a desktop addition).
+        var gear = HudUi.Image(menu.Transform, SettingsButtonName, HudUi.TopRight, new Vector2(-96f, -270f), new Vector2(136f, 136f), PlateColor, "hud/circle");
+        gear.SceneObject.AddComponent<Button>().Clicked += SettingsGear.open;
+        gear.SceneObject.AddComponent<HudButtonFeel>();
+        HudUi.Image(gear.Transform, "Icon", HudUi.Centre, Vector2.Zero, new Vector2(96f, 96f), Color.White, GearIcon).RaycastTarget = false;
+        menu.SceneObject.AddComponent<SettingsGear>().setReferences(gear: gear.SceneObject);
 
         var hud = canvasObject.AddComponent<UIGameMenuCanvas>();
         var retry = HudUi.Button(menu.Transform, RetryButtonName, new Vector2(0f, 120f), RetryColor, "RETRY", hud.onRetryAction);

@@ -16,8 +16,13 @@ public sealed class SoundUI : Behaviour
     private string? _offSprite;
     private Button? _btn;
     private readonly Action _onClick;
+    private readonly Tamo.EventHandler<bool> _onSoundChanged;
 
-    public SoundUI() => _onClick = onButtonClickAction;
+    public SoundUI()
+    {
+        _onClick = onButtonClickAction;
+        _onSoundChanged = (_, e) => setStatus(e.data ? SoundStatus.On : SoundStatus.Off);
+    }
 
     public SoundStatus status => _status;
 
@@ -37,11 +42,14 @@ public sealed class SoundUI : Behaviour
     protected override void OnEnabled()
     {
         if (_btn is not null) _btn.Clicked += _onClick;
+        // The settings screen flips the same switch; the icon follows it.
+        this.addListener(TamoConstants.Events.SETTINGS_SOUND_STATE_CHANED, _onSoundChanged);
     }
 
     protected override void OnDisabled()
     {
         if (_btn is not null) _btn.Clicked -= _onClick;
+        this.removeListener(TamoConstants.Events.SETTINGS_SOUND_STATE_CHANED, _onSoundChanged);
     }
 
     protected override void OnStart() => initialize();

@@ -55,6 +55,18 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void Alt_and_enter_is_the_full_screen_switch_not_a_tap_on_the_overlay()
+    {
+        int frame = _stage.Input.EndOfScript;
+        _stage.Input.KeyDownAt(frame, Key.Alt);
+        _stage.Input.KeyDownAt(frame + 1, Key.Enter);
+        _stage.Input.KeyUpAt(frame + 2, Key.Enter);
+        _stage.Input.KeyUpAt(frame + 3, Key.Alt);
+        _stage.Wait(1f);
+        Assert.Equal((0, false), (_stage.Started, _stage.Tutorial.touched));
+    }
+
+    [Fact]
     public void A_key_does_not_start_the_run_under_an_interface_element_that_covers_the_screen()
     {
         // A popup's backdrop takes the tap at the overlay's centre, so it takes the key as well.

@@ -1,0 +1,55 @@
+using Raylib_cs;
+
+namespace Stackfire.Desktop;
+
+/// <summary>
+/// What the window shows after a crash: that the game stopped and where the report is, until the window is
+/// closed or a key pressed (or, for a run of a set number of frames, for a moment).
+/// </summary>
+internal static class CrashScreen
+{
+    public const string Heading = "Stackfire stopped because of an error.";
+
+    public static void Show(string? reportPath, string folder, bool briefly, string? screenshotPath)
+    {
+        string where = reportPath is null
+            ? "The crash report could not be written to\n" + folder
+            : "A crash report was written to\n" + reportPath;
+        int frames = 0;
+        Raylib.SetTargetFPS(30);
+        while (!Raylib.WindowShouldClose())
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(24, 26, 36, 255));
+            int width = Raylib.GetScreenWidth();
+            int y = 40;
+            foreach (var line in (Heading + "\n\n" + where + "\n\nPlease send it with your report.\nPress any key or close the window to quit.").Split('\n'))
+            {
+                foreach (var part in Wrap(line, width - 40))
+                {
+                    Raylib.DrawText(part, 20, y, 20, Color.RayWhite);
+                    y += 26;
+                }
+            }
+            frames++;
+            bool last = briefly && frames >= 30;
+            if (last && screenshotPath is not null) WindowRunner.SaveScreenshot(screenshotPath, new PlayArea(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+            Raylib.EndDrawing();
+            if (last || Raylib.GetKeyPressed() != 0) break;
+        }
+    }
+
+    // A long path has no spaces, so lines break wherever the width runs out.
+    private static IEnumerable<string> Wrap(string line, int width)
+    {
+        int start = 0;
+        do
+        {
+            int end = start + 1;
+            while (end < line.Length && Raylib.MeasureText(line[start..(end + 1)], 20) <= width) end++;
+            yield return line[start..Math.Min(end, line.Length)];
+            start = end;
+        }
+        while (start < line.Length);
+    }
+}

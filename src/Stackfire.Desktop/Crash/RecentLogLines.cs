@@ -1,0 +1,37 @@
+using Stackfire.Engine;
+
+namespace Stackfire.Desktop;
+
+/// <summary>The last lines of the log, with their levels, kept in memory for a crash report.</summary>
+internal sealed class RecentLogLines : ILogSink
+{
+    public const int DefaultCapacity = 200;
+
+    private readonly string[] _lines;
+    private int _next;
+    private int _count;
+
+    public RecentLogLines(int capacity = DefaultCapacity) => _lines = new string[Math.Max(1, capacity)];
+
+    public void Write(LogLevel level, string message)
+    {
+        string prefix = level switch
+        {
+            LogLevel.Info => "[info] ",
+            LogLevel.Warning => "[warning] ",
+            _ => "[error] ",
+        };
+        _lines[_next] = prefix + message;
+        _next = (_next + 1) % _lines.Length;
+        if (_count < _lines.Length) _count++;
+    }
+
+    /// <summary>Oldest first.</summary>
+    public IReadOnlyList<string> Lines()
+    {
+        var lines = new string[_count];
+        int start = (_next - _count + _lines.Length) % _lines.Length;
+        for (int i = 0; i < _count; i++) lines[i] = _lines[(start + i) % _lines.Length];
+        return lines;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Globalization;
+using Stackfire.Engine;
+
+namespace Stackfire.Desktop;
+
+/// <summary>
+/// Where the window was and whether it filled the screen, remembered in the preferences when the game quits
+/// and used on the next start unless the command line says otherwise. A position that no monitor shows
+/// enough of (a monitor unplugged since) is dropped, so the window never opens out of reach.
+/// </summary>
+public sealed record WindowPlacement(int Width, int Height, int? X, int? Y, bool FullScreen)
+{
+    public const string WidthKey = "Window_Width";
+    public const string HeightKey = "Window_Height";
+    public const string XKey = "Window_X";
+    public const string YKey = "Window_Y";
+    public const string FullScreenKey = "Window_FullScreen";
+
+    /// <summary>How much of the window's top strip (its title bar) a monitor must show for the position to count.</summary>
+    public const int MinVisibleWidth = 100;
+    public const int MinVisibleHeight = 40;
+
+    public static WindowPlacement Default { get; } = new(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight, null, null, false);
+
+    /// <summary>The remembered placement; a value that no window could have is warned about and left at its default.</summary>
+    public static WindowPlacement Load(Preferences preferences)
+    {
+        var placement = Default;
+        if (preferences.HasKey(WidthKey) || preferences.HasKey(HeightKey))
+        {
+            int w = preferences.GetInt(WidthKey), h = preferences.GetInt(HeightKey);
+            if (w is >= 64 and <= 16384 && h is >= 64 and <= 16384) placement = placement with { Width = w, Height = h };
+            else Warn(WidthKey + "/" + HeightKey, w.ToString(CultureInfo.InvariantCulture) + "x" + h.ToString(CultureInfo.InvariantCulture), "the default size is used");
+        }
+        if (preferences.HasKey(XKey) && preferences.HasKey(YKey))
+            placement = placement with { X = preferences.GetInt(XKey), Y = preferences.GetInt(YKey) };
+        if (preferences.HasKey(FullScreenKey))
+        {
+            int f = preferences.GetInt(FullScreenKey);
+            if (f is 0 or 1) placement = placement with { FullScreen = f == 1 };
+            else Warn(FullScreenKey, f.ToString(CultureInfo.InvariantCulture), "the window opens windowed");
+        }
+        return placement;
+    }
+
+    public void Save(Preferences preferences)
+    {
+        preferences.SetInt(WidthKey, Width);
+        preferences.SetInt(HeightKey, Height);
+        if (X is { } x && Y is { } y)
+        {
+            preferences.SetInt(XKey, x);
+            preferences.SetInt(YKey, y);
+        }
+        preferences.SetInt(FullScreenKey, FullScreen ? 1 : 0);
+    }
+
+    /// <summary>What to open with: the command line's size and full screen win over the remembered ones.</summary>
+    public WindowPlacement WithCommandLine(LaunchOptions options)
+    {
+        var placement = this;
+        if (options.SizeGiven) placement = placement with { Width = options.Width, Height = options.Height };
+        if (options.Fullscreen) placement = placement with { FullScreen = true };
+        else if (options.Windowed) placement = placement with { FullScreen = false };
+        return placement;
+    }
+
+    /// <summary>The same placement without its position when no monitor shows enough of the window's top.</summary>
+    public WindowPlacement OnScreen(IReadOnlyList<ScreenRect> monitors)
+    {
+        if (X is not { } x || Y is not { } y) return this;
+        var titleStrip = new ScreenRect(x, y, Width, MinVisibleHeight);
+        foreach (var monitor in monitors)
+        {
+            var (w, h) = titleStrip.Overlap(monitor);
+            if (w >= Math.Min(MinVisibleWidth, Width) && h >= MinVisibleHeight) return this;
+        }
+        Log.Info("[WindowPlacement::OnScreen] The remembered window position " + x.ToString(CultureInfo.InvariantCulture) + "," + y.ToString(CultureInfo.InvariantCulture) +
+                 " is off every monitor; the window opens where the desktop puts it.");
+        return this with { X = null, Y = null };
+    }
+
+    private static void Warn(string key, string value, string outcome) =>
+        Log.Warning("[WindowPlacement::Load] " + Preferences.FileName + ": '" + key + "' is " + value + ", which no window can have; " + outcome + ".");
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Stackfire.Engine;
+
+namespace TamoCore;
+
+/// <summary>
+/// The pause overlay and the settings screen, on one canvas above the game, its popups and a full-screen test
+/// ad (the haptic overlay stays on top). Sizes are reference pixels of the 1080 x 1920 canvas.
+/// </summary>
+public static class PauseScene
+{
+    public const int CanvasOrder = 32100;
+    public const string ResumeButtonName = "PauseResume";
+    public const string SettingsButtonName = "PauseSettings";
+    public const string RetryButtonName = "PauseRetry";
+    public const string QuitButtonName = "PauseQuit";
+    public const string BackButtonName = "SettingsBack";
+    public const string Title = "PAUSED";
+    public const string SettingsTitle = "SETTINGS";
+
+    public static readonly string[] SettingNames = { "SOUND", "MUSIC", "HAPTIC OVERLAY", "REDUCED MOTION", "FULLSCREEN" };
+
+    private static readonly Color Dim = new(0.02f, 0.02f, 0.05f, 0.62f);
+    private static readonly Color PanelColor = new(0.10f, 0.11f, 0.17f, 0.97f);
+    private static readonly Color ResumeColor = new(0.18f, 0.68f, 0.36f);
+    private static readonly Color SettingsColor = new(0.22f, 0.47f, 0.86f);
+    private static readonly Color RetryColor = new(0.93f, 0.55f, 0.18f);
+    private static readonly Color QuitColor = new(0.91f, 0.32f, 0.26f);
+    private static readonly Color RowColor = new(0.20f, 0.22f, 0.30f);
+
+    /// <summary>Builds it inside the scene's build.</summary>
+    /// <param name="pauseOnFocusLoss">False for autoplay, which goes on playing behind other windows.</param>
+    public static PauseMenu Build(DataSO progress, bool pauseOnFocusLoss = true)
+    {
+        var canvasObject = new SceneObject("PauseCanvas") { Layer = Layers.UI };
+        canvasObject.AddComponent<Canvas>().SortingOrder = CanvasOrder;
+        var menu = canvasObject.AddComponent<PauseMenu>();
+
+        var overlay = HudUi.Stretched(canvasObject.Transform, "PauseOverlay");
+        backdrop(overlay.Transform);
+        var panel = HudUi.Image(overlay.Transform, "PausePanel", HudUi.Centre, Vector2.Zero, new Vector2(820f, 1120f), PanelColor, null);
+        var title = HudUi.Label(panel.Transform, "Title", 110f, Color.White, Title);
+        place(title, new Vector2(0f, 410f), new Vector2(760f, 160f));
+        HudUi.Button(panel.Transform, ResumeButtonName, new Vector2(0f, 190f), ResumeColor, "RESUME", menu.resume);
+        HudUi.Button(panel.Transform, SettingsButtonName, new Vector2(0f, 0f), SettingsColor, "SETTINGS", menu.openSettings);
+        var retry = HudUi.Button(panel.Transform, RetryButtonName, new Vector2(0f, -190f), RetryColor, "RETRY LEVEL", menu.retryLevel);
+        HudUi.Button(panel.Transform, QuitButtonName, new Vector2(0f, -380f), QuitColor, "QUIT", menu.quit);
+        var countdown = HudUi.Label(overlay.Transform, "Countdown", 420f, Color.White, "3");
+        place(countdown, Vector2.Zero, new Vector2(600f, 600f));
+        countdown.SceneObject.SetActive(false);
+        overlay.SceneObject.SetActive(false);
+
+        var settings = BuildSettings(canvasObject.Transform, progress);
+        menu.setReferences(overlay: overlay.SceneObject, menuPanel: panel.SceneObject, countdownText: countdown,
+                           retryButton: retry, settings: settings, pauseOnFocusLoss: pauseOnFocusLoss);
+        return menu;
+    }
+
+    private static SettingsScreen BuildSettings(Transform parent, DataSO progress)
+    {
+        var root = HudUi.Stretched(parent, "Settings");
+        backdrop(root.Transform);
+        var screen = root.SceneObject.AddComponent<SettingsScreen>();
+        var panel = HudUi.Image(root.Transform, "SettingsPanel", HudUi.Centre, Vector2.Zero, new Vector2(920f, 1420f), PanelColor, null);
+        var title = HudUi.Label(panel.Transform, "Title", 100f, Color.White, SettingsTitle);
+        place(title, new Vector2(0f, 580f), new Vector2(860f, 150f));
+
+        var rows = new (Func<bool> Read, Action<bool> Write)[]
+        {
+            (() => progress.sound, on => PlayerSettings.setSound(on, screen)),
+            (() => PlayerSettings.music, on =>
+            {
+                PlayerSettings.music = on;
+                GameMusic.instance?.applySwitch(on);
+            }),
+            (() => Tamo.HapticDebugger.showOverlay, on => PlayerSettings.hapticOverlay = on),
+            (() => PlayerSettings.reducedMotion, on => PlayerSettings.reducedMotion = on),
+            (() => Screen.FullScreen, on => Screen.FullScreen = on),
+        };
+        for (int i = 0; i < rows.Length; i++)
+            Row(panel.Transform, SettingNames[i], new Vector2(0f, 390f - i * 175f), rows[i].Read, rows[i].Write);
+        HudUi.Button(panel.Transform, BackButtonName, new Vector2(0f, -560f), SettingsColor, "BACK", screen.close);
+
+        screen.setReferences(root: root.SceneObject);
+        root.SceneObject.SetActive(false);
+        return screen;
+    }
+
+    private static void Row(Transform panel, string name, Vector2 position, Func<bool> read, Action<bool> write)
+    {
+        var row = HudUi.Image(panel, "Setting " + name, HudUi.Centre, position, new Vector2(820f, 150f), RowColor, "hud/button");
+        row.SceneObject.AddComponent<Button>();
+        row.SceneObject.AddComponent<HudButtonFeel>();
+        var caption = HudUi.Label(row.Transform, "Name", 60f, Color.White, name);
+        caption.Alignment = TextAlignment.MiddleLeft;
+        place(caption, new Vector2(-110f, 0f), new Vector2(520f, 120f));
+        var plate = HudUi.Image(row.Transform, "Value", HudUi.Centre, new Vector2(290f, 0f), new Vector2(190f, 100f), Color.White, "hud/pill");
+        plate.RaycastTarget = false;
+        var value = HudUi.Label(plate.Transform, "Text", 56f, Color.White);
+        value.RectTransform!.StretchToParent();
+        row.SceneObject.AddComponent<SettingToggle>().setReferences(valueText: value, valuePlate: plate, read: read, write: write);
+    }
+
+    // The dimmed game behind: it takes every tap, so nothing under it is pressed by mistake.
+    private static void backdrop(Transform parent)
+    {
+        var dim = HudUi.Stretched(parent, "Backdrop").SceneObject.AddComponent<Image>();
+        dim.Color = Dim;
+    }
+
+    private static void place(TextLabel label, Vector2 position, Vector2 size)
+    {
+        var rect = label.RectTransform!;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+    }
+}

@@ -1,0 +1,89 @@
+using Stackfire.Engine;
+
+namespace Stackfire.Desktop.Tests.Crash;
+
+public sealed class CrashReportTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    [Fact]
+    public void A_crash_inside_a_frame_writes_a_report_says_where_on_stderr_and_exits_one()
+    {
+        var data = Path.Combine(_temp.Path, "data");
+        var args = new[] { "--headless", "--crash-after", "5", "--data-dir", data };
+        var options = new LaunchCommand().Parse(args, out _, out var error);
+        Assert.Null(error);
+
+        var stderr = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(stderr);
+        int code;
+        try
+        {
+            code = DesktopApp.Run(options!);
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+
+        Assert.Equal(1, code);
+        var report = Assert.Single(Directory.GetFiles(data, "crash-*.txt"));
+        Assert.Matches(@"crash-\d{8}-\d{6}\.txt$", report);
+        Assert.Contains("a crash report was written to " + report, stderr.ToString(), StringComparison.Ordinal);
+        var text = File.ReadAllText(report);
+        Assert.Contains("Version: " + AppVersion.Text + "\n", text, StringComparison.Ordinal);
+        Assert.Contains("Options: --headless --crash-after 5 --data-dir " + data + "\n", text, StringComparison.Ordinal);
+        // The log up to the crash, the error line of the run included, then the exception with its stack.
+        Assert.Contains("[info] [GameManager::loadLevel] Level 1 loaded", text, StringComparison.Ordinal);
+        Assert.Contains("[error] [DesktopApp::Run] InvalidOperationException: " + DeliberateCrash.Message, text, StringComparison.Ordinal);
+        var exception = text[text.IndexOf("Exception:\n", StringComparison.Ordinal)..];
+        Assert.Contains("System.InvalidOperationException: " + DeliberateCrash.Message + " (frame 5)", exception, StringComparison.Ordinal);
+        Assert.Contains("at Stackfire.Desktop.DeliberateCrash.OnUpdate()", exception, StringComparison.Ordinal);
+        // The save files were written whole before the crash and are still whole.
+        foreach (var save in Directory.GetFiles(Path.Combine(data, "savedata"))) Assert.NotEqual(0, new FileInfo(save).Length);
+    }
+
+    [Fact]
+    public void A_second_crash_in_the_same_second_gets_its_own_file_and_one_run_writes_one_report()
+    {
+        var recent = new RecentLogLines();
+        var at = new DateTime(2026, 12, 23, 21, 5, 9, DateTimeKind.Utc);
+        var first = new CrashReport(_temp.Path, ["--seed", "2"], recent, () => at);
+        var second = new CrashReport(_temp.Path, [], recent, () => at);
+
+        var a = first.Write(new InvalidOperationException("one"), out _);
+        Assert.Equal(a, first.Write(new InvalidOperationException("again"), out _));
+        var b = second.Write(new InvalidOperationException("two"), out _);
+
+        Assert.Equal(Path.Combine(_temp.Path, "crash-20261223-210509.txt"), a);
+        Assert.Equal(Path.Combine(_temp.Path, "crash-20261223-210509-2.txt"), b);
+        Assert.Contains("one", File.ReadAllText(a!), StringComparison.Ordinal);
+        Assert.DoesNotContain("again", File.ReadAllText(a!), StringComparison.Ordinal);
+        Assert.Contains("Options: (none)", File.ReadAllText(b!), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_report_that_cannot_be_written_says_why_and_leaves_no_file()
+    {
+        var missing = Path.Combine(_temp.Path, "gone");
+        var report = new CrashReport(missing, [], new RecentLogLines());
+        Assert.Null(report.Write(new InvalidOperationException("x"), out var failure));
+        Assert.False(string.IsNullOrEmpty(failure));
+        Assert.False(Directory.Exists(missing));
+    }
+
+    [Fact]
+    public void The_report_keeps_the_last_two_hundred_log_lines_oldest_first()
+    {
+        var recent = new RecentLogLines();
+        for (int i = 1; i <= 250; i++) recent.Write(i % 2 == 0 ? LogLevel.Warning : LogLevel.Info, "line " + i);
+
+        var lines = recent.Lines();
+        Assert.Equal(200, lines.Count);
+        Assert.Equal("[info] line 51", lines[0]);
+        Assert.Equal("[warning] line 250", lines[^1]);
+    }
+}

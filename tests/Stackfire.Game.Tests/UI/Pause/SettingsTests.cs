@@ -1,0 +1,124 @@
+using Stackfire.Engine;
+using Stackfire.Game.Tests.Hud;
+using Tamo;
+using TamoCore;
+
+namespace Stackfire.Game.Tests.Pause;
+
+public sealed class SettingsTests : IDisposable
+{
+    // The overlay switch is process-wide, as the H key is.
+    public void Dispose() => HapticDebugger.showOverlay = false;
+
+    private static void OpenFromGear(PauseStage stage)
+    {
+        var gear = stage.Host.Scenes.FindByName(HudScene.SettingsButtonName)!;
+        stage.Hud.Tap(HudStage.CentreOf(gear.GetComponent<Button>()!));
+        Assert.True(stage.Settings.isOpen);
+    }
+
+    [Fact]
+    public void Settings_changed_from_the_gear_are_saved_at_once_and_applied_on_the_next_start()
+    {
+        using var data = new TempFolder();
+        using (var stage = new PauseStage(new GameFixture(data.Path), startRun: false))
+        {
+            OpenFromGear(stage);
+            Assert.Equal(PauseState.Running, stage.Menu.state);
+            foreach (var name in new[] { "MUSIC", "HAPTIC OVERLAY", "REDUCED MOTION" })
+                stage.Press("Setting " + name);
+
+            Assert.False(stage.Setting("MUSIC").value);
+            Assert.True(HapticDebugger.showOverlay);
+            Assert.True(stage.Host.Tweens.ReducedMotion);
+            var saved = File.ReadAllText(Path.Combine(data.Path, Preferences.FileName));
+            Assert.Contains("\"Settings_Music\":0", saved, StringComparison.Ordinal);
+            Assert.Contains("\"Settings_HapticOverlay\":1", saved, StringComparison.Ordinal);
+            Assert.Contains("\"Settings_ReducedMotion\":1", saved, StringComparison.Ordinal);
+            stage.Press(PauseScene.BackButtonName);
+            Assert.False(stage.Settings.isOpen);
+        }
+        HapticDebugger.showOverlay = false;
+
+        using var next = new PauseStage(new GameFixture(data.Path));
+        Assert.True(next.Host.Tweens.ReducedMotion);
+        Assert.True(HapticDebugger.showOverlay);
+        Assert.False(PlayerSettings.music);
+        Assert.False(GameMusic.instance!.isSounding);
+    }
+
+    [Fact]
+    public void The_sound_row_is_the_HUD_buttons_switch_and_Esc_goes_back_to_the_pause_menu()
+    {
+        using var data = new TempFolder();
+        using var stage = new PauseStage(new GameFixture(data.Path));
+        stage.Hud.Press(Key.Escape);
+        stage.Press(PauseScene.SettingsButtonName);
+        Assert.True(stage.Settings.isOpen);
+        Assert.False(stage.MenuShown);
+
+        stage.Press("Setting SOUND");
+        Assert.False(stage.Hud.Game.Content.Data.sound);
+        Assert.False(AudioManager.instance!.isSoundOn);
+        Assert.Equal(SoundStatus.Off, stage.Hud.Sound.status);
+        Assert.False(stage.Setting("SOUND").value);
+        Assert.Contains(Directory.GetFiles(Path.Combine(data.Path, "savedata")),
+                        f => File.ReadAllText(f).Contains("\"sound\":false", StringComparison.Ordinal));
+
+        stage.Hud.Press(Key.Escape);
+        Assert.False(stage.Settings.isOpen);
+        Assert.True(stage.MenuShown);
+        Assert.Equal(PauseState.Paused, stage.Menu.state);
+    }
+
+    [Fact]
+    public void The_fullscreen_row_sets_the_window_and_follows_the_keys()
+    {
+        using var stage = new PauseStage(startRun: false);
+        OpenFromGear(stage);
+        stage.Press("Setting FULLSCREEN");
+        Assert.True(Screen.FullScreen);
+        Screen.FullScreen = false;
+        stage.Hud.Wait(0.1f);
+        Assert.False(stage.Setting("FULLSCREEN").value);
+    }
+
+    [Fact]
+    public void The_gear_shows_on_the_start_screen_only()
+    {
+        using var stage = new PauseStage(startRun: false);
+        var gear = stage.Host.Scenes.FindByName(HudScene.SettingsButtonName)!;
+        stage.Hud.Tap(HudStage.OpenTrack);
+        stage.Hud.Wait(UITutorial.FadeDuration + 0.1f);
+        Assert.False(gear.ActiveSelf);
+        stage.Hud.Game.GameManager.retryLevel();
+        stage.Hud.Wait(0.1f);
+        Assert.True(gear.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_damaged_preferences_file_gives_the_default_settings_with_an_error_naming_it()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(Path.Combine(data.Path, Preferences.FileName), "{\"Settings_Music\": 0, broken");
+        using var stage = new PauseStage(new GameFixture(data.Path));
+
+        Assert.True(PlayerSettings.music);
+        Assert.False(PlayerSettings.reducedMotion);
+        Assert.True(GameMusic.instance!.isSounding);
+        Assert.Contains(stage.Hud.Game.LogLines.Messages(LogLevel.Error),
+                        m => m.StartsWith("[Preferences::Load] " + Path.Combine(data.Path, Preferences.FileName) + " is damaged", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_setting_that_is_neither_on_nor_off_is_warned_about_by_key_and_read_as_its_default()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(Path.Combine(data.Path, Preferences.FileName), "{\"Settings_ReducedMotion\": 7}");
+        using var stage = new PauseStage(new GameFixture(data.Path), startRun: false);
+
+        Assert.False(stage.Host.Tweens.ReducedMotion);
+        Assert.Contains("[PlayerSettings::read] preferences.json: 'Settings_ReducedMotion' is 7, not 0 or 1; the default (off) is used.",
+                        stage.Hud.Game.LogLines.Messages(LogLevel.Warning));
+    }
+}
