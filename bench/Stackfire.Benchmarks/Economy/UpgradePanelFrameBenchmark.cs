@@ -41,7 +41,7 @@ public class UpgradePanelFrameBenchmark
         var card = panel.buttonFor(UpgradeType.StartMoney)!;
         input.PointerMoveAt(input.NextFrame, card.GetComponent<RectTransform>()!.GetScreenRect().Center);
         Frames(600);
-        if (card.state != UpgradeState.Active || !card.GetComponent<HudButtonFeel>()!.hovered)
+        if (card.state != UpgradeState.Active || !card.GetComponent<ButtonFeel>()!.hovered)
             throw new InvalidOperationException("The start-money card must be affordable and hovered while frames are measured.");
     }
 

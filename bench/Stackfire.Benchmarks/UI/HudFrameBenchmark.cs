@@ -36,7 +36,7 @@ public class HudFrameBenchmark
         var sound = _host.Scenes.FindByName(HudScene.SoundButtonName)!.GetComponent<RectTransform>()!;
         input.PointerMoveAt(input.NextFrame, sound.GetScreenRect().Center);
         Frames(600);
-        if (!_host.Scenes.FindFirst<HudButtonFeel>()!.hovered || !_host.Scenes.FindFirst<UITutorial>()!.isAvailable)
+        if (!_host.Scenes.FindFirst<ButtonFeel>()!.hovered || !_host.Scenes.FindFirst<UITutorial>()!.isAvailable)
             throw new InvalidOperationException("The sound button must be hovered and the tutorial waiting while frames are measured.");
     }
 

@@ -40,7 +40,7 @@ public class PopupFrameBenchmark
         input.PointerMoveAt(input.NextFrame + 2, popup.claimMoneyBtn!.button!.GetComponent<RectTransform>()!.GetScreenRect().Center);
         Frames(600);
         if (_host.Scenes.FindFirst<KeyboardFocus>()!.focused is null || !popup.moneyMultiplierBar!.rotatingAvailable
-            || !popup.claimMoneyBtn.button.GetComponent<PopupButtonFeel>()!.hovered)
+            || !popup.claimMoneyBtn.button.GetComponent<ButtonFeel>()!.hovered)
             throw new InvalidOperationException("The bar must swing, the focus ring show and the claim button be hovered while frames are measured.");
     }
 

@@ -71,7 +71,7 @@ public static class UpgradePanelScene
         var button = card.AddComponent<Button>();
         // The dimmer greys an unusable card; the engine's see-through tint would show the track through it.
         button.DisabledTint = Color.White;
-        card.AddComponent<HudButtonFeel>();
+        card.AddComponent<ButtonFeel>();
 
         var caption = Label(card.Transform, "Title", new Vector2(0f, 112f), new Vector2(300f, 50f), 38f, Color.White, title);
         var art = Element(card.Transform, "Picture", Centre, new Vector2(0f, 32f), new Vector2(110f, 110f)).AddComponent<Image>();

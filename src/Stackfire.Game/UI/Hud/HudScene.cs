@@ -45,7 +45,7 @@ public static class HudScene
 
         var sound = HudUi.Image(menu.Transform, SoundButtonName, HudUi.TopRight, new Vector2(-96f, -110f), new Vector2(136f, 136f), PlateColor, "hud/circle");
         sound.SceneObject.AddComponent<Button>();
-        sound.SceneObject.AddComponent<HudButtonFeel>();
+        sound.SceneObject.AddComponent<ButtonFeel>();
         var soundIcon = HudUi.Image(sound.Transform, "Icon", HudUi.Centre, Vector2.Zero, new Vector2(96f, 96f), Color.White, SoundOnIcon);
         soundIcon.RaycastTarget = false;
         sound.SceneObject.AddComponent<SoundUI>().setReferences(dataSO: progress, soundImage: soundIcon, onSprite: SoundOnIcon, offSprite: SoundOffIcon);
@@ -53,7 +53,7 @@ public static class HudScene
         // Below the sound button, on the start screen only: the settings (a desktop addition).
         var gear = HudUi.Image(menu.Transform, SettingsButtonName, HudUi.TopRight, new Vector2(-96f, -270f), new Vector2(136f, 136f), PlateColor, "hud/circle");
         gear.SceneObject.AddComponent<Button>().Clicked += SettingsGear.open;
-        gear.SceneObject.AddComponent<HudButtonFeel>();
+        gear.SceneObject.AddComponent<ButtonFeel>();
         HudUi.Image(gear.Transform, "Icon", HudUi.Centre, Vector2.Zero, new Vector2(96f, 96f), Color.White, GearIcon).RaycastTarget = false;
         menu.SceneObject.AddComponent<SettingsGear>().setReferences(gear: gear.SceneObject);
 

@@ -52,7 +52,7 @@ internal static class HudUi
         var image = Image(parent, name, Centre, position, ButtonSize, color, "hud/button");
         var button = image.SceneObject.AddComponent<Button>();
         button.Clicked += onClick;
-        image.SceneObject.AddComponent<HudButtonFeel>();
+        image.SceneObject.AddComponent<ButtonFeel>();
         var label = Label(image.Transform, "Label", 76f, Color.White, caption);
         label.RectTransform!.StretchToParent();
         return button;

@@ -90,7 +90,7 @@ public static class PauseScene
     {
         var row = HudUi.Image(panel, "Setting " + name, HudUi.Centre, position, new Vector2(820f, 150f), RowColor, "hud/button");
         row.SceneObject.AddComponent<Button>();
-        row.SceneObject.AddComponent<HudButtonFeel>();
+        row.SceneObject.AddComponent<ButtonFeel>();
         var caption = HudUi.Label(row.Transform, "Name", 60f, Color.White, name);
         caption.Alignment = TextAlignment.MiddleLeft;
         place(caption, new Vector2(-110f, 0f), new Vector2(520f, 120f));

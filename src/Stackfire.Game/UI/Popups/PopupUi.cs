@@ -63,7 +63,7 @@ internal static class PopupUi
         Image(root.Transform, "Shadow", new Vector2(0f, -12f), size, Shadow);
         var face = Image(root.Transform, "Face", Vector2.Zero, size, color, raycast: true);
         face.SceneObject.AddComponent<Button>();
-        face.SceneObject.AddComponent<PopupButtonFeel>();
+        face.SceneObject.AddComponent<ButtonFeel>().shrinksWhenPressed = false;
         return (root, face);
     }
 
@@ -103,7 +103,7 @@ internal static class PopupUi
         var size = new Vector2(460f, 110f);
         var face = Image(parent, "Skip", position, size, new Color(0.22f, 0.24f, 0.33f), raycast: true);
         face.SceneObject.AddComponent<Button>();
-        face.SceneObject.AddComponent<PopupButtonFeel>();
+        face.SceneObject.AddComponent<ButtonFeel>().shrinksWhenPressed = false;
         var text = Label(face.Transform, "Text", Vector2.Zero, size, 52f, Muted, "NO, THANKS");
         var skip = face.SceneObject.AddComponent<SkipButtonUI>();
         skip.setReferences(text: text);

@@ -47,7 +47,7 @@ public sealed class HudLayoutTests : IDisposable
             var img = rect.SceneObject.AddComponent<Image>();
             img.Color = color;
             var b = rect.SceneObject.AddComponent<Button>();
-            return (b, rect.SceneObject.AddComponent<HudButtonFeel>(), img);
+            return (b, rect.SceneObject.AddComponent<ButtonFeel>(), img);
         });
         var centre = new Vector2(540f, 960f);
 
@@ -59,7 +59,7 @@ public sealed class HudLayoutTests : IDisposable
         input.PointerDownAt(input.NextFrame, centre);
         _stage.Host.RunFrames(1);
         Assert.Equal((true, false, color), (button.IsPressed, feel.hovered, image.Color));
-        Assert.Equal(HudButtonFeel.PressedScale, button.Transform.LocalScale.X);
+        Assert.Equal(ButtonFeel.PressedScale, button.Transform.LocalScale.X);
 
         input.PointerUpAt(input.NextFrame);
         input.PointerMoveAt(input.NextFrame + 1, new Vector2(20f, 20f));

@@ -1,14 +1,19 @@
+using System.Numerics;
 using Stackfire.Engine;
 
 namespace TamoCore;
 
 /// <summary>
-/// The desktop feel of a popup button: lighter while the mouse hovers over it (the engine's button darkens it
-/// while held and greys it while off). The scale is left alone, since the popup buttons pulse when pressed.
+/// The desktop feel of a button: lighter while the mouse hovers over it and, unless it pulses on a press of its
+/// own, slightly smaller while held (the engine's button already darkens it then and greys it while off).
 /// </summary>
-public sealed class PopupButtonFeel : Behaviour
+public sealed class ButtonFeel : Behaviour
 {
+    public const float PressedScale = 0.94f;
     private const float HoverLighten = 0.2f;
+
+    /// <summary>Shrinks while held; off for buttons whose press plays a pulse that owns the scale.</summary>
+    public bool shrinksWhenPressed { get; set; } = true;
 
     private Button? _button;
     private Image? _image;
@@ -26,15 +31,18 @@ public sealed class PopupButtonFeel : Behaviour
     protected override void OnDisabled()
     {
         hovered = false;
+        if (shrinksWhenPressed) Transform.LocalScale = Vector3.One;
         if (_image is not null && _button is not null) _image.Color = _color;
     }
 
     protected override void OnUpdate()
     {
         if (_button is null || _image is null) return;
-        hovered = !_button.IsPressed && _button.IsInteractable && !Input.PointerHeld
+        bool pressed = _button.IsPressed;
+        hovered = !pressed && _button.IsInteractable && !Input.PointerHeld
                   && _image.RectTransform is { } rect && rect.GetScreenRect().Contains(Input.PointerPosition);
         _image.Color = hovered ? lighten(_color) : _color;
+        if (shrinksWhenPressed) Transform.LocalScale = pressed ? new Vector3(PressedScale, PressedScale, 1f) : Vector3.One;
     }
 
     private static Color lighten(Color c) =>
