@@ -283,10 +283,28 @@ public sealed class StackController : Behaviour
         coin.Transform.TweenRotateBy(new Vector3(0f, 0f, 720f), 1f);
     }
 
+    /// <summary>
+    /// Ends the jumps of items still on their way into a slot, so they count in the total and are carried. At the
+    /// finish line an item caught mid-jump would otherwise be neither thrown to the cash point nor credited.
+    /// </summary>
+    public void landArrivingItems()
+    {
+        if (_arriving.Count == 0) return;
+        var landing = new List<Collectable>(_arriving);
+        foreach (var coin in landing)
+        {
+            if (!coin) continue;
+            coin.Transform.KillTweens();
+            arrived(coin);
+        }
+        _arriving.Clear();
+    }
+
     /// <summary>Throws every carried item, last first, into the cash point; then shows the cash and credits the total.</summary>
     public void sendCoinToFinish(Transform target, SceneObject? cash)
     {
         ArgumentNullException.ThrowIfNull(target);
+        landArrivingItems();
         int n = _coins.Count;
         int k = 0;
         for (int i = n - 1; i >= 0; i--)

@@ -79,6 +79,7 @@ public sealed class Finish : Behaviour
         player.hitFinish(_highScoreSign?.Transform);
 
         _stack = player.stackController;
+        _stack?.landArrivingItems();
         int total = _stack?.money ?? 0;
         if (_stack is not null && _cashInPoint is not null)
         {

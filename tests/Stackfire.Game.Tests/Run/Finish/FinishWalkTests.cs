@@ -96,4 +96,23 @@ public sealed class FinishWalkTests
         zone.Finish.setCashText(total);
         Assert.Equal(text, zone.Finish.cashText);
     }
+
+    [Fact]
+    public void An_item_still_jumping_into_its_slot_at_the_finish_line_is_thrown_and_credited()
+    {
+        // The item just before the line is taken so late that its jump into the stack is not over at the line.
+        using var stage = new RunStage(new[] { RunStage.Coins(8f, 0f, 100), RunStage.Coins(FinishStage.FinishZ - 1f, 0f, 7000), RunStage.Finish(FinishStage.FinishZ, 1) },
+                                       trackLength: 40f);
+        stage.StartRun();
+        stage.Gun.stopFire();
+        for (int i = 0; i < 20 * 60 && stage.Player.state != PlayerState.CashingIn; i++) stage.Host.RunFrames(1);
+        Assert.Equal(PlayerState.CashingIn, stage.Player.state);
+
+        int total = stage.Stack.money;
+        Assert.True(total >= 7000, "the late item counts: " + total);
+        Assert.Equal(total, stage.GameState.moneyCollectedDuringSession);
+        stage.Run(1f);
+        Assert.Equal(new[] { total / 100f }, stage.Events.PickedUp);
+        Assert.Empty(stage.Player.GetComponentsInChildren<Collectable>());
+    }
 }
