@@ -8,7 +8,7 @@ namespace TamoCore;
 /// obstacles and the buttons on the screen) and moves the finger; it never touches game state. On a new level
 /// it taps the lower middle of the screen, then holds and steers towards the best door of each pair and the
 /// coins, away from obstacles. When the player has stopped and "Retry" (or, after a run, "Next") is shown, it
-/// presses that button. Every choice it makes draws from its own seeded random numbers.
+/// presses that button; a rate-us prompt it closes. Every choice it makes draws from its own seeded random numbers.
 /// </summary>
 public sealed class AutoplayPlayer
 {
@@ -97,7 +97,9 @@ public sealed class AutoplayPlayer
                     return;
                 }
                 _wait -= realDt;
-                if (_wait <= 0f) tap(finger);
+                if (_wait > 0f) break;
+                if (closePrompt(finger)) _wait = reactionTime();
+                else tap(finger);
                 break;
             case AutoplayPhase.Tapping:
             case AutoplayPhase.Pressing:
@@ -116,7 +118,7 @@ public sealed class AutoplayPlayer
         _level = level;
         phase = AutoplayPhase.Arriving;
         // A person takes a moment to see the new level before tapping.
-        _wait = 0.4f + (float)_random.NextDouble() * 0.4f;
+        _wait = reactionTime();
         _still = 0f;
         _patience = 0f;
         _ranThisLevel = false;
@@ -129,6 +131,16 @@ public sealed class AutoplayPlayer
         _view.look(level, carried);
         _lastZ = _view.playerZ;
         _lookIn = 0;
+    }
+
+    private float reactionTime() => 0.4f + (float)_random.NextDouble() * 0.4f;
+
+    /// <summary>Closes the rate-us prompt that a new level may bring up; the finger lifts again next frame.</summary>
+    private static bool closePrompt(Finger finger)
+    {
+        if (ButtonFinder.promptClosePoint() is not { } at) return false;
+        finger.press(at);
+        return true;
     }
 
     private void tap(Finger finger)

@@ -4,7 +4,8 @@ namespace TamoCore;
 
 /// <summary>
 /// What a person sees of the level: where the player is, and the doors, money items and obstacles that are
-/// still standing (active). Items carried by the player are counted, not listed. Looking again reuses the lists.
+/// still standing (active). Items carried by the player are counted and give the stack's footprint; a lying
+/// item worth 0 or less knocks carried items off, so it is seen as an obstacle. Looking again reuses the lists.
 /// </summary>
 public sealed class TrackView
 {
@@ -25,6 +26,9 @@ public sealed class TrackView
 
     /// <summary>Items the player carries: those in its own hierarchy and those announced as joining the stack.</summary>
     public int carriedCount { get; private set; }
+
+    /// <summary>The room the stack takes beside and behind the player, from the carried items in its hierarchy.</summary>
+    public StackFootprint stack { get; } = new();
 
     public IReadOnlyList<DoorSighting> doors => _doors;
 
@@ -49,7 +53,9 @@ public sealed class TrackView
         var position = _player.Position;
         playerX = position.X;
         playerZ = position.Z;
+        stack.clear(playerX);
         visit(levelRoot!.Transform, insidePlayer: false);
+        stack.assumeFirstItem();
     }
 
     /// <summary>Follows only the player between full looks; false when it is gone.</summary>
@@ -80,8 +86,13 @@ public sealed class TrackView
                     _doors.Add(sight(door));
                     break;
                 case Collectable coin when !coin.IsDestroyed:
-                    if (insidePlayer || isCarried(coin)) carriedCount++;
+                    if (insidePlayer || isCarried(coin))
+                    {
+                        carriedCount++;
+                        if (insidePlayer) widenStack(node);
+                    }
                     else if (coin.value > 0) _coins.Add(new CoinSighting(node.Position.X, node.Position.Z, coin.value));
+                    else if (sightWorthless(node) is { } worthless) _obstacles.Add(worthless);
                     break;
                 case Obstacle obstacle when !obstacle.IsDestroyed:
                     _obstacles.Add(sight(obstacle));
@@ -89,6 +100,30 @@ public sealed class TrackView
             }
         }
         for (int i = 0; i < node.ChildCount; i++) visit(node.GetChild(i), insidePlayer);
+    }
+
+    /// <summary>Grows the footprint to take in a carried item.</summary>
+    private void widenStack(Transform item)
+    {
+        var position = item.Position;
+        var box = item.SceneObject.GetComponent<BoxCollider>();
+        var half = box is not null ? box.Bounds.Size * 0.5f : new System.Numerics.Vector3(StackFootprint.ItemHalfSize);
+        stack.add(position.X - playerX, playerZ - position.Z, half.X, half.Z);
+    }
+
+    /// <summary>A worthless item, by its collider or as an item of the first stage; none once it is knocked away (collider off).</summary>
+    private static ObstacleSighting? sightWorthless(Transform item)
+    {
+        var box = item.SceneObject.GetComponent<BoxCollider>();
+        if (box is not null)
+        {
+            if (!box.IsActiveAndEnabled) return null;
+            var b = box.Bounds;
+            return new ObstacleSighting(b.Min.X, b.Max.X, b.Min.Z, b.Max.Z, worthless: true);
+        }
+        var p = item.Position;
+        float h = StackFootprint.ItemHalfSize;
+        return new ObstacleSighting(p.X - h, p.X + h, p.Z - h, p.Z + h, worthless: true);
     }
 
     private bool isCarried(Collectable coin) => _carried is not null && _carried.Contains(coin);
