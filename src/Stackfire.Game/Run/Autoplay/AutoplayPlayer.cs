@@ -33,6 +33,9 @@ public sealed class AutoplayPlayer
     /// <summary>Frames between two full looks at the track (and choices of lane); the player is followed every frame.</summary>
     public const int FramesPerLook = 3;
 
+    /// <summary>Frames between two looks for the end-of-level buttons while the player stands still.</summary>
+    public const int FramesPerButtonLook = 6;
+
     private readonly Random _random;
     private readonly TrackView _view = new();
     private readonly GunEstimate _gun = new();
@@ -46,6 +49,7 @@ public sealed class AutoplayPlayer
     private float _sinceTap;
     private float _patience;
     private int _lookIn;
+    private int _buttonLookIn;
     private float _lastZ;
     private float _speed;
     private bool _ranThisLevel;
@@ -182,7 +186,11 @@ public sealed class AutoplayPlayer
         else _still += realDt;
         if (looked) notePassedDoors();
 
-        if (_still >= StillBeforeButtons && _patience <= 0f && pressEndButton(finger)) return;
+        if (_still >= StillBeforeButtons && _patience <= 0f && --_buttonLookIn <= 0)
+        {
+            _buttonLookIn = FramesPerButtonLook;
+            if (pressEndButton(finger)) return;
+        }
         if (!_ranThisLevel && _sinceTap >= RetapAfter)
         {
             // The tap was not taken (something covered the screen): lift and tap again.

@@ -22,7 +22,7 @@ public sealed class RoutePlanner
     public const float RiskShare = 0.1f;
 
     /// <summary>Steps in which a move is checked against the obstacles beside the stack.</summary>
-    public const float ReachStep = 0.1f;
+    public const float ReachStep = 0.2f;
 
     /// <summary>
     /// Seconds of running a move across takes (the hand needs about a fifth of a second, and a margin): an item
@@ -120,7 +120,7 @@ public sealed class RoutePlanner
     {
         float from = view.playerX, sweep = speed * SweepSeconds;
         float step = MathF.Sign(target - from) * ReachStep;
-        if (step == 0f || _obstacles.Count == 0) return target;
+        if (step == 0f || !anyBeside(view, sweep)) return target;
         float reached = from;
         for (float p = from + step; step > 0f ? p < target : p > target; p += step)
         {
@@ -130,13 +130,22 @@ public sealed class RoutePlanner
         return safeMove(view, from, target, sweep) ? target : reached;
     }
 
+    /// <summary>Whether an obstacle is near enough for an item to reach it during a move.</summary>
+    private bool anyBeside(TrackView view, float sweep)
+    {
+        for (int i = 0; i < _obstacles.Count; i++)
+            if (_obstacles[i].minZ - view.playerZ <= sweep) return true;
+        return false;
+    }
+
     private bool safeMove(TrackView view, float from, float to, float sweep)
     {
         for (int i = 0; i < _obstacles.Count; i++)
         {
             var obstacle = _obstacles[i];
-            int staying = view.stack.cut(obstacle, from, from, limit, RiskyClearance, view.playerZ, sweep, duringMoveOnly: true);
-            if (view.stack.cut(obstacle, from, to, limit, RiskyClearance, view.playerZ, sweep, duringMoveOnly: true) > staying) return false;
+            var staying = view.stack.cut(obstacle, from, from, limit, ObstacleClearance, RiskyClearance, view.playerZ, sweep, duringMoveOnly: true);
+            var moving = view.stack.cut(obstacle, from, to, limit, ObstacleClearance, RiskyClearance, view.playerZ, sweep, duringMoveOnly: true);
+            if (moving.cut + moving.risked > staying.cut + staying.risked) return false;
         }
         return true;
     }
@@ -180,8 +189,7 @@ public sealed class RoutePlanner
         for (int i = 0; i < _obstacles.Count; i++)
         {
             var obstacle = _obstacles[i];
-            int cut = view.stack.cut(obstacle, view.playerX, x, limit, ObstacleClearance, playerZ, sweep);
-            int risked = view.stack.cut(obstacle, view.playerX, x, limit, RiskyClearance, playerZ, sweep) - cut;
+            var (cut, risked) = view.stack.cut(obstacle, view.playerX, x, limit, ObstacleClearance, RiskyClearance, playerZ, sweep);
             if (obstacle.worthless)
             {
                 cut = Math.Min(cut, 1);

@@ -46,20 +46,20 @@ public sealed class StackFootprint
     }
 
     /// <summary>
-    /// How many items meet <paramref name="obstacle"/>, keeping <paramref name="clearance"/> to it, when the player
-    /// (at <paramref name="playerZ"/>) moves from <paramref name="from"/> to <paramref name="to"/> while running
-    /// <paramref name="sweep"/> units: an item that reaches the obstacle during the move sweeps the whole way
-    /// across, one further back passes it in the lane (not counted when <paramref name="duringMoveOnly"/>), and
-    /// one already past it is safe.
+    /// How many items meet <paramref name="obstacle"/> when the player (at <paramref name="playerZ"/>) moves from
+    /// <paramref name="from"/> to <paramref name="to"/> while running <paramref name="sweep"/> units: an item that
+    /// reaches the obstacle during the move sweeps the whole way across, one further back passes it in the lane
+    /// (not counted when <paramref name="duringMoveOnly"/>), and one already past it is safe. An item counts as
+    /// cut within <paramref name="clearance"/> of the obstacle, and as at risk within <paramref name="riskyClearance"/>.
     /// </summary>
-    public int cut(in ObstacleSighting obstacle, float from, float to, float limit, float clearance, float playerZ, float sweep,
-                   bool duringMoveOnly = false)
+    public (int cut, int risked) cut(in ObstacleSighting obstacle, float from, float to, float limit, float clearance, float riskyClearance,
+                                     float playerZ, float sweep, bool duringMoveOnly = false)
     {
         // An item's x grows with the player's, so over a move its span runs from its place at the lower end to
         // its place at the upper end.
         float lo = MathF.Min(from, to), hi = MathF.Max(from, to);
         float spreadLo = spreadAt(lo, limit), spreadHi = spreadAt(hi, limit), spreadTo = spreadAt(to, limit);
-        int cut = 0;
+        int cut = 0, risked = 0;
         for (int i = 0; i < _items.Count; i++)
         {
             var item = _items[i];
@@ -67,11 +67,12 @@ public sealed class StackFootprint
             if (z - item.halfDepth > obstacle.maxZ) continue;
             bool sweeps = z + item.halfDepth + sweep >= obstacle.minZ;
             if (duringMoveOnly && !sweeps) continue;
-            float left = (sweeps ? lo + item.dx * spreadLo : to + item.dx * spreadTo) - item.halfWidth - clearance;
-            float right = (sweeps ? hi + item.dx * spreadHi : to + item.dx * spreadTo) + item.halfWidth + clearance;
-            if (obstacle.overlaps(left, right)) cut++;
+            float left = (sweeps ? lo + item.dx * spreadLo : to + item.dx * spreadTo) - item.halfWidth;
+            float right = (sweeps ? hi + item.dx * spreadHi : to + item.dx * spreadTo) + item.halfWidth;
+            if (obstacle.overlaps(left - clearance, right + clearance)) cut++;
+            else if (obstacle.overlaps(left - riskyClearance, right + riskyClearance)) risked++;
         }
-        return cut;
+        return (cut, risked);
     }
 
     /// <summary>How the columns' spread at <paramref name="x"/> compares with the spread they were seen at.</summary>

@@ -5,18 +5,28 @@ namespace TamoCore;
 /// <summary>
 /// What a person sees of the level: where the player is, and the doors, money items and obstacles that are
 /// still standing (active). Items carried by the player are counted and give the stack's footprint; a lying
-/// item worth 0 or less knocks carried items off, so it is seen as an obstacle. Looking again reuses the lists.
+/// item worth 0 or less knocks carried items off, so it is seen as an obstacle. Looking again reuses the lists,
+/// and the level's pieces are listed afresh only now and then: they are built with the level.
 /// </summary>
 public sealed class TrackView
 {
+    /// <summary>
+    /// Looks between two listings of the level's pieces (about ten seconds); in between only the listed ones are
+    /// looked at.
+    /// </summary>
+    public const int LooksPerRescan = 200;
+
     /// <summary>Half width assumed for a door that has no box collider to measure.</summary>
     public const float DefaultDoorHalfWidth = 1.4f;
 
     private readonly List<DoorSighting> _doors = new();
     private readonly List<CoinSighting> _coins = new();
     private readonly List<ObstacleSighting> _obstacles = new();
+    private readonly List<Component> _pieces = new();
     private HashSet<Collectable>? _carried;
     private Transform? _player;
+    private SceneObject? _scannedRoot;
+    private int _looksToRescan;
 
     public bool hasPlayer => _player is not null;
 
@@ -54,7 +64,8 @@ public sealed class TrackView
         playerX = position.X;
         playerZ = position.Z;
         stack.clear(playerX);
-        visit(levelRoot!.Transform, insidePlayer: false);
+        if (!ReferenceEquals(levelRoot, _scannedRoot) || --_looksToRescan <= 0) rescan(levelRoot!);
+        for (int i = 0; i < _pieces.Count; i++) sight(_pieces[i]);
         stack.assumeFirstItem();
     }
 
@@ -72,34 +83,47 @@ public sealed class TrackView
         return true;
     }
 
-    private void visit(Transform node, bool insidePlayer)
+    /// <summary>Lists the level's doors, items and obstacles, shown or not, in the order of the hierarchy.</summary>
+    private void rescan(SceneObject levelRoot)
     {
-        var so = node.SceneObject;
-        if (!so.ActiveInHierarchy) return;
-        insidePlayer |= ReferenceEquals(node, _player);
-        var components = so.Components;
+        _scannedRoot = levelRoot;
+        _looksToRescan = LooksPerRescan;
+        _pieces.Clear();
+        collect(levelRoot.Transform);
+    }
+
+    private void collect(Transform node)
+    {
+        var components = node.SceneObject.Components;
         for (int i = 0; i < components.Count; i++)
+            if (components[i] is Door or Collectable or Obstacle) _pieces.Add(components[i]);
+        for (int i = 0; i < node.ChildCount; i++) collect(node.GetChild(i));
+    }
+
+    private void sight(Component piece)
+    {
+        if (piece.IsDestroyed || !piece.SceneObject.ActiveInHierarchy) return;
+        switch (piece)
         {
-            switch (components[i])
-            {
-                case Door door when !door.IsDestroyed:
-                    _doors.Add(sight(door));
-                    break;
-                case Collectable coin when !coin.IsDestroyed:
-                    if (insidePlayer || isCarried(coin))
-                    {
-                        carriedCount++;
-                        if (insidePlayer) widenStack(node);
-                    }
-                    else if (coin.value > 0) _coins.Add(new CoinSighting(node.Position.X, node.Position.Z, coin.value));
-                    else if (sightWorthless(node) is { } worthless) _obstacles.Add(worthless);
-                    break;
-                case Obstacle obstacle when !obstacle.IsDestroyed:
-                    _obstacles.Add(sight(obstacle));
-                    break;
-            }
+            case Door door:
+                _doors.Add(sight(door));
+                break;
+            case Collectable coin:
+                bool insidePlayer = coin.Transform.IsChildOf(_player!);
+                if (insidePlayer || isCarried(coin))
+                {
+                    carriedCount++;
+                    if (insidePlayer) widenStack(coin.Transform);
+                }
+                // Items thrown off or flying to the finish are no longer to be had.
+                else if (coin.isDead || coin.isStacked) break;
+                else if (coin.value > 0) _coins.Add(new CoinSighting(coin.Transform.Position.X, coin.Transform.Position.Z, coin.value));
+                else if (sightWorthless(coin.Transform) is { } worthless) _obstacles.Add(worthless);
+                break;
+            case Obstacle obstacle:
+                _obstacles.Add(sight(obstacle));
+                break;
         }
-        for (int i = 0; i < node.ChildCount; i++) visit(node.GetChild(i), insidePlayer);
     }
 
     /// <summary>Grows the footprint to take in a carried item.</summary>
