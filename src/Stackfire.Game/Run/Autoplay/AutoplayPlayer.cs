@@ -212,7 +212,9 @@ public sealed class AutoplayPlayer
         if (at is null) return false;
         if (finger.held)
         {
+            // Lift now and press on the next frame, before the hand grips again.
             finger.lift();
+            _buttonLookIn = 1;
             return true;
         }
         finger.press(at.Value);
