@@ -84,12 +84,16 @@ public sealed class DesktopAppTests : IDisposable
     }
 
     [Fact]
-    public void Autoplay_plays_eight_levels_to_their_end_and_exits_zero()
+    public void Autoplay_completes_eight_levels_in_a_row_and_exits_zero_with_what_it_played()
     {
         var log = Path.Combine(Folder, "eight.log");
-        // Twenty simulated minutes at most, so a stuck run fails instead of hanging.
+        // Twenty simulated minutes at most, so a stuck run fails instead of hanging. In a row, the run also
+        // meets what a new level can bring up, such as the rate-us prompt.
         int code = DesktopApp.Run(new LaunchOptions { Headless = true, Autoplay = true, Levels = 8, Frames = 60 * 60 * 20, DataDirectory = Path.Combine(Folder, "data"), LogPath = log });
         Assert.Equal(0, code);
-        Assert.Contains(File.ReadLines(log), line => line.Contains("[LevelEndWatcher::counted] Level end 8 of 8", StringComparison.Ordinal));
+        var lines = File.ReadAllLines(log);
+        Assert.Contains(lines, line => line.Contains("[LevelEndWatcher::counted] Level end 8 of 8", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, line => line.Contains("(failed).", StringComparison.Ordinal));
+        Assert.Contains(lines, line => line.Contains("[HeadlessRunner::Run] ", StringComparison.Ordinal) && line.Contains(" s of game time in ", StringComparison.Ordinal));
     }
 }

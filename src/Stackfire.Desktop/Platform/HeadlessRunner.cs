@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Stackfire.Engine;
 
 namespace Stackfire.Desktop;
@@ -21,12 +23,23 @@ internal sealed class HeadlessRunner
         using var signals = new QuitSignals(_host);
         if (!GameStartup.Start(_host, _options)) return 1;
         long frame = 0;
+        var clock = Stopwatch.StartNew();
         while (!_host.QuitRequested && (_options.Frames is not { } limit || frame < limit))
         {
             _host.Step(GameHost.HeadlessFrameTime);
             frame++;
         }
+        clock.Stop();
         _host.NotifyQuit();
+        Log.Info(Summary(frame, clock.Elapsed.TotalSeconds));
         return 0;
+    }
+
+    /// <summary>How much game time the run played and how fast, for soak runs and speed checks.</summary>
+    public static string Summary(long frames, double wallSeconds)
+    {
+        double played = frames * (double)GameHost.HeadlessFrameTime;
+        string speed = wallSeconds > 0 ? (played / wallSeconds).ToString("0", CultureInfo.InvariantCulture) + "x real time" : "no measurable time";
+        return string.Create(CultureInfo.InvariantCulture, $"[HeadlessRunner::Run] {frames} frames, {played:0.0} s of game time in {wallSeconds:0.00} s ({speed}).");
     }
 }

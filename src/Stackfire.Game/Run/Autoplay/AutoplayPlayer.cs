@@ -8,7 +8,7 @@ namespace TamoCore;
 /// obstacles and the buttons on the screen) and moves the finger; it never touches game state. On a new level
 /// it taps the lower middle of the screen, then holds and steers towards the best door of each pair and the
 /// coins, away from obstacles. When the player has stopped and "Retry" (or, after a run, "Next") is shown, it
-/// presses that button. Every choice it makes draws from its own seeded random numbers.
+/// presses that button; a rate-us prompt it closes. Every choice it makes draws from its own seeded random numbers.
 /// </summary>
 public sealed class AutoplayPlayer
 {
@@ -34,6 +34,9 @@ public sealed class AutoplayPlayer
     /// <summary>Frames between two full looks at the track (and choices of lane); the player is followed every frame.</summary>
     public const int FramesPerLook = 3;
 
+    /// <summary>Frames between two looks for the end-of-level buttons while the player stands still.</summary>
+    public const int FramesPerButtonLook = 6;
+
     private readonly Random _random;
     private readonly TrackView _view = new();
     private readonly GunEstimate _gun = new();
@@ -47,6 +50,7 @@ public sealed class AutoplayPlayer
     private float _sinceTap;
     private float _patience;
     private int _lookIn;
+    private int _buttonLookIn;
     private float _lastZ;
     private float _speed;
     private bool _ranThisLevel;
@@ -98,7 +102,9 @@ public sealed class AutoplayPlayer
                     return;
                 }
                 _wait -= realDt;
-                if (_wait <= 0f) tap(finger);
+                if (_wait > 0f) break;
+                if (closePrompt(finger)) _wait = reactionTime();
+                else tap(finger);
                 break;
             case AutoplayPhase.Tapping:
             case AutoplayPhase.Pressing:
@@ -117,7 +123,7 @@ public sealed class AutoplayPlayer
         _level = level;
         phase = AutoplayPhase.Arriving;
         // A person takes a moment to see the new level before tapping.
-        _wait = 0.4f + (float)_random.NextDouble() * 0.4f;
+        _wait = reactionTime();
         _still = 0f;
         _patience = 0f;
         _ranThisLevel = false;
@@ -130,6 +136,16 @@ public sealed class AutoplayPlayer
         _view.look(level, carried);
         _lastZ = _view.playerZ;
         _lookIn = 0;
+    }
+
+    private float reactionTime() => 0.4f + (float)_random.NextDouble() * 0.4f;
+
+    /// <summary>Closes the rate-us prompt that a new level may bring up; the finger lifts again next frame.</summary>
+    private static bool closePrompt(Finger finger)
+    {
+        if (ButtonFinder.promptClosePoint() is not { } at) return false;
+        finger.press(at);
+        return true;
     }
 
     private void tap(Finger finger)
@@ -171,7 +187,11 @@ public sealed class AutoplayPlayer
         else _still += realDt;
         if (looked) notePassedDoors();
 
-        if (_still >= StillBeforeButtons && _patience <= 0f && pressEndButton(finger)) return;
+        if (_still >= StillBeforeButtons && _patience <= 0f && --_buttonLookIn <= 0)
+        {
+            _buttonLookIn = FramesPerButtonLook;
+            if (pressEndButton(finger)) return;
+        }
         if (!_ranThisLevel && _sinceTap >= RetapAfter)
         {
             // The tap was not taken (something covered the screen): lift and tap again.
@@ -193,7 +213,9 @@ public sealed class AutoplayPlayer
         if (at is null) return false;
         if (finger.held)
         {
+            // Lift now and press on the next frame, before the hand grips again.
             finger.lift();
+            _buttonLookIn = 1;
             return true;
         }
         finger.press(at.Value);

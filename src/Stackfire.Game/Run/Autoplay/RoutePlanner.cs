@@ -3,7 +3,9 @@ namespace TamoCore;
 /// <summary>
 /// Picks where across the track the player should be: every lane across the sideways limit is scored by what
 /// lies on it within a couple of seconds of running (the door it would pass, the coins it would pick up, an
-/// obstacle that would cut the stack), nearer things counting more. The current aim is kept unless another
+/// obstacle that would cut the stack), nearer things counting more. Obstacles are measured against the whole
+/// stack, which is wider than the runner and trails behind it: one beside the stack, or about to be, bars
+/// every lane the stack would have to sweep through it to reach. The current aim is kept unless another
 /// lane is clearly better, so the player does not dither; ties go to the nearer lane, then to the seed.
 /// </summary>
 public sealed class RoutePlanner
@@ -11,8 +13,22 @@ public sealed class RoutePlanner
     public const int LaneCount = 33;
     public const float LookAheadSeconds = 2.5f;
 
-    /// <summary>Distance from an obstacle's edge to the lane's centre that keeps the player and its stack clear.</summary>
-    public const float ObstacleClearance = 0.9f;
+    /// <summary>Room between the stack's edge and an obstacle below which an item counts as lost.</summary>
+    public const float ObstacleClearance = 0.05f;
+
+    /// <summary>Room below which an item counts as at risk (a share of a loss), for the hand's imprecision.</summary>
+    public const float RiskyClearance = 0.35f;
+
+    public const float RiskShare = 0.1f;
+
+    /// <summary>Steps in which a move is checked against the obstacles beside the stack.</summary>
+    public const float ReachStep = 0.2f;
+
+    /// <summary>
+    /// Seconds of running a move across takes (the hand needs about a fifth of a second, and a margin): an item
+    /// that reaches an obstacle within them cannot be swung past its front.
+    /// </summary>
+    public const float SweepSeconds = 0.4f;
 
     /// <summary>How far either side of the lane a coin is picked up.</summary>
     public const float PickupRadius = 0.8f;
@@ -25,7 +41,11 @@ public sealed class RoutePlanner
 
     public const float SeamPenalty = 1f;
 
-    public const float ObstaclePenalty = 1000f;
+    /// <summary>What losing one carried item costs: more than any coin or door is worth.</summary>
+    public const float ItemLossPenalty = 60f;
+
+    /// <summary>What losing every carried item, and so the level, costs.</summary>
+    public const float FailPenalty = 1000f;
     public const float CoinWorth = 1f;
     public const float MoveCost = 0.05f;
     public const float Hysteresis = 1f;
@@ -67,7 +87,7 @@ public sealed class RoutePlanner
         for (int lane = 0; lane < LaneCount; lane++)
         {
             float x = laneX(lane);
-            float score = scoreLane(view.playerZ, view.carriedCount, gun, speed, x) - MoveCost * MathF.Abs(x - view.playerX);
+            float score = scoreLane(view, gun, speed, x) - MoveCost * MathF.Abs(x - view.playerX);
             _scores[lane] = score;
             if (score > bestScore + 1e-4f)
             {
@@ -84,11 +104,50 @@ public sealed class RoutePlanner
         float bestX = laneX(best);
         if (_aim is { } aim && MathF.Abs(aim) <= limit)
         {
-            float aimScore = scoreLane(view.playerZ, view.carriedCount, gun, speed, aim) - MoveCost * MathF.Abs(aim - view.playerX);
-            if (aimScore >= bestScore - Hysteresis) return aim;
+            float aimScore = scoreLane(view, gun, speed, aim) - MoveCost * MathF.Abs(aim - view.playerX);
+            if (aimScore >= bestScore - Hysteresis) return reachableToward(view, aim, speed);
         }
         _aim = bestX;
-        return bestX;
+        return reachableToward(view, bestX, speed);
+    }
+
+    /// <summary>
+    /// How far towards <paramref name="target"/> the player can go now: no further than the stack can swing
+    /// without putting more items at risk beside an obstacle than staying would. So it waits for the end of the
+    /// stack to clear an obstacle before crossing behind it, and still moves when staying costs as much.
+    /// </summary>
+    private float reachableToward(TrackView view, float target, float speed)
+    {
+        float from = view.playerX, sweep = speed * SweepSeconds;
+        float step = MathF.Sign(target - from) * ReachStep;
+        if (step == 0f || !anyBeside(view, sweep)) return target;
+        float reached = from;
+        for (float p = from + step; step > 0f ? p < target : p > target; p += step)
+        {
+            if (!safeMove(view, from, p, sweep)) return reached;
+            reached = p;
+        }
+        return safeMove(view, from, target, sweep) ? target : reached;
+    }
+
+    /// <summary>Whether an obstacle is near enough for an item to reach it during a move.</summary>
+    private bool anyBeside(TrackView view, float sweep)
+    {
+        for (int i = 0; i < _obstacles.Count; i++)
+            if (_obstacles[i].minZ - view.playerZ <= sweep) return true;
+        return false;
+    }
+
+    private bool safeMove(TrackView view, float from, float to, float sweep)
+    {
+        for (int i = 0; i < _obstacles.Count; i++)
+        {
+            var obstacle = _obstacles[i];
+            var staying = view.stack.cut(obstacle, from, from, limit, ObstacleClearance, RiskyClearance, view.playerZ, sweep, duringMoveOnly: true);
+            var moving = view.stack.cut(obstacle, from, to, limit, ObstacleClearance, RiskyClearance, view.playerZ, sweep, duringMoveOnly: true);
+            if (moving.cut + moving.risked > staying.cut + staying.risked) return false;
+        }
+        return true;
     }
 
     /// <summary>Keeps what lies within the look-ahead, so each lane looks at a handful of things.</summary>
@@ -102,12 +161,16 @@ public sealed class RoutePlanner
             if (view.doors[i].z > z && view.doors[i].z - z <= horizon) _doors.Add(view.doors[i]);
         for (int i = 0; i < view.coins.Count; i++)
             if (view.coins[i].z > z && view.coins[i].z - z <= horizon) _coins.Add(view.coins[i]);
+        // Obstacles count until the end of the stack is past them.
+        float tail = z - view.stack.back;
         for (int i = 0; i < view.obstacles.Count; i++)
-            if (view.obstacles[i].maxZ >= z && view.obstacles[i].minZ - z <= horizon) _obstacles.Add(view.obstacles[i]);
+            if (view.obstacles[i].maxZ >= tail && view.obstacles[i].minZ - z <= horizon) _obstacles.Add(view.obstacles[i]);
     }
 
-    private float scoreLane(float playerZ, int carried, GunEstimate gun, float speed, float x)
+    private float scoreLane(TrackView view, GunEstimate gun, float speed, float x)
     {
+        float playerZ = view.playerZ;
+        int carried = view.carriedCount;
         float score = 0f;
         for (int i = 0; i < _doors.Count; i++)
         {
@@ -121,12 +184,21 @@ public sealed class RoutePlanner
             if (MathF.Abs(coin.x - x) > PickupRadius) continue;
             score += CoinWorth * (1f + coin.value / 200f) * nearness(coin.z - playerZ);
         }
+        int lost = 0;
+        float sweep = speed * SweepSeconds;
         for (int i = 0; i < _obstacles.Count; i++)
         {
             var obstacle = _obstacles[i];
-            if (!obstacle.blocks(x, ObstacleClearance)) continue;
-            score -= ObstaclePenalty * nearness(MathF.Max(obstacle.minZ - playerZ, 0f));
+            var (cut, risked) = view.stack.cut(obstacle, view.playerX, x, limit, ObstacleClearance, RiskyClearance, playerZ, sweep);
+            if (obstacle.worthless)
+            {
+                cut = Math.Min(cut, 1);
+                risked = Math.Min(risked, 1 - cut);
+            }
+            lost += cut;
+            score -= ItemLossPenalty * (cut + RiskShare * risked) * nearness(MathF.Max(obstacle.minZ - playerZ, 0f));
         }
+        if (lost > 0 && lost >= view.stack.count) score -= FailPenalty;
         return score;
     }
 

@@ -134,6 +134,23 @@ public sealed class AutoplayInputTests
     }
 
     [Fact]
+    public void A_rate_us_prompt_over_a_new_level_is_closed_and_then_the_run_is_started()
+    {
+        using var track = new CraftedTrack();
+        SceneObject? prompt = null;
+        var samples = Play(track, seed: 7, frames: 150, more: _ =>
+        {
+            var canvas = new SceneObject("Prompt canvas") { Layer = Layers.UI };
+            canvas.AddComponent<Canvas>();
+            prompt = RateUsPromptTemplate.Create().Instantiate(canvas.Transform);
+        });
+        Assert.False(prompt!, "the prompt is gone");
+        var close = samples.First(s => s.Held).Position;
+        Assert.True(close.X > CraftedTrack.ScreenWidth * 0.75f && close.Y < CraftedTrack.ScreenHeight * 0.5f, "its close button, top right: " + close);
+        Assert.True(track.Player.GetComponent<StandInRunner>()!.Running, "a tap after it started the run");
+    }
+
+    [Fact]
     public void The_tap_goes_where_no_interface_element_is()
     {
         using var track = new CraftedTrack();

@@ -57,6 +57,19 @@ public sealed class CraftedTrack : IDisposable
         return this;
     }
 
+    /// <summary>A carried item <paramref name="x"/> beside the player and <paramref name="behind"/> units behind it, as a stack slot holds it.</summary>
+    public CraftedTrack CarriedAt(float x, float behind)
+    {
+        _placements.Add(root =>
+        {
+            var item = new SceneObject("Carried", root.Find(LevelBuilder.PlayerName));
+            item.Transform.LocalPosition = new Vector3(x, 0f, -behind);
+            item.AddComponent<BoxCollider>().Size = new Vector3(0.9f, 1.2f, 0.9f);
+            item.AddComponent<Collectable>().setReferences(money: 100);
+        });
+        return this;
+    }
+
     public CraftedTrack Coin(float x, float z, int value = 100) => Place("Coin", x, z, so => so.AddComponent<Collectable>().setReferences(money: value));
 
     public CraftedTrack Obstacle(float x, float z, float width) => Place("Obstacle", x, z, so =>

@@ -5,10 +5,10 @@ namespace Stackfire.Game.Tests.Run.Autoplay;
 
 public sealed class RoutePlannerTests
 {
-    private static float Aim(CraftedTrack track, int seed = 1, float playerX = 0f)
+    private static float Aim(CraftedTrack track, int seed = 1, float playerX = 0f, float playerZ = 0f)
     {
         track.Load();
-        track.Player.Transform.Position = new Vector3(playerX, 0f, 0f);
+        track.Player.Transform.Position = new Vector3(playerX, 0f, playerZ);
         var view = new TrackView();
         view.look(track.Root);
         var gun = new GunEstimate();
@@ -69,7 +69,47 @@ public sealed class RoutePlannerTests
         track.Obstacle(obstacleX, 6f, width);
         if (obstacleX != 0f) track.RateDoor(-1.6f, 12f, 0.9f).RateDoor(1.6f, 12f, 0.1f);
         float aim = Aim(track);
-        Assert.True(MathF.Abs(aim - obstacleX) > width / 2f + RoutePlanner.ObstacleClearance - 1e-3f, "aim " + aim);
+        Assert.True(MathF.Abs(aim - obstacleX) > width / 2f + StackFootprint.ItemHalfSize, "aim " + aim);
+    }
+
+    /// <summary>Where a side column of the stack rides with the player at <paramref name="x"/>: drawn in to half its spread at the limit.</summary>
+    private static float SideColumn(float x, float column) => x + column * (1f - MathF.Abs(x) / (2f * 3.2f));
+
+    /// <summary>Three items abreast and three more behind them, as the first six slots hold them.</summary>
+    private static CraftedTrack SixCarried(CraftedTrack track) =>
+        track.CarriedAt(0f, 1.6f).CarriedAt(-1f, 1.8f).CarriedAt(1f, 2f).CarriedAt(0f, 2.8f).CarriedAt(-1f, 3f).CarriedAt(1f, 3.2f);
+
+    [Fact]
+    public void The_whole_stack_is_kept_clear_of_an_obstacle_not_only_the_runner()
+    {
+        // The runner alone would pass 1.5 off the centre; the stack's inner column would not.
+        using var track = SixCarried(new CraftedTrack()).Obstacle(0f, 10f, 2f);
+        float aim = Aim(track, playerX: 0.5f);
+        float inner = MathF.Abs(SideColumn(aim, -MathF.Sign(aim))) - StackFootprint.ItemHalfSize;
+        Assert.True(inner > 1f, "aim " + aim + " brings the inner column to " + inner);
+    }
+
+    [Fact]
+    public void It_crosses_behind_an_obstacle_only_once_the_end_of_the_stack_is_past_it()
+    {
+        // An obstacle on the left beside the stack, another on the right ahead: the way is left, but not yet.
+        float AimAt(float playerZ)
+        {
+            using var track = SixCarried(new CraftedTrack()).Obstacle(-1.5f, 18.5f, 4f).Obstacle(1.5f, 35f, 4f);
+            return Aim(track, playerX: 2f, playerZ: playerZ);
+        }
+        float waiting = AimAt(20f);
+        Assert.True(SideColumn(waiting, -1f) - StackFootprint.ItemHalfSize > 0.5f, "the left column stays clear: aim " + waiting);
+        float crossing = AimAt(24f);
+        Assert.True(SideColumn(crossing, 1f) + StackFootprint.ItemHalfSize < -0.5f, "the whole stack goes left of the next one: aim " + crossing);
+    }
+
+    [Fact]
+    public void A_worthless_item_in_the_way_is_passed_by_like_an_obstacle()
+    {
+        using var track = new CraftedTrack();
+        track.Coin(0f, 10f, value: -3).Coin(0f, 12f, value: 0);
+        Assert.True(MathF.Abs(Aim(track)) > 0.9f);
     }
 
     [Fact]
