@@ -16,14 +16,14 @@ public sealed class RunStage : IDisposable
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "stackfire-run-tests", Guid.NewGuid().ToString("N"));
 
-    public RunStage(IEnumerable<LevelItem>? items = null, float trackLength = 200f, Action<PlayerSO>? tune = null)
+    public RunStage(IEnumerable<LevelItem>? items = null, float trackLength = 200f, Action<PlayerSO>? tune = null, float trackWidth = 8f)
     {
         Directory.CreateDirectory(_folder);
         Host = new GameHost(new HostSettings { DataDirectory = _folder, ContentDirectory = _folder, ScreenWidth = ScreenWidth, ScreenHeight = 960 });
         Host.Input.Source = Input;
         Log.AddSink(LogLines);
         tune?.Invoke(Profile);
-        var template = new LevelTemplate("Crafted", trackLength, 8f, (items ?? Array.Empty<LevelItem>()).ToList(), "crafted.json");
+        var template = new LevelTemplate("Crafted", trackLength, trackWidth, (items ?? Array.Empty<LevelItem>()).ToList(), "crafted.json");
         Host.Build(() =>
         {
             new SceneObject("Dispatcher").AddComponent<Dispatcher>();

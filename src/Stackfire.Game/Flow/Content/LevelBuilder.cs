@@ -66,7 +66,8 @@ public static class LevelBuilder
             }
         }
 
-        PlayerTemplate.Build(root.Transform, playerSO, gameStateSO, template.StartItemValue, template.StartItemStage);
+        PlayerTemplate.Build(root.Transform, playerSO, gameStateSO, template.StartItemValue, template.StartItemStage,
+                            trackWidth: template.TrackWidth);
         return root;
     }
 

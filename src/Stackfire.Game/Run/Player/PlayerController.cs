@@ -32,10 +32,14 @@ public sealed class PlayerController : Behaviour
     private BoxCollider? _mainCollider;
     private Vector3 _finishMovementTarget;
     private float _xClamp;
+    private float _trackHalfWidth = float.PositiveInfinity;
     private PlayerState _state = PlayerState.Waiting;
     private readonly Tamo.EventHandler<object> _onGameStarted;
     private readonly Action _onFinishWalkDone;
     private Event<object>? _failedEvent;
+
+    /// <summary>How far inside a track's edge the runner's centre stays.</summary>
+    public const float TrackEdgeMargin = 0.5f;
 
     public PlayerController()
     {
@@ -46,8 +50,10 @@ public sealed class PlayerController : Behaviour
     /// <summary>Authored in the player's template.</summary>
     public void setReferences(InputProvider? inputProvider = null, PlayerSO? playerSO = null, GameStateSO? gameStateSO = null, Gun? gun = null,
                               StackController? stackController = null, PlayerMoneyText? playerMoneyText = null, Animator? animator = null,
-                              VirtualCamera? finishCam = null, VirtualCamera? finishCam2 = null, float finisihColliderSize = 3f, float reviveBackOffset = 24f)
+                              VirtualCamera? finishCam = null, VirtualCamera? finishCam2 = null, float finisihColliderSize = 3f, float reviveBackOffset = 24f,
+                              float trackHalfWidth = float.PositiveInfinity)
     {
+        _trackHalfWidth = trackHalfWidth;
         _inputProvider = inputProvider;
         _playerSO = playerSO;
         _gameStateSO = gameStateSO;
@@ -82,7 +88,8 @@ public sealed class PlayerController : Behaviour
     private void initialize()
     {
         _mainCollider = GetComponent<BoxCollider>();
-        _xClamp = Profile.xMovementClamp;
+        // A track narrower than the profile's limit keeps the runner on it.
+        _xClamp = MathF.Min(Profile.xMovementClamp, _trackHalfWidth - TrackEdgeMargin);
         _playerMoneyText ??= GetComponentInChildren<PlayerMoneyText>(includeInactive: true);
         if (_finishCam is not null) _finishCamInitPos = _finishCam.Transform.Position;
         sendHighScore();

@@ -19,7 +19,7 @@ public static class PlayerTemplate
     private static readonly Color LabelColor = new(1f, 0.85f, 0.25f);
 
     public static PlayerController Build(Transform parent, PlayerSO playerSO, GameStateSO gameStateSO, int startItemValue = 100,
-                                         int startItemStage = 0, int[]? thresholds = null)
+                                         int startItemStage = 0, int[]? thresholds = null, float trackWidth = float.PositiveInfinity)
     {
         var root = new SceneObject(LevelBuilder.PlayerName, parent) { Layer = RunLayers.Player };
         var input = root.AddComponent<InputProvider>();
@@ -69,7 +69,8 @@ public static class PlayerTemplate
         stack.setReferences(targetsParent: slots.Transform, coins: new[] { first }, playerMoneyText: moneyText);
         var player = root.AddComponent<PlayerController>();
         player.setReferences(inputProvider: input, playerSO: playerSO, gameStateSO: gameStateSO, gun: gun, stackController: stack,
-                             playerMoneyText: moneyText, animator: runner.GetComponent<Animator>(), finishCam: finishCam, finishCam2: finishCam2);
+                             playerMoneyText: moneyText, animator: runner.GetComponent<Animator>(), finishCam: finishCam, finishCam2: finishCam2,
+                             trackHalfWidth: trackWidth / 2f);
         return player;
     }
 

@@ -19,11 +19,12 @@ public sealed class PlayerControllerTests
     }
 
     [Theory]
-    [InlineData(1f, 1f / 60f)]
-    [InlineData(1000f, 3.2f)]
-    public void A_full_width_drag_in_one_frame_moves_sensitivity_times_frame_time_within_the_clamp(float sensitivity, float expected)
+    [InlineData(1f, 8f, 1f / 60f)]
+    [InlineData(1000f, 8f, 3.2f)]
+    [InlineData(1000f, 5f, 2f)] // a track narrower than the profile's limit keeps the runner half a unit inside its edge
+    public void A_full_width_drag_in_one_frame_moves_sensitivity_times_frame_time_within_the_clamp(float sensitivity, float trackWidth, float expected)
     {
-        using var stage = new RunStage(tune: p => p.sensitivity = sensitivity);
+        using var stage = new RunStage(tune: p => p.sensitivity = sensitivity, trackWidth: trackWidth);
         stage.StartRun();
         stage.Input.PointerDownAt(stage.Input.NextFrame, RunStage.At(0f));
         stage.Input.PointerMoveAt(stage.Input.NextFrame + 1, RunStage.At(1f));
