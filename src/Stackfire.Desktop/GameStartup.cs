@@ -37,7 +37,10 @@ internal static class GameStartup
         }
         catch (ContentException e)
         {
-            Log.Error("[GameStartup::Start] " + e.Message);
+            // A line per problem: each quotes outside text, which the log escapes, so one message of many lines
+            // would show its breaks as "\n".
+            Log.Error("[GameStartup::Start] The game content is invalid:");
+            foreach (var problem in e.Problems) Log.Error("  " + problem);
             return false;
         }
         BootScene.Register(host, options.Headless ? DefaultTransition.defaultTransition : BootScene.WindowTransition());

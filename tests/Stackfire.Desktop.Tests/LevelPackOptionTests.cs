@@ -38,7 +38,12 @@ public sealed class LevelPackOptionTests : IDisposable
     public void A_broken_pack_stops_the_start_with_exit_one()
     {
         File.WriteAllText(Path.Combine(_folder, "levels.json"), "{ \"levels\": [\"gone.json\"] }");
-        int code = DesktopApp.Run(new LaunchOptions { Headless = true, Frames = 1, DataDirectory = Path.Combine(_folder, "data"), LevelPackDirectory = _folder });
+        var log = Path.Combine(_folder, "run.log");
+        int code = DesktopApp.Run(new LaunchOptions { Headless = true, Frames = 1, DataDirectory = Path.Combine(_folder, "data"), LevelPackDirectory = _folder, LogPath = log });
         Assert.Equal(1, code);
+        // Each problem is a line of its own, naming its file.
+        var lines = File.ReadAllLines(log);
+        Assert.Contains(lines, l => l.EndsWith("[GameStartup::Start] The game content is invalid:", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("gone.json", StringComparison.Ordinal) && !l.Contains("\\n", StringComparison.Ordinal));
     }
 }
