@@ -10,20 +10,55 @@ namespace TamoCore;
 public static class ButtonFinder
 {
     /// <summary>The screen centre of the button named <paramref name="name"/>, or null when it cannot be pressed now.</summary>
-    public static Vector2? pressPoint(string name)
+    public static Vector2? pressPoint(string name) => pressPoint(GameHost.Require().Scenes.FindByName(name));
+
+    /// <summary>
+    /// The screen centre of the button named <paramref name="name"/> under the shown screen named
+    /// <paramref name="root"/> (several popups name their buttons alike), or null when it cannot be pressed now.
+    /// With <paramref name="marked"/>, the button counts only while a mark of that name shows on it (the play
+    /// mark of a video offer, say).
+    /// </summary>
+    public static Vector2? pressPoint(string root, string name, string? marked = null)
     {
-        var host = GameHost.Require();
-        var so = host.Scenes.FindByName(name);
+        var screen = GameHost.Require().Scenes.FindByName(root);
+        var so = screen is null ? null : find(screen.Transform, name);
+        if (so is null || (marked is not null && find(so.Transform, marked) is null)) return null;
+        return pressPoint(so);
+    }
+
+    /// <summary>Whether anything named <paramref name="name"/> shows under the screen named <paramref name="root"/>.</summary>
+    public static bool isShown(string root, string name)
+    {
+        var screen = GameHost.Require().Scenes.FindByName(root);
+        return screen is not null && find(screen.Transform, name) is not null;
+    }
+
+    private static Vector2? pressPoint(SceneObject? so)
+    {
         // A popup's button face sits under its named root.
         var button = so?.GetComponent<Button>() ?? so?.GetComponentInChildren<Button>();
         if (button is null || !button.IsInteractable) return null;
         var rect = rectOf(button.TargetGraphic?.Transform ?? button.Transform);
         if (rect is null) return null;
         var centre = rect.Value.Center;
-        var hit = host.Ui.Raycast(centre);
+        var hit = GameHost.Require().Ui.Raycast(centre);
         // Something drawn over the button (a popup, an ad) would take the press instead.
         if (hit is null || !(ReferenceEquals(hit.Transform, button.Transform) || hit.Transform.IsChildOf(button.Transform))) return null;
         return centre;
+    }
+
+    /// <summary>The first object named <paramref name="name"/> active in the hierarchy under <paramref name="node"/>.</summary>
+    private static SceneObject? find(Transform node, string name)
+    {
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            var child = node.GetChild(i);
+            if (!child.SceneObject.ActiveInHierarchy) continue;
+            if (child.SceneObject.Name == name) return child.SceneObject;
+            var found = find(child, name);
+            if (found is not null) return found;
+        }
+        return null;
     }
 
     private static UiRect? rectOf(Transform node)
