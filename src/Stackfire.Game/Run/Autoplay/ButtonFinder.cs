@@ -13,24 +13,55 @@ public static class ButtonFinder
     public static Vector2? pressPoint(string name) => pressPoint(GameHost.Require().Scenes.FindByName(name));
 
     /// <summary>
-    /// The screen centre of the button named <paramref name="name"/> under the shown screen named
-    /// <paramref name="root"/> (several popups name their buttons alike), or null when it cannot be pressed now.
-    /// With <paramref name="marked"/>, the button counts only while a mark of that name shows on it (the play
-    /// mark of a video offer, say).
+    /// The screen centre of the button named <paramref name="name"/> under the screen <paramref name="screen"/>
+    /// (several popups name their buttons alike), or null when it cannot be pressed now. With
+    /// <paramref name="marked"/>, the button counts only while a mark of that name shows on it (the play mark of
+    /// a video offer, say).
     /// </summary>
-    public static Vector2? pressPoint(string root, string name, string? marked = null)
+    public static Vector2? pressPoint(SceneObject screen, string name, string? marked = null)
     {
-        var screen = GameHost.Require().Scenes.FindByName(root);
-        var so = screen is null ? null : find(screen.Transform, name);
+        ArgumentNullException.ThrowIfNull(screen);
+        var so = find(screen.Transform, name);
         if (so is null || (marked is not null && find(so.Transform, marked) is null)) return null;
         return pressPoint(so);
     }
 
-    /// <summary>Whether anything named <paramref name="name"/> shows under the screen named <paramref name="root"/>.</summary>
-    public static bool isShown(string root, string name)
+    /// <summary>Whether anything named <paramref name="name"/> shows under <paramref name="screen"/>.</summary>
+    public static bool isShown(SceneObject screen, string name)
     {
-        var screen = GameHost.Require().Scenes.FindByName(root);
-        return screen is not null && find(screen.Transform, name) is not null;
+        ArgumentNullException.ThrowIfNull(screen);
+        return find(screen.Transform, name) is not null;
+    }
+
+    /// <summary>
+    /// One walk over every scene that fills each empty (or destroyed) entry of <paramref name="found"/> with the
+    /// first object active in the hierarchy named like the entry of <paramref name="names"/>; allocates nothing.
+    /// </summary>
+    public static void findScreens(IReadOnlyList<string> names, SceneObject?[] found)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        ArgumentNullException.ThrowIfNull(found);
+        var scenes = GameHost.Require().Scenes;
+        for (int i = 0; i < found.Length; i++)
+            if (found[i] is { } so && !so) found[i] = null;
+        var loaded = scenes.LoadedScenes;
+        for (int i = 0; i < loaded.Count; i++) findScreens(loaded[i], names, found);
+        findScreens(scenes.PersistentScene, names, found);
+    }
+
+    private static void findScreens(Scene scene, IReadOnlyList<string> names, SceneObject?[] found)
+    {
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++) findScreens(roots[i].Transform, names, found);
+    }
+
+    private static void findScreens(Transform node, IReadOnlyList<string> names, SceneObject?[] found)
+    {
+        var so = node.SceneObject;
+        if (!so.ActiveInHierarchy) return;
+        for (int i = 0; i < names.Count; i++)
+            if (found[i] is null && so.Name == names[i]) found[i] = so;
+        for (int i = 0; i < node.ChildCount; i++) findScreens(node.GetChild(i), names, found);
     }
 
     private static Vector2? pressPoint(SceneObject? so)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stackfire.Engine;
 
 namespace TamoCore;
 
@@ -24,6 +25,9 @@ public sealed class PopupHand
     /// <summary>Seconds after a press before another button is looked for: the press's pulse and what it asks for come first.</summary>
     public const float PatienceAfterPress = 1f;
 
+    /// <summary>Frames between two searches of the scene for a screen not yet found (the rate-us prompt comes and goes).</summary>
+    public const int FramesPerSearch = 10;
+
     private static readonly string LevelComplete = PopupType.LevelComplete + "Popup";
     private static readonly string RangeAndRate = PopupType.LevelEndRangeAndRateOffer + "Popup";
     private static readonly string Continue = PopupType.LevelEndContinueRewarded + "Popup";
@@ -35,6 +39,10 @@ public sealed class PopupHand
     private readonly Random _random;
     private readonly PopupChoice[] _choices;
     private readonly bool[] _pressed;
+    private readonly string[] _screens;
+    private readonly int[] _screenOf;
+    private readonly SceneObject?[] _roots;
+    private int _searchIn;
     private int _target = -1;
     private float _reaction;
     private float _patience;
@@ -45,6 +53,9 @@ public sealed class PopupHand
         takesVideos = takeVideos;
         _choices = choices(takeVideos);
         _pressed = new bool[_choices.Length];
+        _screens = _choices.Select(c => c.screen).Distinct().ToArray();
+        _screenOf = _choices.Select(c => Array.IndexOf(_screens, c.screen)).ToArray();
+        _roots = new SceneObject?[_screens.Length];
     }
 
     /// <summary>Whether it takes every video offered instead of declining and claiming.</summary>
@@ -60,6 +71,7 @@ public sealed class PopupHand
     public bool ready(float realDt, out Vector2 at)
     {
         at = default;
+        findScreens();
         forgetClosedScreens();
         if (_patience > 0f)
         {
@@ -70,7 +82,8 @@ public sealed class PopupHand
         {
             if (_pressed[i]) continue;
             var choice = _choices[i];
-            if (ButtonFinder.pressPoint(choice.screen, choice.button, choice.marked) is not { } point) continue;
+            var screen = _roots[_screenOf[i]];
+            if (screen is null || ButtonFinder.pressPoint(screen, choice.button, choice.marked) is not { } point) continue;
             if (i != _target)
             {
                 // A person takes a moment to read what came up.
@@ -94,19 +107,34 @@ public sealed class PopupHand
         _patience = PatienceAfterPress;
     }
 
+    /// <summary>Keeps the screens found; one that is gone, hidden or not found yet is looked for every few frames.</summary>
+    private void findScreens()
+    {
+        bool missing = false;
+        for (int i = 0; i < _roots.Length; i++)
+        {
+            if (_roots[i] is { } root && (!root || !root.ActiveInHierarchy)) _roots[i] = null;
+            missing |= _roots[i] is null;
+        }
+        if (!missing || --_searchIn > 0) return;
+        _searchIn = FramesPerSearch;
+        ButtonFinder.findScreens(_screens, _roots);
+    }
+
     /// <summary>A screen whose buttons have all gone has ended its showing: the next showing starts afresh.</summary>
     private void forgetClosedScreens()
     {
         for (int i = 0; i < _choices.Length; i++)
         {
             if (!_pressed[i]) continue;
-            string screen = _choices[i].screen;
+            int screen = _screenOf[i];
+            var root = _roots[screen];
             bool shown = false;
-            for (int j = 0; j < _choices.Length && !shown; j++)
-                if (_choices[j].screen == screen) shown = ButtonFinder.isShown(screen, _choices[j].button);
+            for (int j = 0; j < _choices.Length && !shown && root is not null; j++)
+                if (_screenOf[j] == screen) shown = ButtonFinder.isShown(root, _choices[j].button);
             if (shown) continue;
             for (int j = 0; j < _choices.Length; j++)
-                if (_choices[j].screen == screen) _pressed[j] = false;
+                if (_screenOf[j] == screen) _pressed[j] = false;
         }
     }
 
