@@ -60,7 +60,7 @@ public sealed class AutoplayPlayer
     public AutoplayPlayer(int seed, bool takeVideos = false)
     {
         _random = new Random(seed);
-        // Its own draws, so answering popups leaves the steering's sequence as it was.
+        // The popup hand draws from numbers of its own, so its reaction times never shift the steering's choices.
         _popups = new PopupHand(new Random(unchecked(seed * 31 + 7)), takeVideos);
         _planner = new RoutePlanner(_random);
         _hand = new SteeringHand(_random, sensitivity: 0f);
