@@ -23,7 +23,7 @@ internal static class GameStartup
         try
         {
             // Autoplay replaces the pointer of whatever source the runner installed; its keys pass through.
-            var autoplay = options.Autoplay ? new AutoplayInput(options.Seed, host.Input.Source) : null;
+            var autoplay = options.Autoplay ? new AutoplayInput(options.Seed, host.Input.Source, takeVideos: options.AutoplayVideo) : null;
             GameScenes.Register(host, new GameOptions
             {
                 RemoteConfigPath = options.RemoteConfigPath,

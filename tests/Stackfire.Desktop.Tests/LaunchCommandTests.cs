@@ -97,6 +97,18 @@ public sealed class LaunchCommandTests
         Assert.Null(plain.Levels);
     }
 
+    [Theory]
+    [InlineData(new[] { "--autoplay" }, true, false)]
+    [InlineData(new[] { "--autoplay-video" }, true, true)]
+    [InlineData(new[] { "--autoplay", "--autoplay-video" }, true, true)]
+    [InlineData(new string[0], false, false)]
+    public void Autoplay_with_videos_switches_the_autoplay_on_and_takes_the_videos(string[] args, bool autoplay, bool videos)
+    {
+        var options = Parse(args, out var error);
+        Assert.Null(error);
+        Assert.Equal((autoplay, videos), (options!.Autoplay, options.AutoplayVideo));
+    }
+
     [Fact]
     public void Help_is_left_to_the_parser_without_an_error()
     {

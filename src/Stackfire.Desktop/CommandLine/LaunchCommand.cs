@@ -12,7 +12,7 @@ namespace Stackfire.Desktop;
 public sealed class LaunchCommand
 {
     public const string Usage =
-        "Usage: stackfire [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE.png] [--log FILE] [--seed N] [--size WxH] [--fullscreen | --windowed] [--mute] [--haptics-overlay] [--remote-config FILE] [--ads fill|nofill|fail|slow] [--level-pack DIR] [--autoplay] [--levels N]";
+        "Usage: stackfire [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE.png] [--log FILE] [--seed N] [--size WxH] [--fullscreen | --windowed] [--mute] [--haptics-overlay] [--remote-config FILE] [--ads fill|nofill|fail|slow] [--level-pack DIR] [--autoplay] [--autoplay-video] [--levels N]";
 
     private readonly Option<string> _dataDir = new("--data-dir") { Description = "Folder of saved progress and preferences", HelpName = "DIR" };
     private readonly Option<bool> _headless = new("--headless") { Description = "No window and no audio device; frames advance by 1/60 s as fast as possible" };
@@ -29,6 +29,7 @@ public sealed class LaunchCommand
     private readonly Option<string> _ads = new("--ads") { Description = "How the local advertising service fills: fill (default), nofill, fail or slow", HelpName = "MODE" };
     private readonly Option<string> _levelPack = new("--level-pack") { Description = "Play the levels listed in DIR/levels.json instead of the built-in ones", HelpName = "DIR" };
     private readonly Option<bool> _autoplay = new("--autoplay") { Description = "The game plays itself through the pointer, as a person would (the mouse is ignored)" };
+    private readonly Option<bool> _autoplayVideo = new("--autoplay-video") { Description = "Autoplay that takes every video offered instead of declining the offers (implies --autoplay)" };
     private readonly Option<int> _levels = new("--levels") { Description = "Quit after N level ends, completed or failed", HelpName = "N" };
     private readonly Option<bool> _benchRender = new("--bench-render") { Hidden = true };
     private readonly Option<string> _press = new("--press") { Hidden = true };
@@ -39,7 +40,7 @@ public sealed class LaunchCommand
     public LaunchCommand()
     {
         Root = new RootCommand("Stackfire: run, steer, shoot the doors, stack the money, cash in.");
-        foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _log, _seed, _size, _fullscreen, _windowed, _mute, _hapticsOverlay, _remoteConfig, _ads, _levelPack, _autoplay, _levels, _benchRender, _press, _referenceScene, _showcase, _crashAfter })
+        foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _log, _seed, _size, _fullscreen, _windowed, _mute, _hapticsOverlay, _remoteConfig, _ads, _levelPack, _autoplay, _autoplayVideo, _levels, _benchRender, _press, _referenceScene, _showcase, _crashAfter })
             Root.Options.Add(option);
         foreach (var version in Root.Options.OfType<VersionOption>()) version.Action = new PrintVersion();
     }
@@ -153,7 +154,8 @@ public sealed class LaunchCommand
             RemoteConfigPath = result.GetValue(_remoteConfig),
             AdsFill = ads is null ? null : fill,
             LevelPackDirectory = levelPack,
-            Autoplay = result.GetValue(_autoplay),
+            Autoplay = result.GetValue(_autoplay) || result.GetValue(_autoplayVideo),
+            AutoplayVideo = result.GetValue(_autoplayVideo),
             Levels = levels,
             BenchRender = result.GetValue(_benchRender),
             Presses = presses,

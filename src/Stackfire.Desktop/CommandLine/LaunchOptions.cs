@@ -56,6 +56,9 @@ public sealed class LaunchOptions
     /// <summary>The game plays itself through the pointer (--autoplay).</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The autoplay takes every video offered (--autoplay-video, which switches the autoplay on).</summary>
+    public bool AutoplayVideo { get; init; }
+
     /// <summary>Level ends (completed or failed) after which the game quits; null plays on.</summary>
     public int? Levels { get; init; }
 

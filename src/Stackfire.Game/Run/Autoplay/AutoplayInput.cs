@@ -11,10 +11,11 @@ public sealed class AutoplayInput : IInputSource
 {
     private readonly IInputSource? _passThrough;
 
-    public AutoplayInput(int seed, IInputSource? passThrough = null)
+    /// <param name="takeVideos">Take every video offered (--autoplay-video) instead of declining the offers and claiming plainly.</param>
+    public AutoplayInput(int seed, IInputSource? passThrough = null, bool takeVideos = false)
     {
         _passThrough = passThrough;
-        player = new AutoplayPlayer(seed);
+        player = new AutoplayPlayer(seed, takeVideos);
     }
 
     public AutoplayPlayer player { get; }

@@ -8,19 +8,20 @@ namespace TamoCore;
 /// obstacles and the buttons on the screen) and moves the finger; it never touches game state. On a new level
 /// it taps the lower middle of the screen, then holds and steers towards the best door of each pair and the
 /// coins, away from obstacles. When the player has stopped and "Retry" (or, after a run, "Next") is shown, it
-/// presses that button; a rate-us prompt it closes. Every choice it makes draws from its own seeded random numbers.
+/// presses that button. Whatever comes up over the game (the level-complete popup, the offers, the rate-us
+/// prompt) is answered by its <see cref="PopupHand"/>. Every choice it makes draws from its own seeded random numbers.
 /// </summary>
 public sealed class AutoplayPlayer
 {
     public const string RetryButtonName = "Retry";
     public const string NextButtonName = "Next";
-    public const string ClaimButtonName = "ClaimButton";
+    public const string ClaimButtonName = PopupHand.ClaimButtonName;
 
     /// <summary>Buttons pressed whenever they show once the player stands still: the failure's.</summary>
     private static readonly string[] FailureButtons = { RetryButtonName };
 
     /// <summary>Buttons pressed only after the player has run in this level, so a late one never skips a fresh level.</summary>
-    private static readonly string[] AfterRunButtons = { ClaimButtonName, NextButtonName };
+    private static readonly string[] AfterRunButtons = { NextButtonName };
 
     /// <summary>Seconds the player must stand still before the autoplay looks for the end-of-level buttons.</summary>
     public const float StillBeforeButtons = 0.6f;
@@ -43,6 +44,8 @@ public sealed class AutoplayPlayer
     private readonly RoutePlanner _planner;
     private readonly SteeringHand _hand;
     private readonly Func<Vector2, bool> _isFree;
+    private readonly PopupHand _popups;
+    private bool _arriveAfterPress;
     private PlayerSO? _profile;
     private SceneObject? _level;
     private float _wait;
@@ -58,9 +61,11 @@ public sealed class AutoplayPlayer
     private DoorSighting _nextDoorB;
     private int _nextDoorCount;
 
-    public AutoplayPlayer(int seed)
+    public AutoplayPlayer(int seed, bool takeVideos = false)
     {
         _random = new Random(seed);
+        // The popup hand draws from numbers of its own, so its reaction times never shift the steering's choices.
+        _popups = new PopupHand(new Random(unchecked(seed * 31 + 7)), takeVideos);
         _planner = new RoutePlanner(_random);
         _hand = new SteeringHand(_random, sensitivity: 0f);
         _isFree = at => !Ui.IsPointerOverElement(at);
@@ -74,6 +79,8 @@ public sealed class AutoplayPlayer
     public TrackView view => _view;
 
     public GunEstimate gun => _gun;
+
+    public PopupHand popups => _popups;
 
     /// <summary>Where it is steering to, in world x.</summary>
     public float aim { get; private set; }
@@ -93,6 +100,7 @@ public sealed class AutoplayPlayer
         float realDt = Time.UnscaledDeltaTime;
         if (!ReferenceEquals(level, _level)) arrive(level);
         if (_level is null || !_level) return;
+        if (phase is not (AutoplayPhase.Tapping or AutoplayPhase.Pressing) && answerPopup(finger, realDt)) return;
         switch (phase)
         {
             case AutoplayPhase.Arriving:
@@ -103,8 +111,14 @@ public sealed class AutoplayPlayer
                 }
                 _wait -= realDt;
                 if (_wait > 0f) break;
-                if (closePrompt(finger)) _wait = reactionTime();
-                else tap(finger);
+                tap(finger);
+                break;
+            case AutoplayPhase.Pressing when _arriveAfterPress:
+                // A popup answered before the run: the tap to start is still to come.
+                finger.lift();
+                _arriveAfterPress = false;
+                phase = AutoplayPhase.Arriving;
+                _wait = 0.3f + (float)_random.NextDouble() * 0.3f;
                 break;
             case AutoplayPhase.Tapping:
             case AutoplayPhase.Pressing:
@@ -118,6 +132,22 @@ public sealed class AutoplayPlayer
         }
     }
 
+    /// <summary>Presses what its popup hand asks for; a finger held for steering lifts first.</summary>
+    private bool answerPopup(Finger finger, float realDt)
+    {
+        if (!_popups.ready(realDt, out var at)) return false;
+        if (finger.held)
+        {
+            finger.lift();
+            return true;
+        }
+        finger.press(at);
+        _popups.pressed();
+        _arriveAfterPress = phase == AutoplayPhase.Arriving;
+        phase = AutoplayPhase.Pressing;
+        return true;
+    }
+
     private void arrive(SceneObject? level)
     {
         _level = level;
@@ -127,6 +157,7 @@ public sealed class AutoplayPlayer
         _still = 0f;
         _patience = 0f;
         _ranThisLevel = false;
+        _arriveAfterPress = false;
         _speed = _profile?.speed ?? 10f;
         _nextDoorCount = 0;
         carried.Clear();
@@ -139,14 +170,6 @@ public sealed class AutoplayPlayer
     }
 
     private float reactionTime() => 0.4f + (float)_random.NextDouble() * 0.4f;
-
-    /// <summary>Closes the rate-us prompt that a new level may bring up; the finger lifts again next frame.</summary>
-    private static bool closePrompt(Finger finger)
-    {
-        if (ButtonFinder.promptClosePoint() is not { } at) return false;
-        finger.press(at);
-        return true;
-    }
 
     private void tap(Finger finger)
     {

@@ -10,41 +10,85 @@ namespace TamoCore;
 public static class ButtonFinder
 {
     /// <summary>The screen centre of the button named <paramref name="name"/>, or null when it cannot be pressed now.</summary>
-    public static Vector2? pressPoint(string name)
+    public static Vector2? pressPoint(string name) => pressPoint(GameHost.Require().Scenes.FindByName(name));
+
+    /// <summary>
+    /// The screen centre of the button named <paramref name="name"/> under the screen <paramref name="screen"/>
+    /// (several popups name their buttons alike), or null when it cannot be pressed now. With
+    /// <paramref name="marked"/>, the button counts only while a mark of that name shows on it (the play mark of
+    /// a video offer, say).
+    /// </summary>
+    public static Vector2? pressPoint(SceneObject screen, string name, string? marked = null)
     {
-        var so = GameHost.Require().Scenes.FindByName(name);
+        ArgumentNullException.ThrowIfNull(screen);
+        var so = find(screen.Transform, name);
+        if (so is null || (marked is not null && find(so.Transform, marked) is null)) return null;
+        return pressPoint(so);
+    }
+
+    /// <summary>Whether anything named <paramref name="name"/> shows under <paramref name="screen"/>.</summary>
+    public static bool isShown(SceneObject screen, string name)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        return find(screen.Transform, name) is not null;
+    }
+
+    /// <summary>
+    /// One walk over every scene that fills each empty (or destroyed) entry of <paramref name="found"/> with the
+    /// first object active in the hierarchy named like the entry of <paramref name="names"/>; allocates nothing.
+    /// </summary>
+    public static void findScreens(IReadOnlyList<string> names, SceneObject?[] found)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        ArgumentNullException.ThrowIfNull(found);
+        var scenes = GameHost.Require().Scenes;
+        for (int i = 0; i < found.Length; i++)
+            if (found[i] is { } so && !so) found[i] = null;
+        var loaded = scenes.LoadedScenes;
+        for (int i = 0; i < loaded.Count; i++) findScreens(loaded[i], names, found);
+        findScreens(scenes.PersistentScene, names, found);
+    }
+
+    private static void findScreens(Scene scene, IReadOnlyList<string> names, SceneObject?[] found)
+    {
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++) findScreens(roots[i].Transform, names, found);
+    }
+
+    private static void findScreens(Transform node, IReadOnlyList<string> names, SceneObject?[] found)
+    {
+        var so = node.SceneObject;
+        if (!so.ActiveInHierarchy) return;
+        for (int i = 0; i < names.Count; i++)
+            if (found[i] is null && so.Name == names[i]) found[i] = so;
+        for (int i = 0; i < node.ChildCount; i++) findScreens(node.GetChild(i), names, found);
+    }
+
+    private static Vector2? pressPoint(SceneObject? so)
+    {
         // A popup's button face sits under its named root.
-        return pressPoint(so?.GetComponent<Button>() ?? so?.GetComponentInChildren<Button>());
-    }
-
-    /// <summary>The close button of the rate-us prompt, when the prompt is up; a person closes it rather than rate.</summary>
-    public static Vector2? promptClosePoint()
-    {
-        var prompt = GameHost.Require().Scenes.FindFirst<UIRateUsPopup>();
-        return prompt is null ? null : pressPoint(findButton(prompt.Transform, PromptCloseName));
-    }
-
-    /// <summary>The name of the rate-us prompt's close button.</summary>
-    public const string PromptCloseName = "Close";
-
-    private static Vector2? pressPoint(Button? button)
-    {
+        var button = so?.GetComponent<Button>() ?? so?.GetComponentInChildren<Button>();
         if (button is null || !button.IsInteractable) return null;
-        var host = GameHost.Require();
         var rect = rectOf(button.TargetGraphic?.Transform ?? button.Transform);
         if (rect is null) return null;
         var centre = rect.Value.Center;
-        var hit = host.Ui.Raycast(centre);
+        var hit = GameHost.Require().Ui.Raycast(centre);
         // Something drawn over the button (a popup, an ad) would take the press instead.
         if (hit is null || !(ReferenceEquals(hit.Transform, button.Transform) || hit.Transform.IsChildOf(button.Transform))) return null;
         return centre;
     }
 
-    private static Button? findButton(Transform node, string name)
+    /// <summary>The first object named <paramref name="name"/> active in the hierarchy under <paramref name="node"/>.</summary>
+    private static SceneObject? find(Transform node, string name)
     {
-        if (node.SceneObject.Name == name && node.SceneObject.GetComponent<Button>() is { } own) return own;
         for (int i = 0; i < node.ChildCount; i++)
-            if (findButton(node.GetChild(i), name) is { } found) return found;
+        {
+            var child = node.GetChild(i);
+            if (!child.SceneObject.ActiveInHierarchy) continue;
+            if (child.SceneObject.Name == name) return child.SceneObject;
+            var found = find(child, name);
+            if (found is not null) return found;
+        }
         return null;
     }
 

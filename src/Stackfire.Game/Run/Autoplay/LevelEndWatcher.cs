@@ -4,22 +4,36 @@ using Tamo;
 
 namespace TamoCore;
 
-/// <summary>Quits the game after a given number of level ends (completed or failed), counted by <see cref="LevelEndCounter"/>.</summary>
+/// <summary>
+/// Quits the game after a given number of level ends (completed or failed), counted by <see cref="LevelEndCounter"/>.
+/// A completion is announced during the pay-out, before the next level is asked for; the quit then waits for that
+/// next level to load, so the progress it saves is kept (twenty levels played leave the saved level at 21).
+/// Should no level follow within <see cref="NextLevelWait"/> seconds of real time, it quits anyway with a warning.
+/// </summary>
 public sealed class LevelEndWatcher : Behaviour
 {
+    /// <summary>Real seconds a completion that reached the limit waits for the next level before quitting.</summary>
+    public const float NextLevelWait = 30f;
+
     private readonly LevelEndCounter _counter = new();
     private readonly Tamo.EventHandler<object> _onLoaded;
     private readonly Tamo.EventHandler<object> _onStarted;
     private readonly Tamo.EventHandler<object> _onFailed;
     private readonly Tamo.EventHandler<object> _onCompleted;
     private int _limit = int.MaxValue;
+    private bool _quitAtNextLevel;
+    private float _waited;
 
     public LevelEndWatcher()
     {
-        _onLoaded = (_, _) => counted(_counter.levelLoaded(), "finish line");
+        _onLoaded = (_, _) =>
+        {
+            counted(_counter.levelLoaded(), "finish line");
+            if (_quitAtNextLevel) quit();
+        };
         _onStarted = (_, _) => _counter.gameStarted();
         _onFailed = (_, _) => counted(_counter.levelFailed(), "failed");
-        _onCompleted = (_, _) => counted(_counter.levelCompleted(), "completed");
+        _onCompleted = (_, _) => counted(_counter.levelCompleted(), "completed", untilNextLevel: true);
     }
 
     public int ends => _counter.ends;
@@ -46,11 +60,33 @@ public sealed class LevelEndWatcher : Behaviour
         this.removeListener(Events.LEVEL_COMPLETED, _onCompleted);
     }
 
-    private void counted(bool ended, string how)
+    protected override void OnUpdate()
+    {
+        if (!_quitAtNextLevel) return;
+        _waited += Time.UnscaledDeltaTime;
+        if (_waited < NextLevelWait) return;
+        Log.Warning("[LevelEndWatcher::OnUpdate] No next level came " + NextLevelWait.ToString(CultureInfo.InvariantCulture) +
+                    " s after the last completed level; quitting without it.");
+        quit();
+    }
+
+    private void counted(bool ended, string how, bool untilNextLevel = false)
     {
         if (!ended) return;
         Log.Info("[LevelEndWatcher::counted] Level end " + _counter.ends.ToString(CultureInfo.InvariantCulture) + " of " +
                  _limit.ToString(CultureInfo.InvariantCulture) + " (" + how + ").");
-        if (_counter.ends >= _limit) Application.Quit();
+        if (_counter.ends < _limit) return;
+        if (!untilNextLevel) quit();
+        else if (!_quitAtNextLevel)
+        {
+            _quitAtNextLevel = true;
+            _waited = 0f;
+        }
+    }
+
+    private void quit()
+    {
+        _quitAtNextLevel = false;
+        Application.Quit();
     }
 }

@@ -48,6 +48,34 @@ public sealed class LevelEndCounterTests
         Assert.Equal(1, game.Count("[LevelEndWatcher::counted] Level end 2 of 2 (failed)."));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_completion_that_reaches_the_limit_quits_once_the_next_level_is_saved_or_after_a_wait_for_it(bool nextLevelComes)
+    {
+        using var game = new GameFixture(options: new GameOptions { LevelLimit = 1 }).Start();
+        game.GameManager.dispatchEvent(new Event<object>(Events.GAME_STARTED, game.GameManager));
+        game.GameManager.dispatchEvent(new Event<object>(Events.LEVEL_COMPLETED, game.GameManager));
+        game.Host.RunFrames(30);
+        Assert.False(game.Host.QuitRequested, "the pay-out is still on its way to the next level");
+        if (nextLevelComes)
+        {
+            game.GameManager.nextLevel();
+            game.Host.RunFrames(1);
+            Assert.True(game.Host.QuitRequested);
+            Assert.Equal(2, game.Content.Data.level);
+        }
+        else
+        {
+            game.StepSeconds(LevelEndWatcher.NextLevelWait - 1f);
+            Assert.False(game.Host.QuitRequested);
+            game.StepSeconds(1.5f);
+            Assert.True(game.Host.QuitRequested);
+            Assert.Equal(1, game.Count("[LevelEndWatcher::OnUpdate] No next level came 30 s after the last completed level; quitting without it."));
+        }
+        Assert.Equal(1, game.Count("[LevelEndWatcher::counted] Level end 1 of 1 (completed)."));
+    }
+
     [Fact]
     public void With_autoplay_the_scene_tells_it_which_items_joined_the_stack()
     {
