@@ -1,19 +1,25 @@
 #!/usr/bin/env bash
-# Draws the README's picture of a run: the window under a virtual display, autoplay playing the first level
-# for FRAMES frames (9 s at 60 frames a second by default), the last frame saved to docs/images/run.png.
-# Run from the repository root: bash tools/screenshots.sh [FRAMES]
+# Draws the README's pictures with the window under a virtual display, autoplay playing the first level from a
+# fresh data folder: a run (frame 540 by default), the finish zone's multiplier lines (frame 1615) and the
+# level-complete popup (frame 1625), each the last frame of its own run, saved in docs/images/.
+# The window steps by its measured frame time, so on a much slower or faster machine move the frames a little.
+# Run from the repository root: bash tools/screenshots.sh [RUN_FRAMES]
 set -euo pipefail
-frames="${1:-540}"
-out="docs/images/run.png"
 if ! command -v xvfb-run >/dev/null; then
   echo "tools/screenshots.sh: xvfb-run is needed (the xvfb package)" >&2
   exit 1
 fi
-data="$(mktemp -d)"
-trap 'rm -rf "$data"' EXIT
-mkdir -p "$(dirname "$out")"
+mkdir -p docs/images
 dotnet build src/Stackfire.Desktop -c Release -v quiet -nologo
-# A fresh data folder starts at level 1; --seed fixes every choice the autoplay makes, so the picture repeats.
-xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run --project src/Stackfire.Desktop -c Release --no-build -- \
-  --autoplay --seed 1 --mute --frames "$frames" --screenshot "$out" --data-dir "$data"
-echo "Saved $out"
+shot() {
+  local frames="$1" out="$2" data
+  data="$(mktemp -d)"
+  # --seed fixes every choice the autoplay makes, so the pictures repeat.
+  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run --project src/Stackfire.Desktop -c Release --no-build -- \
+    --autoplay --seed 1 --mute --frames "$frames" --screenshot "$out" --data-dir "$data"
+  rm -rf "$data"
+  echo "Saved $out"
+}
+shot "${1:-540}" docs/images/run.png
+shot 1615 docs/images/finish.png
+shot 1625 docs/images/level-complete.png
