@@ -1,12 +1,20 @@
 using SharpFuzz;
 using Stackfire.Fuzz;
 
-// stackfire-fuzz TARGET            run under afl-fuzz (see fuzz/README.md)
-// stackfire-fuzz TARGET FILE...    run the given inputs once each and print what the reader made of them
+// Stackfire.Fuzz TARGET                    run under afl-fuzz (see fuzz/README.md)
+// Stackfire.Fuzz TARGET FILE...            run the given inputs once each and print what the reader made of them
+// Stackfire.Fuzz seeds TARGET CONTENT DIR  write the valid inputs fuzzing starts from
 string[] targets = ["save", "remote", "level"];
+if (args is ["seeds", var seedTarget, var content, var folder] && targets.Contains(seedTarget))
+{
+    Directory.CreateDirectory(folder);
+    var seeds = FuzzSeeds.For(seedTarget, content);
+    for (int i = 0; i < seeds.Count; i++) File.WriteAllBytes(Path.Combine(folder, seedTarget + "-" + i + ".bin"), seeds[i]);
+    return 0;
+}
 if (args.Length == 0 || !targets.Contains(args[0]))
 {
-    Console.Error.WriteLine("Usage: Stackfire.Fuzz save|remote|level [FILE...]");
+    Console.Error.WriteLine("Usage: Stackfire.Fuzz save|remote|level [FILE...]  or  Stackfire.Fuzz seeds save|remote|level CONTENT_DIR OUT_DIR");
     return 2;
 }
 string scratch = Path.Combine(Path.GetTempPath(), "stackfire-fuzz-" + Environment.ProcessId + ".json");

@@ -57,10 +57,10 @@ public sealed class ReaderFuzzTests : IDisposable
 
     private static (IReadOnlyList<byte[]> Seeds, Func<byte[], FuzzOutcome> Run) Target(string target, string scratch) => target switch
     {
-        "save" => (FuzzSeeds.SaveFiles(), bytes => SaveFileTarget.Run(bytes)),
-        "record" => (FuzzSeeds.RecordTexts(), bytes => SaveFileTarget.Run(SaveContainer.EncodeUtf8(bytes))),
+        "save" => (FuzzSeeds.SaveFiles(ShippedContent.Directory), bytes => SaveFileTarget.Run(bytes)),
+        "record" => (FuzzSeeds.RecordTexts(ShippedContent.Directory), bytes => SaveFileTarget.Run(SaveContainer.EncodeUtf8(bytes))),
         "remote" => (FuzzSeeds.RemoteConfigs(), bytes => RemoteConfigTarget.Run(bytes, scratch)),
-        _ => (FuzzSeeds.LevelFiles(), bytes => LevelFileTarget.Run(bytes, scratch)),
+        _ => (FuzzSeeds.LevelFiles(ShippedContent.Directory), bytes => LevelFileTarget.Run(bytes, scratch)),
     };
 
     private static string Describe(byte[] input) =>
