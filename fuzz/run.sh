@@ -3,7 +3,7 @@
 #   bash fuzz/run.sh save|remote|level [SECONDS]
 # Needs afl++ (apt-get install afl++) and the sharpfuzz tool (dotnet tool install --global SharpFuzz.CommandLine).
 # Findings (inputs that crash or hang a reader) are in out/fuzz/TARGET/findings/default/{crashes,hangs}; replay one with
-#   dotnet out/fuzz/TARGET/bin/Stackfire.Fuzz.dll TARGET FILE
+#   dotnet run --project fuzz/Stackfire.Fuzz -- TARGET FILE     (the instrumented copy runs only under afl-fuzz)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 target="${1:?usage: bash fuzz/run.sh save|remote|level [SECONDS]}"
