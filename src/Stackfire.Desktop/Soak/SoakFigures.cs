@@ -29,6 +29,12 @@ internal sealed record SoakFigures
     /// <summary>Steady frames that allocated anything at all.</summary>
     public long AllocatingFrames { get; init; }
 
+    /// <summary>Wall time of the frames that loaded a level (building it), the recorder's own figures left out.</summary>
+    public double LoadFrameSeconds { get; init; }
+
+    /// <summary>Wall time the recorder spent taking its figures (a full collection at every load).</summary>
+    public double MeasureSeconds { get; init; }
+
     public int Failures => Ends.Count(e => e.Failed);
 
     /// <summary>The load that followed the given number of level ends (the start of the next level), if there was one.</summary>
@@ -50,11 +56,12 @@ internal sealed record SoakFigures
                 Megabytes(FinalHeapBytes), Ends.Count, 100.0 * (FinalHeapBytes - r.HeapBytes) / r.HeapBytes)
             : string.Format(c, "heap {0:F1} MB after level {1}", Megabytes(FinalHeapBytes), Ends.Count);
         return string.Format(c,
-            "[SoakReport] levels {0} ({1} failed and retried), frames {2}, simulated {3:F1} s, wall {4:F1} s ({5:F0}x real time), {6}, " +
+            "[SoakReport] levels {0} ({1} failed and retried), frames {2}, simulated {3:F1} s, wall {4:F1} s of which {14:F1} s taking these figures " +
+            "({5:F0}x real time without them; level loads {13:F1} s), {6}, " +
             "scene objects {7}, listeners {8}, saved level {9}, steady allocation {10:F1} B/frame over {11} frames ({12} frames allocated)",
-            Ends.Count, Failures, Frames, SimulatedSeconds, WallSeconds, WallSeconds > 0 ? SimulatedSeconds / WallSeconds : 0, heap,
+            Ends.Count, Failures, Frames, SimulatedSeconds, WallSeconds, WallSeconds > MeasureSeconds ? SimulatedSeconds / (WallSeconds - MeasureSeconds) : 0, heap,
             Range(Loads.Select(l => l.SceneObjects)), Range(Loads.Select(l => l.Listeners)), SavedLevel?.ToString(c) ?? "unreadable",
-            SteadyFrames > 0 ? (double)SteadyBytes / SteadyFrames : 0, SteadyFrames, AllocatingFrames);
+            SteadyFrames > 0 ? (double)SteadyBytes / SteadyFrames : 0, SteadyFrames, AllocatingFrames, LoadFrameSeconds, MeasureSeconds);
     }
 
     private static double Megabytes(long bytes) => bytes / (1024.0 * 1024.0);

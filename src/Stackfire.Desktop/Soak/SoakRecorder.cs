@@ -35,6 +35,9 @@ internal sealed class SoakRecorder : Behaviour
     private long _steadyFrames;
     private long _steadyBytes;
     private long _allocatingFrames;
+    private long _lastStamp;
+    private long _loadFrameTicks;
+    private long _measureTicks;
 
     public SoakRecorder()
     {
@@ -77,6 +80,7 @@ internal sealed class SoakRecorder : Behaviour
         this.addListener(Events.LEVEL_FAILED, _onFailed);
         this.addListener(Events.LEVEL_COMPLETED, _onCompleted);
         _wall.Start();
+        _lastStamp = Stopwatch.GetTimestamp();
         _lastBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
@@ -106,6 +110,8 @@ internal sealed class SoakRecorder : Behaviour
             SteadyFrames = _steadyFrames,
             SteadyBytes = _steadyBytes,
             AllocatingFrames = _allocatingFrames,
+            LoadFrameSeconds = (double)_loadFrameTicks / Stopwatch.Frequency,
+            MeasureSeconds = (double)_measureTicks / Stopwatch.Frequency,
         };
     }
 
@@ -118,6 +124,7 @@ internal sealed class SoakRecorder : Behaviour
     private void FrameEnded()
     {
         _frames++;
+        long stamp = Stopwatch.GetTimestamp();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         long frameBytes = bytes - _lastBytes;
         if (_loadedThisFrame)
@@ -125,7 +132,9 @@ internal sealed class SoakRecorder : Behaviour
             _loadedThisFrame = false;
             _endedThisPlay = false;
             _framesSinceLoad = 0;
+            _loadFrameTicks += stamp - _lastStamp;
             _loads.Add(Measure());
+            _measureTicks += Stopwatch.GetTimestamp() - stamp;
         }
         else if (++_framesSinceLoad > WarmupFrames && !_endedThisPlay)
         {
@@ -134,6 +143,8 @@ internal sealed class SoakRecorder : Behaviour
             if (frameBytes > 0) _allocatingFrames++;
         }
         _lastBytes = GC.GetAllocatedBytesForCurrentThread();
+        // The next frame's time starts here, so the figures taken above are not counted as the game's.
+        _lastStamp = Stopwatch.GetTimestamp();
     }
 
     private SoakLoad Measure()
