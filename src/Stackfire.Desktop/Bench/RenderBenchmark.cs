@@ -9,7 +9,8 @@ namespace Stackfire.Desktop;
 
 /// <summary>
 /// Frame cost of the engine's renderer against a bare raylib loop that draws the same meshes and texts
-/// from precomputed matrices and buffers, in one window, in alternating rounds. Prints milliseconds per
+/// from precomputed matrices and buffers, in one window, in alternating rounds: over a fixed scene, the showcase
+/// (--showcase) or a moment of a level played by autoplay (--autoplay, at --frames N, default 600). Prints milliseconds per
 /// frame (wall and process CPU) and managed bytes allocated per frame of the renderer.
 /// </summary>
 internal sealed unsafe class RenderBenchmark
@@ -46,9 +47,13 @@ internal sealed unsafe class RenderBenchmark
             var area = PlayArea.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             Screen.Resize(area.Width, area.Height);
             if (_options.Showcase) _host.Build(ShowcaseScene.Build);
+            else if (_options.Autoplay)
+            {
+                if (!PlayToBusyMoment()) return 1;
+            }
             else BuildScene();
             _host.Step(GameHost.HeadlessFrameTime);
-            var bare = new BareScene(RenderWorld.Of(_host), font, area);
+            var bare = new BareScene(RenderWorld.Of(_host), _host.Ui.BuildDrawList(), font, area);
 
             Measure(() => renderer.Draw(_host, area, (Raylib.GetRenderWidth(), Raylib.GetRenderHeight())), WarmupFrames);
             Measure(() => bare.Draw(meshes, material), WarmupFrames);
@@ -63,7 +68,8 @@ internal sealed unsafe class RenderBenchmark
             var r = Sample.Median(raw);
             var culture = CultureInfo.InvariantCulture;
             var world = RenderWorld.Of(_host);
-            Console.WriteLine(string.Format(culture, "render benchmark{5}: {0} shapes, {1} texts, {2}x{3}, font {4}", world.Shapes.Count, world.Texts.Count, area.Width, area.Height, font.Source, _options.Showcase ? " (showcase)" : ""));
+            string scene = _options.Showcase ? " (showcase)" : _options.Autoplay ? string.Format(culture, " (level moment at frame {0} of autoplay)", BusyFrame) : "";
+            Console.WriteLine(string.Format(culture, "render benchmark{5}: {0} shapes, {1} texts, {6} interface elements, {2}x{3}, font {4}", world.Shapes.Count, world.Texts.Count, area.Width, area.Height, font.Source, scene, _host.Ui.DrawList.Count));
             Console.WriteLine(string.Format(culture, "engine renderer: {0:F3} ms/frame wall, {1:F3} ms/frame CPU, {2:F3} ms/frame issuing draws, {3:F1} bytes/frame allocated", e.WallMs, e.CpuMs, e.SubmitMs, e.BytesPerFrame));
             Console.WriteLine(string.Format(culture, "bare raylib:     {0:F3} ms/frame wall, {1:F3} ms/frame CPU, {2:F3} ms/frame issuing draws", r.WallMs, r.CpuMs, r.SubmitMs));
             Console.WriteLine(string.Format(culture, "ratio engine/bare: {0:F2} wall, {1:F2} CPU, {2:F2} issuing draws (goal at most 1.2)", e.WallMs / r.WallMs, e.CpuMs / r.CpuMs, e.SubmitMs / r.SubmitMs));
@@ -101,6 +107,19 @@ internal sealed unsafe class RenderBenchmark
         process.Refresh();
         var cpu = process.TotalProcessorTime - cpu0;
         return new Sample(watch.Elapsed.TotalMilliseconds / frames, cpu.TotalMilliseconds / frames, submit * 1000.0 / Stopwatch.Frequency / frames, (double)bytes / frames);
+    }
+
+    /// <summary>Frames of autoplay before the moment measured: past the start tap, running, shooting, the stack growing.</summary>
+    private int BusyFrame => _options.Frames ?? DefaultBusyFrame;
+
+    private const int DefaultBusyFrame = 600;
+
+    /// <summary>Plays the real game with autoplay up to <see cref="BusyFrame"/>; the scene then stands still while both loops draw it.</summary>
+    private bool PlayToBusyMoment()
+    {
+        if (!GameStartup.Start(_host, _options)) return false;
+        for (int i = 0; i < BusyFrame && !_host.QuitRequested; i++) _host.Step(GameHost.HeadlessFrameTime);
+        return true;
     }
 
     private void BuildScene()
@@ -142,16 +161,22 @@ internal sealed unsafe class RenderBenchmark
         }
     }
 
-    /// <summary>The same picture with nothing in between: raylib's own camera, precomputed matrices, colours and text buffers.</summary>
+    /// <summary>
+    /// The same picture with nothing in between: raylib's own camera, precomputed matrices, colours and text buffers,
+    /// the particles as cubes and the interface as rectangles and texts (icons as plain rectangles, which flatters it).
+    /// </summary>
     private sealed class BareScene
     {
         private readonly (PrimitiveShape Shape, Matrix4x4 Model, Raylib_cs.Color Color)[] _shapes;
         private readonly (byte[] Text, Vector2 Position, float Size)[] _texts;
+        private readonly (Vector3 Position, Vector3 Size, Raylib_cs.Color Color)[] _particles;
+        private readonly (Rectangle Rect, Raylib_cs.Color Color)[] _panels;
+        private readonly (byte[] Text, Vector2 Position, float Size, Raylib_cs.Color Color)[] _labels;
         private readonly Camera3D _camera;
         private readonly TextFont _font;
         private readonly PlayArea _area;
 
-        public BareScene(RenderWorld world, TextFont font, PlayArea area)
+        public BareScene(RenderWorld world, UiDrawList ui, TextFont font, PlayArea area)
         {
             _font = font;
             _area = area;
@@ -170,6 +195,20 @@ internal sealed unsafe class RenderBenchmark
                 float size = t.WorldHeight * area.Height / (2f * screen.Z * MathF.Tan(cam.FieldOfView * MathF.PI / 360f));
                 return (Encoding.UTF8.GetBytes(t.Text + "\0"), new Vector2(screen.X, screen.Y), size);
             }).ToArray();
+            _particles = world.ParticleBursts.SelectMany(b => b.LiveParticles.ToArray().Select(p =>
+                (AxisConversion.Point(p.Position), new Vector3(b.Size * (0.3f + 0.7f * (1f - p.NormalizedAge))), b.Color.ToRaylib()))).ToArray();
+            var panels = new List<(Rectangle, Raylib_cs.Color)>();
+            var labels = new List<(byte[], Vector2, float, Raylib_cs.Color)>();
+            foreach (var entry in ui.Entries)
+            {
+                if (entry.Color.A <= 0f) continue;
+                var r = entry.VisibleScreenRect;
+                if (entry.Image is not null) panels.Add((new Rectangle(area.X + r.X, area.Y + r.Y, r.Width, r.Height), entry.Color.ToRaylib()));
+                else if (entry.Text is { Text.Length: > 0 } label)
+                    labels.Add((Encoding.UTF8.GetBytes(label.Text + "\0"), new Vector2(area.X + r.X, area.Y + r.Y), label.FontSize * entry.Scale, entry.Color.ToRaylib()));
+            }
+            _panels = panels.ToArray();
+            _labels = labels.ToArray();
         }
 
         public void Draw(ShapeMeshes meshes, LitMaterial material)
@@ -182,6 +221,7 @@ internal sealed unsafe class RenderBenchmark
                 material.SetColor(color);
                 Raylib.DrawMesh(meshes[shape], material.Material, model);
             }
+            foreach (var (position, size, color) in _particles) Raylib.DrawCubeV(position, size, color);
             Raylib.EndMode3D();
             foreach (var (text, position, size) in _texts)
             {
@@ -190,6 +230,11 @@ internal sealed unsafe class RenderBenchmark
                     Raylib.DrawTextEx(_font.Font, (sbyte*)bytes, position + new Vector2(1f), size, _font.Spacing * size / _font.BaseSize, new Raylib_cs.Color(0, 0, 0, 110));
                     Raylib.DrawTextEx(_font.Font, (sbyte*)bytes, position, size, _font.Spacing * size / _font.BaseSize, Raylib_cs.Color.White);
                 }
+            }
+            foreach (var (rect, color) in _panels) Raylib.DrawRectangleRec(rect, color);
+            foreach (var (text, position, size, color) in _labels)
+            {
+                fixed (byte* bytes = text) Raylib.DrawTextEx(_font.Font, (sbyte*)bytes, position, size, _font.Spacing * size / _font.BaseSize, color);
             }
         }
     }

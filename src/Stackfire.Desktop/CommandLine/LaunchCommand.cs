@@ -12,7 +12,7 @@ namespace Stackfire.Desktop;
 public sealed class LaunchCommand
 {
     public const string Usage =
-        "Usage: stackfire [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE.png] [--log FILE] [--seed N] [--size WxH] [--fullscreen | --windowed] [--mute] [--haptics-overlay] [--remote-config FILE] [--ads fill|nofill|fail|slow] [--level-pack DIR] [--autoplay] [--autoplay-video] [--levels N]";
+        "Usage: stackfire [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE.png] [--log FILE] [--seed N] [--size WxH] [--fullscreen | --windowed] [--mute] [--haptics-overlay] [--remote-config FILE] [--ads fill|nofill|fail|slow] [--level-pack DIR] [--autoplay] [--autoplay-video] [--levels N] [--soak-report]";
 
     private readonly Option<string> _dataDir = new("--data-dir") { Description = "Folder of saved progress and preferences", HelpName = "DIR" };
     private readonly Option<bool> _headless = new("--headless") { Description = "No window and no audio device; frames advance by 1/60 s as fast as possible" };
@@ -31,6 +31,7 @@ public sealed class LaunchCommand
     private readonly Option<bool> _autoplay = new("--autoplay") { Description = "The game plays itself through the pointer, as a person would (the mouse is ignored)" };
     private readonly Option<bool> _autoplayVideo = new("--autoplay-video") { Description = "Autoplay that takes every video offered instead of declining the offers (implies --autoplay)" };
     private readonly Option<int> _levels = new("--levels") { Description = "Quit after N level ends, completed or failed", HelpName = "N" };
+    private readonly Option<bool> _soakReport = new("--soak-report") { Description = "Headless: print one line of figures at the end (levels, frames, heap, listeners) and exit 1 if a soak check fails" };
     private readonly Option<bool> _benchRender = new("--bench-render") { Hidden = true };
     private readonly Option<string> _press = new("--press") { Hidden = true };
     private readonly Option<string> _referenceScene = new("--reference-scene") { Hidden = true, HelpName = "FILE.png" };
@@ -40,7 +41,7 @@ public sealed class LaunchCommand
     public LaunchCommand()
     {
         Root = new RootCommand("Stackfire: run, steer, shoot the doors, stack the money, cash in.");
-        foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _log, _seed, _size, _fullscreen, _windowed, _mute, _hapticsOverlay, _remoteConfig, _ads, _levelPack, _autoplay, _autoplayVideo, _levels, _benchRender, _press, _referenceScene, _showcase, _crashAfter })
+        foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _log, _seed, _size, _fullscreen, _windowed, _mute, _hapticsOverlay, _remoteConfig, _ads, _levelPack, _autoplay, _autoplayVideo, _levels, _soakReport, _benchRender, _press, _referenceScene, _showcase, _crashAfter })
             Root.Options.Add(option);
         foreach (var version in Root.Options.OfType<VersionOption>()) version.Action = new PrintVersion();
     }
@@ -77,6 +78,11 @@ public sealed class LaunchCommand
         if (levels is < 1)
         {
             error = "--levels must be 1 or more, got " + levels.Value.ToString(CultureInfo.InvariantCulture) + ".";
+            return false;
+        }
+        if (result.GetValue(_soakReport) && !result.GetValue(_headless))
+        {
+            error = "--soak-report needs --headless: the figures of a soak are taken without a window.";
             return false;
         }
         var screenshot = result.GetValue(_screenshot);
@@ -157,6 +163,7 @@ public sealed class LaunchCommand
             Autoplay = result.GetValue(_autoplay) || result.GetValue(_autoplayVideo),
             AutoplayVideo = result.GetValue(_autoplayVideo),
             Levels = levels,
+            SoakReport = result.GetValue(_soakReport),
             BenchRender = result.GetValue(_benchRender),
             Presses = presses,
             ReferenceScenePath = referenceScene,

@@ -62,6 +62,9 @@ public sealed class LaunchOptions
     /// <summary>Level ends (completed or failed) after which the game quits; null plays on.</summary>
     public int? Levels { get; init; }
 
+    /// <summary>Headless only: records each level load and end and prints one summary line with its checks at the end (a failed check exits 1).</summary>
+    public bool SoakReport { get; init; }
+
     /// <summary>Draws a fixed scene with the engine's renderer and with bare raylib calls and prints both frame times.</summary>
     public bool BenchRender { get; init; }
 

@@ -21,6 +21,13 @@ internal sealed class HeadlessRunner
         if (_options.ScreenshotPath is not null)
             Log.Warning("[HeadlessRunner::Run] --screenshot needs a window; nothing is drawn headless.");
         using var signals = new QuitSignals(_host);
+        SoakRecorder? soak = null;
+        // The recorder joins once the game scene has built its dispatcher, before the first level loads.
+        if (_options.SoakReport)
+            _host.Scenes.SceneLoaded += (scene, _) =>
+            {
+                if (soak is null && scene.Name == TamoCore.GameScenes.GameScene) soak = SoakRecorder.Start(_host);
+            };
         if (!GameStartup.Start(_host, _options)) return 1;
         long frame = 0;
         var clock = Stopwatch.StartNew();
@@ -32,7 +39,7 @@ internal sealed class HeadlessRunner
         clock.Stop();
         _host.NotifyQuit();
         Log.Info(Summary(frame, clock.Elapsed.TotalSeconds));
-        return 0;
+        return soak is null ? 0 : SoakReport.Print(soak.Finish());
     }
 
     /// <summary>How much game time the run played and how fast, for soak runs and speed checks.</summary>

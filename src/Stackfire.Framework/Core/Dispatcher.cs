@@ -22,6 +22,17 @@ public class Dispatcher : SingletonDontDestroy<Dispatcher>
 
     internal int ListenerCount(string eventName) => _listeners.TryGetValue(eventName, out var map) ? map.Count : 0;
 
+    /// <summary>Every handler registered, over all events; a figure that grows from level to level is a listener left behind.</summary>
+    public int listenerCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (var map in _listeners.Values) count += map.HandlerCount;
+            return count;
+        }
+    }
+
     /// <summary>Whether anyone listens to the event, so a sender can tell an announcement that nobody would take.</summary>
     public bool hasListeners<T>(EventName<T> eventName) => ListenerCount(eventName.name) > 0;
 

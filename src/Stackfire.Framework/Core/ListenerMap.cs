@@ -17,6 +17,17 @@ internal sealed class ListenerMap(Dispatcher owner)
 
     public int Count => _handlers.Count;
 
+    /// <summary>Handlers over all keys: a combined handler counts each of its parts.</summary>
+    public int HandlerCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (var handler in _handlers.Values) count += handler.GetInvocationList().Length;
+            return count;
+        }
+    }
+
     public bool TryGet(object key, out Delegate handler) => _handlers.TryGetValue(key, out handler!);
 
     public void Set(object key, Delegate handler)

@@ -14,6 +14,9 @@ public static class SaveFiles
     public const string BackupSuffix = ".bak";
     public const string DamagedSuffix = ".damaged";
 
+    /// <summary>Creates a save's temporary file; tests put a stand-in here that fills the disk part-way through a write.</summary>
+    internal static Func<string, Stream> createTemporary = DataFiles.CreateExclusive;
+
     public static string directory => Application.PersistentDataPath + "/savedata/";
 
     public static string pathFor(BaseScriptableObject record, int index) => pathFor(record.GetType(), index);
@@ -31,10 +34,11 @@ public static class SaveFiles
     public static void writeBytes(string path, byte[] containerBytes)
     {
         string temporary = path + TemporarySuffix;
-        using (var stream = DataFiles.CreateExclusive(temporary))
+        using (var stream = createTemporary(temporary))
         {
             stream.Write(containerBytes);
-            stream.Flush(flushToDisk: true);
+            if (stream is FileStream file) file.Flush(flushToDisk: true);
+            else stream.Flush();
         }
         // The rename replaces a link at the final path or the backup rather than writing through it.
         DataFiles.RemoveLink(backupOf(path));

@@ -53,6 +53,23 @@ public class DispatcherTests : IDisposable
     }
 
     [Fact]
+    public void The_listener_count_counts_every_part_of_a_combined_handler_over_all_events()
+    {
+        var owner = DispatcherFixture.Object("owner");
+        var first = _fx.Record<int>("first");
+        var second = _fx.Record<int>("second");
+        owner.addListener(Name, first);
+        owner.addListener(Name, second);
+        DispatcherFixture.Object("other").addListener("OTHER_EVENT", _fx.Record<string>("other"));
+        Assert.Equal(3, _fx.Dispatcher.listenerCount);
+
+        owner.removeListener(Name, first);
+        Assert.Equal(2, _fx.Dispatcher.listenerCount);
+        owner.removeListener(Name, second);
+        Assert.Equal(1, _fx.Dispatcher.listenerCount);
+    }
+
+    [Fact]
     public void A_handler_added_twice_runs_twice_and_one_removal_leaves_one()
     {
         var listener = DispatcherFixture.Object("listener");

@@ -37,9 +37,10 @@ internal static class ContentFiles
             problems.Add(file, "", "could not be read: " + e.Message);
             return null;
         }
+        JsonDocument document;
         try
         {
-            return JsonDocument.Parse(JsonText.WithoutByteOrderMark(bytes), Options);
+            document = JsonDocument.Parse(JsonText.WithoutByteOrderMark(bytes), Options);
         }
         catch (JsonException e)
         {
@@ -50,6 +51,57 @@ internal static class ContentFiles
             if (cut > 0) message = message[..cut];
             problems.Add(file, "", "is not valid JSON at line " + line + ", position " + position + ": " + message);
             return null;
+        }
+        if (UnreadableText(document.RootElement, "") is { } field)
+        {
+            document.Dispose();
+            problems.Add(file, field, "holds a text that cannot be read: bytes that are not UTF-8, or an escape of half a surrogate pair (\\ud800).");
+            return null;
+        }
+        return document;
+    }
+
+    /// <summary>
+    /// The first key or text the parser let through but that cannot become a string (it checks neither UTF-8 inside
+    /// texts nor escaped surrogates), as a field path; null when every one reads. Readers may then call GetString freely.
+    /// </summary>
+    private static string? UnreadableText(JsonElement element, string at)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.String:
+                return Readable(() => element.GetString()) ? null : at;
+            case JsonValueKind.Object:
+                foreach (var property in element.EnumerateObject())
+                {
+                    if (!Readable(() => property.Name)) return at;
+                    string field = at.Length == 0 ? property.Name : at + "." + property.Name;
+                    if (UnreadableText(property.Value, field) is { } inner) return inner;
+                }
+                return null;
+            case JsonValueKind.Array:
+                int index = 0;
+                foreach (var item in element.EnumerateArray())
+                {
+                    if (UnreadableText(item, at + "[" + index.ToString(CultureInfo.InvariantCulture) + "]") is { } inner) return inner;
+                    index++;
+                }
+                return null;
+            default:
+                return null;
+        }
+    }
+
+    private static bool Readable(Func<string?> read)
+    {
+        try
+        {
+            read();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
         }
     }
 }

@@ -127,6 +127,8 @@ public sealed class LevelFileTests : IDisposable
           "field 'startItemStage' should be a whole number from 0 to 3 but is the number 4." },
         { "", "\"startItemStage\": 2, \"startItemValue\": 300,",
           "field 'startItemValue' cannot be set with startItemStage 2: an item authored at a stage is worth that stage's threshold; leave one of them out." },
+        { "{ \"kind\": \"door\", \"z\": 30, \"door\": \"merge\", \"caption\": \"\\ud800\" }", "",
+          "field 'items[0].caption' holds a text that cannot be read: bytes that are not UTF-8, or an escape of half a surrogate pair (\\ud800)." },
     };
 
     [Theory]
@@ -136,6 +138,19 @@ public sealed class LevelFileTests : IDisposable
         var (template, problems) = Read(Level(items, top));
         Assert.Null(template);
         Assert.Equal("level.json: " + expected, Assert.Single(problems));
+    }
+
+    [Fact]
+    public void A_text_of_bytes_that_are_not_utf8_is_a_problem_of_its_field_not_a_crash()
+    {
+        var path = _folder.File("level.json");
+        var json = System.Text.Encoding.UTF8.GetBytes(Level("")).ToList();
+        json.InsertRange(json.IndexOf((byte)'T'), new byte[] { 0xC3, 0x28 });
+        File.WriteAllBytes(path, json.ToArray());
+        var problems = new ContentProblems();
+
+        Assert.Null(LevelTemplateReader.Read(path, "level.json", problems));
+        Assert.StartsWith("level.json: field 'name' holds a text that cannot be read", Assert.Single(problems.All), StringComparison.Ordinal);
     }
 
     [Fact]
