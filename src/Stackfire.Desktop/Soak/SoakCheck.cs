@@ -4,8 +4,8 @@ namespace Stackfire.Desktop;
 
 /// <summary>
 /// What a soak run must show: the saved level is one past every level not failed, every failed level was
-/// played again, the heap at the end is within <see cref="HeapTolerance"/> of its figure after
-/// <see cref="HeapReferenceLevel"/> levels, and each level of the list brings back the same number of scene
+/// played again, the heap at the last start of the level that followed <see cref="HeapReferenceLevel"/> levels is
+/// within <see cref="HeapTolerance"/> of its figure then, and each level of the list brings back the same number of scene
 /// objects and event listeners every time it is loaded.
 /// </summary>
 internal static class SoakCheck
@@ -50,10 +50,13 @@ internal static class SoakCheck
     private static void CheckHeap(SoakFigures figures, List<string> problems)
     {
         if (figures.Ends.Count <= HeapReferenceLevel || figures.LoadAfterEnds(HeapReferenceLevel) is not { } reference) return;
-        double growth = (double)(figures.FinalHeapBytes - reference.HeapBytes) / reference.HeapBytes;
+        // Levels differ in size, so the end is compared at the last start of the same level of the list: what
+        // grows between the two is what the run kept.
+        long last = figures.LastHeapLike(reference);
+        double growth = (double)(last - reference.HeapBytes) / reference.HeapBytes;
         if (Math.Abs(growth) > HeapTolerance)
-            problems.Add(Format("the managed heap was {0} bytes after level {1} and {2} bytes after the last level ({3:+0.0;-0.0}%, more than {4:0}% apart).",
-                reference.HeapBytes, HeapReferenceLevel, figures.FinalHeapBytes, growth * 100, HeapTolerance * 100));
+            problems.Add(Format("the managed heap was {0} bytes after level {1} and {2} bytes at the last start of that level of the list ({3:+0.0;-0.0}%, more than {4:0}% apart).",
+                reference.HeapBytes, HeapReferenceLevel, last, growth * 100, HeapTolerance * 100));
     }
 
     /// <summary>One line per level entry and figure: a leak shows at every later load, and the first one says where it started.</summary>
@@ -65,11 +68,11 @@ internal static class SoakCheck
             var first = loads[0];
             int objects = loads.FindIndex(l => l.SceneObjects != first.SceneObjects);
             if (objects >= 0)
-                problems.Add(Format("level entry {0} left {1} scene objects at frame {2}, but {3} when first loaded at frame {4}.",
+                problems.Add(Format("level entry {0} left {1} scene objects at frame {2}, but {3} when its run first started at frame {4}.",
                     entry.Key, loads[objects].SceneObjects, loads[objects].Frame, first.SceneObjects, first.Frame));
             int listeners = loads.FindIndex(l => l.Listeners != first.Listeners);
             if (listeners >= 0)
-                problems.Add(Format("level entry {0} left {1} event listeners at frame {2}, but {3} when first loaded at frame {4}.",
+                problems.Add(Format("level entry {0} left {1} event listeners at frame {2}, but {3} when its run first started at frame {4}.",
                     entry.Key, loads[listeners].Listeners, loads[listeners].Frame, first.Listeners, first.Frame));
         }
     }

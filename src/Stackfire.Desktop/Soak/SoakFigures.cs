@@ -47,13 +47,28 @@ internal sealed record SoakFigures
         return null;
     }
 
+    /// <summary>
+    /// The heap at the last start of the same level of the list as <paramref name="reference"/> (levels differ in
+    /// size, so that is the like-for-like figure), or the heap at the end when that level did not come again.
+    /// </summary>
+    public long LastHeapLike(SoakLoad reference)
+    {
+        for (int i = Loads.Count - 1; i >= 0; i--)
+        {
+            var load = Loads[i];
+            if (load.Frame <= reference.Frame) break;
+            if (load.Entry == reference.Entry) return load.HeapBytes;
+        }
+        return FinalHeapBytes;
+    }
+
     public string Summary(int heapReferenceLevel)
     {
         var c = CultureInfo.InvariantCulture;
         var reference = LoadAfterEnds(heapReferenceLevel);
         string heap = reference is { } r
-            ? string.Format(c, "heap {0:F1} MB after level {1}, {2:F1} MB after level {3} ({4:+0.0;-0.0}%)", Megabytes(r.HeapBytes), heapReferenceLevel,
-                Megabytes(FinalHeapBytes), Ends.Count, 100.0 * (FinalHeapBytes - r.HeapBytes) / r.HeapBytes)
+            ? string.Format(c, "heap {0:F1} MB after level {1}, {2:F1} MB at the last start of that level of the list ({3:+0.0;-0.0}%), {4:F1} MB at the end",
+                Megabytes(r.HeapBytes), heapReferenceLevel, Megabytes(LastHeapLike(r)), 100.0 * (LastHeapLike(r) - r.HeapBytes) / r.HeapBytes, Megabytes(FinalHeapBytes))
             : string.Format(c, "heap {0:F1} MB after level {1}", Megabytes(FinalHeapBytes), Ends.Count);
         return string.Format(c,
             "[SoakReport] levels {0} ({1} failed and retried), frames {2}, simulated {3:F1} s, wall {4:F1} s of which {14:F1} s taking these figures " +

@@ -6,8 +6,9 @@ using TamoCore;
 namespace Stackfire.Desktop;
 
 /// <summary>
-/// Watches a long headless run (--soak-report): at the end of each frame that loaded a level it takes the heap after a
-/// full collection, the live scene objects and the event listeners; it counts level ends as the level-end watcher does,
+/// Watches a long headless run (--soak-report): at the end of the frame in which each level's run starts it takes the
+/// heap after a full collection, the live scene objects and the event listeners (by then the level is built and what
+/// came up over it at the load, a rate-us prompt or an offer, has been answered, so only a leak changes them); it counts level ends as the level-end watcher does,
 /// and the bytes allocated by frames of play once a level has warmed up. It lives across scene loads.
 /// </summary>
 internal sealed class SoakRecorder : Behaviour
@@ -28,6 +29,7 @@ internal sealed class SoakRecorder : Behaviour
     private readonly Stopwatch _wall = new();
     private GameHost? _host;
     private bool _loadedThisFrame;
+    private bool _startedThisFrame;
     private bool _endedThisPlay;
     private long _frames;
     private long _framesSinceLoad;
@@ -46,7 +48,11 @@ internal sealed class SoakRecorder : Behaviour
             if (_counter.levelLoaded()) Ended(failed: false, _loads.Count > 0 ? _loads[^1].Level : 0);
             _loadedThisFrame = true;
         };
-        _onStarted = (_, _) => _counter.gameStarted();
+        _onStarted = (_, _) =>
+        {
+            _counter.gameStarted();
+            _startedThisFrame = true;
+        };
         _onFailed = (_, _) =>
         {
             if (_counter.levelFailed()) Ended(failed: true, CurrentLevel());
@@ -133,6 +139,10 @@ internal sealed class SoakRecorder : Behaviour
             _endedThisPlay = false;
             _framesSinceLoad = 0;
             _loadFrameTicks += stamp - _lastStamp;
+        }
+        else if (_startedThisFrame)
+        {
+            _startedThisFrame = false;
             _loads.Add(Measure());
             _measureTicks += Stopwatch.GetTimestamp() - stamp;
         }

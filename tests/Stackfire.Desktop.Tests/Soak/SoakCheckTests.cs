@@ -30,9 +30,11 @@ public sealed class SoakCheckTests
         ["a saved level that lags"] = (Clean(savedLevel: 24), "the progress file holds level 24, but 24 levels were passed from level 1, so it should hold 25."),
         ["no progress file"] = (Clean(savedLevel: null), "the saved level could not be read from the progress file."),
         ["a failure not retried"] = (Clean(retry: false, savedLevel: 26), "level 3 failed at level end 3, but level 4 was loaded next instead of a retry."),
-        ["a heap that grew"] = (Clean(finalHeap: Heap * 115 / 100), "(+15.0%, more than 10% apart)"),
-        ["a heap within bounds"] = (Clean(finalHeap: Heap * 109 / 100), null),
-        ["a listener left behind"] = (Clean((i, l) => i >= 10 ? l with { Listeners = l.Listeners + 1 } : l), "event listeners at frame 1001, but 40 when first loaded"),
+        ["a heap that grew"] = (Clean((i, l) => i > 20 ? l with { HeapBytes = Heap * 115 / 100 } : l), "(+15.0%, more than 10% apart)"),
+        ["a heap within bounds"] = (Clean((i, l) => i > 20 ? l with { HeapBytes = Heap * 109 / 100 } : l), null),
+        // The end of a run holds a finished level and the next one; only a like-for-like start counts.
+        ["a heap larger only at the end"] = (Clean(finalHeap: Heap * 150 / 100), null),
+        ["a listener left behind"] = (Clean((i, l) => i >= 10 ? l with { Listeners = l.Listeners + 1 } : l), "event listeners at frame 1001, but 40 when its run first started"),
         ["objects left behind"] = (Clean((i, l) => i == 20 ? l with { SceneObjects = l.SceneObjects + 3 } : l), "scene objects at frame 2001"),
     };
 
