@@ -8,15 +8,18 @@ namespace Stackfire.Engine;
 /// </summary>
 public sealed class SceneObject : EngineObject
 {
-    private readonly List<Component> _components = new();
+    // Most objects carry their transform and one component.
+    private readonly List<Component> _components = new(2);
+    private string _name;
     private bool _activeSelf = true;
 
     public SceneObject(string name = "New Object") : this(name, null)
     {
     }
 
-    public SceneObject(string name, Transform? parent) : base(name)
+    public SceneObject(string name, Transform? parent)
     {
+        _name = name;
         Transform = new Transform();
         Transform.Attach(this);
         _components.Add(Transform);
@@ -33,6 +36,12 @@ public sealed class SceneObject : EngineObject
     }
 
     public Transform Transform { get; }
+
+    public override string Name
+    {
+        get => _name;
+        set => _name = value;
+    }
 
     public string Tag { get; set; } = "Untagged";
 
