@@ -28,6 +28,8 @@ public class RunningLevelFrameBenchmark
         OpenTrack,
         /// <summary>z 150 to 190: the range and rate doors at z 195 take the shots.</summary>
         DoorPairAhead,
+        /// <summary>The open track with the gun stopped once the shots of the warm-up are gone: what a frame costs without a shot's objects.</summary>
+        OpenTrackHoldingFire,
     }
 
     private float _stretchStart;
@@ -37,13 +39,13 @@ public class RunningLevelFrameBenchmark
     private string _dataDirectory = null!;
     private Transform _player = null!;
 
-    [Params(Stretch.OpenTrack, Stretch.DoorPairAhead)]
+    [Params(Stretch.OpenTrack, Stretch.DoorPairAhead, Stretch.OpenTrackHoldingFire)]
     public Stretch Where { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
-        (_stretchStart, _stretchEnd) = Where == Stretch.OpenTrack ? (255f, 295f) : (150f, 190f);
+        (_stretchStart, _stretchEnd) = Where == Stretch.DoorPairAhead ? (150f, 190f) : (255f, 295f);
         _dataDirectory = Path.Combine(Path.GetTempPath(), "stackfire-bench", Guid.NewGuid().ToString("N"));
         SaveProgress(level: 5);
         _host = NewHost();
@@ -73,10 +75,16 @@ public class RunningLevelFrameBenchmark
         float doorValues = doorsAhead.Sum(d => d.value);
         for (int i = 0; i < 8 * 60; i++) Frame();
         int inFlight = _host.Scenes.FindAll<Projectile>().Count;
-        if (Where == Stretch.OpenTrack) Require(inFlight >= MinimumInFlight, "only " + inFlight + " projectiles are in flight");
+        if (Where != Stretch.DoorPairAhead) Require(inFlight >= MinimumInFlight, "only " + inFlight + " projectiles are in flight");
         else Require(doorsAhead.Length == 2 && doorsAhead.Sum(d => d.value) > doorValues + 20f, "the shots do not reach the door pair ahead");
         Require(stack.coins.Count >= CarriedItems, "only " + stack.coins.Count + " items are carried");
         Require(player.state == PlayerState.Running, "the player stopped running (state " + player.state + ")");
+        if (Where == Stretch.OpenTrackHoldingFire)
+        {
+            gun.stopFire();
+            for (int i = 0; i < 3 * 60; i++) Frame();
+            Require(_host.Scenes.FindFirst<Projectile>() is null, "shots are still in flight after the gun stopped");
+        }
         Console.WriteLine("// " + inFlight + " projectiles in flight, " + stack.coins.Count + " items carried, "
                           + _host.Scenes.FindAll<Door>(includeInactive: true).Count + " doors in the level");
     }
