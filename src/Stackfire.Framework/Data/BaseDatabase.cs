@@ -20,6 +20,7 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
     private int _buildVersion;
     private readonly SaveWriter _writer = new();
     private readonly List<SaveOutcome> _outcomes = new();
+    private bool _quitting;
 
     public BaseScriptableObject[] saveData => _saveData;
 
@@ -120,10 +121,16 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
     /// the disk (a save during the pay-out). The files are written exactly as <see cref="saveGame"/> writes
     /// them, in order, each whole with its backup; a failure is reported on a later frame with the same
     /// warning. Quitting, destroying the database, <see cref="saveGame"/> and <see cref="waitForSaves"/>
-    /// wait for what is still being written.
+    /// wait for what is still being written; once quitting has begun, a save is written directly.
     /// </summary>
     public void saveGameInBackground()
     {
+        // Once quitting has begun nothing would wait for the writer any more (a later quit hook saving).
+        if (_quitting)
+        {
+            saveGame();
+            return;
+        }
         reportBackgroundSaves();
         string directory = SaveFiles.directory;
         for (int i = 0; i < _saveData.Length; i++)
@@ -159,6 +166,7 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
 
     protected override void OnApplicationQuit()
     {
+        _quitting = true;
         waitForSaves();
         base.OnApplicationQuit();
     }

@@ -21,10 +21,10 @@ internal sealed class SaveWriter
     {
         lock (_gate)
         {
-            int queued = _queue.FindIndex(p => p.Path == path);
-            if (queued >= 0)
+            for (int i = 0; i < _queue.Count; i++)
             {
-                _queue[queued] = new PendingSave(directory, path, bytes);
+                if (_queue[i].Path != path) continue;
+                _queue[i] = new PendingSave(directory, path, bytes);
                 return;
             }
             _queue.Add(new PendingSave(directory, path, bytes));

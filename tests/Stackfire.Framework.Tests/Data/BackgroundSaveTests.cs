@@ -96,6 +96,19 @@ public class BackgroundSaveTests : IDisposable
         Assert.True(File.Exists(_fx.DataPath));
     }
 
+    [Fact]
+    public void A_background_save_asked_for_once_quitting_has_begun_is_written_before_it_returns()
+    {
+        var database = _fx.Start();
+        GameHost.Current!.NotifyQuit();
+        _fx.Profile.money = 88;
+        database.saveGameInBackground();
+
+        var saved = new SampleProfile();
+        RecordJson.Overwrite(saved, SaveFiles.readText(_fx.ProfilePath));
+        Assert.Equal(88, saved.money);
+    }
+
     /// <summary>Runs frames until the log has a warning that matches, as the game's frames would report it.</summary>
     private void WaitForReport(Func<string, bool> match)
     {
