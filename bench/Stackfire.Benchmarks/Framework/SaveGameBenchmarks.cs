@@ -6,8 +6,9 @@ namespace Stackfire.Benchmarks;
 
 /// <summary>
 /// <c>saveGame</c> of the progress record and a profile-sized record (temporary file, flush to disk,
-/// rename over the old file with a backup) against writing the same bytes with File.WriteAllBytes.
-/// The frame budget is 16.7 ms.
+/// rename over the old file with a backup) against writing the same bytes with File.WriteAllBytes, and
+/// what <c>saveGameInBackground</c> costs the frame that asks for it (the records taken as JSON and
+/// container bytes, the files handed to the writer). The frame budget is 16.7 ms.
 /// </summary>
 [MemoryDiagnoser]
 public class SaveGameBenchmarks
@@ -38,6 +39,7 @@ public class SaveGameBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
+        _database.waitForSaves();
         string directory = Application.PersistentDataPath;
         _host.Dispose();
         Directory.Delete(directory, recursive: true);
@@ -45,6 +47,13 @@ public class SaveGameBenchmarks
 
     [Benchmark]
     public void SaveGame() => _database.saveGame();
+
+    /// <summary>The frame's share only; the writer keeps writing the latest state meanwhile.</summary>
+    [Benchmark]
+    public void SaveGameInBackground() => _database.saveGameInBackground();
+
+    [IterationCleanup(Target = nameof(SaveGameInBackground))]
+    public void WaitForSaves() => _database.waitForSaves();
 
     [Benchmark(Baseline = true)]
     public void WriteAllBytes()

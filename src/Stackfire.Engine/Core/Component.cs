@@ -8,7 +8,7 @@ public abstract class Component : EngineObject
 {
     private SceneObject? _sceneObject;
 
-    protected Component() : base(string.Empty)
+    protected Component()
     {
     }
 

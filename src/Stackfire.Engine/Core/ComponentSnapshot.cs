@@ -5,7 +5,7 @@ namespace Stackfire.Engine;
 /// <summary>A pooled copy of an object's component list, so hooks may change the list while it is walked.</summary>
 internal static class ComponentSnapshot
 {
-    public static Component[] Take(IReadOnlyList<Component> components, out int count)
+    public static Component[] Take(ComponentList components, out int count)
     {
         count = components.Count;
         var copy = ArrayPool<Component>.Shared.Rent(Math.Max(1, count));

@@ -8,20 +8,15 @@ public abstract class EngineObject
 {
     private static int _nextId;
 
-    private string _name;
     private bool _isDestroyed;
 
-    protected EngineObject(string name)
+    protected EngineObject()
     {
-        _name = name;
         InstanceId = Interlocked.Increment(ref _nextId);
     }
 
-    public virtual string Name
-    {
-        get => _name;
-        set => _name = value;
-    }
+    /// <summary>Held by the scene object only: a component carries its object's name, so it stores none.</summary>
+    public abstract string Name { get; set; }
 
     public int InstanceId { get; }
 

@@ -8,18 +8,23 @@ namespace Stackfire.Engine;
 /// </summary>
 public sealed class SceneObject : EngineObject
 {
-    private readonly List<Component> _components = new();
+    // The transform is component 0; most objects carry one more, so the second is held inline and only
+    // a third makes an array: a template's many small objects allocate no component list at all.
+    private Component? _second;
+    private Component[]? _more;
+    private int _componentCount = 1;
+    private string _name;
     private bool _activeSelf = true;
 
     public SceneObject(string name = "New Object") : this(name, null)
     {
     }
 
-    public SceneObject(string name, Transform? parent) : base(name)
+    public SceneObject(string name, Transform? parent)
     {
+        _name = name;
         Transform = new Transform();
         Transform.Attach(this);
-        _components.Add(Transform);
         var host = GameHost.Current;
         if (parent is not null)
         {
@@ -34,6 +39,12 @@ public sealed class SceneObject : EngineObject
 
     public Transform Transform { get; }
 
+    public override string Name
+    {
+        get => _name;
+        set => _name = value;
+    }
+
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Layer index 0..31; decides which colliders meet and what the interface raycast sees.</summary>
@@ -45,7 +56,44 @@ public sealed class SceneObject : EngineObject
 
     public bool ActiveInHierarchy => _activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
 
-    public IReadOnlyList<Component> Components => _components;
+    /// <summary>The components in the order added, the transform first; a view, walked by index or foreach.</summary>
+    public ComponentList Components => new(this);
+
+    internal int ComponentCount => _componentCount;
+
+    internal Component ComponentAt(int index)
+    {
+        if ((uint)index >= (uint)_componentCount)
+            throw new ArgumentOutOfRangeException(nameof(index), index, "'" + _name + "' has " + _componentCount + " components.");
+        return index switch
+        {
+            0 => Transform,
+            1 => _second!,
+            _ => _more![index - 2],
+        };
+    }
+
+    private void SetComponentAt(int index, Component? component)
+    {
+        if (index == 1) _second = component;
+        else _more![index - 2] = component!;
+    }
+
+    private void AppendComponent(Component component)
+    {
+        if (_componentCount == 1)
+        {
+            _second = component;
+        }
+        else
+        {
+            int k = _componentCount - 2;
+            if (_more is null) _more = new Component[2];
+            else if (k == _more.Length) Array.Resize(ref _more, k * 2);
+            _more[k] = component;
+        }
+        _componentCount++;
+    }
 
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -77,14 +125,17 @@ public sealed class SceneObject : EngineObject
     {
         if (IsDestroyed) throw new InvalidOperationException("Cannot add a component to destroyed object '" + Name + "'.");
         component.Attach(this);
-        _components.Add(component);
+        AppendComponent(component);
         GameHost.Current?.Lifecycle.OnComponentAdded(component);
     }
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in _components)
+        for (int i = 0; i < _componentCount; i++)
+        {
+            var c = ComponentAt(i);
             if (c is T t && !c.IsDestroyed) return t;
+        }
         return null;
     }
 
@@ -97,8 +148,11 @@ public sealed class SceneObject : EngineObject
     public T[] GetComponents<T>() where T : class
     {
         var result = new List<T>();
-        foreach (var c in _components)
+        for (int i = 0; i < _componentCount; i++)
+        {
+            var c = ComponentAt(i);
             if (c is T t && !c.IsDestroyed) result.Add(t);
+        }
         return result.ToArray();
     }
 
@@ -125,8 +179,11 @@ public sealed class SceneObject : EngineObject
     private void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
-        foreach (var c in _components)
+        for (int k = 0; k < _componentCount; k++)
+        {
+            var c = ComponentAt(k);
             if (c is T t && !c.IsDestroyed) into.Add(t);
+        }
         for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.CollectInChildren(into, includeInactive);
     }
 
@@ -165,7 +222,17 @@ public sealed class SceneObject : EngineObject
         for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.SetSceneRecursive(scene);
     }
 
-    internal void RemoveComponentForDestroy(Component component) => _components.Remove(component);
+    internal void RemoveComponentForDestroy(Component component)
+    {
+        for (int i = 1; i < _componentCount; i++)
+        {
+            if (!ReferenceEquals(ComponentAt(i), component)) continue;
+            for (int k = i; k < _componentCount - 1; k++) SetComponentAt(k, ComponentAt(k + 1));
+            SetComponentAt(_componentCount - 1, null);
+            _componentCount--;
+            return;
+        }
+    }
 
     internal void SetSceneForRoot(Scene scene) => SetSceneRecursive(scene);
 

@@ -102,6 +102,17 @@ public sealed class Transform : Component
 
     public void LookAt(Vector3 worldTarget) => Rotation = Engine.Rotation.LookRotation(worldTarget - Position, Vector3.UnitY);
 
+    /// <summary>
+    /// Makes room for this many children at once, for a builder that knows how many it adds (a digit
+    /// position's ten digits): the list then never grows and leaves its smaller arrays behind.
+    /// </summary>
+    public void EnsureChildCapacity(int capacity)
+    {
+        if (capacity <= 0) return;
+        if (_children is null) _children = new List<Transform>(capacity);
+        else if (_children.Capacity < capacity) _children.Capacity = capacity;
+    }
+
     public Transform GetChild(int index) =>
         _children is not null && (uint)index < (uint)_children.Count
             ? _children[index]

@@ -10,8 +10,8 @@ public sealed class Text3D : Behaviour, IRenderListMember
     public const float FontSizePerWorldUnit = 10f;
 
     private string _text = string.Empty;
-    private float _outlineWidth;
-    private float _platePadding = 0.25f;
+    private TextLook _look = TextLook.Default;
+    private bool _ownsLook;
 
     public string Text
     {
@@ -19,30 +19,61 @@ public sealed class Text3D : Behaviour, IRenderListMember
         set => _text = value ?? string.Empty;
     }
 
-    public float FontSize { get; set; } = 10f;
+    /// <summary>The whole look at once, shared with every text given the same one; see <see cref="TextLook"/>.</summary>
+    public TextLook Look
+    {
+        get => _look;
+        set
+        {
+            _look = value ?? throw new ArgumentNullException(nameof(value), "[Text3D] The look of '" + Name + "' cannot be empty.");
+            _ownsLook = false;
+        }
+    }
 
-    public Color Color { get; set; } = Color.White;
+    public float FontSize
+    {
+        get => _look._fontSize;
+        set => OwnLook()._fontSize = value;
+    }
+
+    public Color Color
+    {
+        get => _look._color;
+        set => OwnLook()._color = value;
+    }
 
     /// <summary>Drawn in the bold face of the font.</summary>
-    public bool Bold { get; set; }
+    public bool Bold
+    {
+        get => _look._bold;
+        set => OwnLook()._bold = value;
+    }
 
     /// <summary>Thickness of the outline as a fraction of the line height; 0 draws none.</summary>
     public float OutlineWidth
     {
-        get => _outlineWidth;
-        set => _outlineWidth = Finite(value, nameof(OutlineWidth));
+        get => _look._outlineWidth;
+        set => OwnLook()._outlineWidth = TextLook.Fraction(value, nameof(OutlineWidth));
     }
 
-    public Color OutlineColor { get; set; } = new(0.08f, 0.08f, 0.12f);
+    public Color OutlineColor
+    {
+        get => _look._outlineColor;
+        set => OwnLook()._outlineColor = value;
+    }
 
     /// <summary>A rectangle behind the text in this colour; fully clear (the default) draws none.</summary>
-    public Color PlateColor { get; set; } = Color.Clear;
+    public Color PlateColor
+    {
+        get => _look._plateColor;
+        set => OwnLook()._plateColor = value;
+    }
 
     /// <summary>Margin of the plate around the text as a fraction of the line height.</summary>
     public float PlatePadding
     {
-        get => _platePadding;
-        set => _platePadding = Finite(value, nameof(PlatePadding));
+        get => _look._platePadding;
+        set => OwnLook()._platePadding = TextLook.Fraction(value, nameof(PlatePadding));
     }
 
     /// <summary>Height of one line in world units, scale included.</summary>
@@ -54,10 +85,14 @@ public sealed class Text3D : Behaviour, IRenderListMember
 
     protected override void OnDisabled() => RenderWorld.Current.Remove(this);
 
-    private static float Finite(float value, string name)
+    /// <summary>A shared look is copied before its first change here, so the other texts keep theirs.</summary>
+    private TextLook OwnLook()
     {
-        if (!float.IsFinite(value) || value < 0f)
-            throw new ArgumentOutOfRangeException(name, value, "[Text3D] " + name + " must be a finite fraction of the line height, 0 or more.");
-        return value;
+        if (!_ownsLook)
+        {
+            _look = _look.Copy();
+            _ownsLook = true;
+        }
+        return _look;
     }
 }

@@ -18,6 +18,9 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
     private readonly HashSet<string> _heldFiles = new(StringComparer.Ordinal);
     private bool _started;
     private int _buildVersion;
+    private readonly SaveWriter _writer = new();
+    private readonly List<SaveOutcome> _outcomes = new();
+    private bool _quitting;
 
     public BaseScriptableObject[] saveData => _saveData;
 
@@ -86,10 +89,12 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
 
     /// <summary>
     /// Writes every record of the save list to its file; a failure is limited to its file. A file that could
-    /// not be opened at start-up is not written over in this run: what it holds was never read.
+    /// not be opened at start-up is not written over in this run: what it holds was never read. Saves asked
+    /// for in the background are written first, so the files end with this state.
     /// </summary>
     public void saveGame()
     {
+        waitForSaves();
         for (int i = 0; i < _saveData.Length; i++)
         {
             var record = _saveData[i];
@@ -100,17 +105,99 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
                 Directory.CreateDirectory(SaveFiles.directory);
                 var json = RecordJson.SerializeToBuffer(record);
                 SaveFiles.writeBytes(path, SaveContainer.EncodeUtf8(json.WrittenSpan));
-                if (_failingSaves.Remove(path)) Log.Info("[Database::saveGame] Saving '" + path + "' works again.");
+                reportSaved(path);
             }
 #pragma warning disable CA1031 // every failure stays with its own file, and is reported
             catch (Exception e)
 #pragma warning restore CA1031
             {
-                if (_failingSaves.Add(path))
-                    Log.Warning("[Database::saveGame] Could not save '" + path + "': " + e.Message
-                        + " Progress kept in this file is not being stored until saving works again; free some disk space or check that the folder can be written.");
+                reportFailed(path, e);
             }
         }
+    }
+
+    /// <summary>
+    /// Takes the state of every record now and leaves the writing to a worker, so the frame does not wait for
+    /// the disk (a save during the pay-out). The files are written exactly as <see cref="saveGame"/> writes
+    /// them, in order, each whole with its backup; a failure is reported on a later frame with the same
+    /// warning. Quitting, destroying the database, <see cref="saveGame"/> and <see cref="waitForSaves"/>
+    /// wait for what is still being written; once quitting has begun, a save is written directly.
+    /// </summary>
+    public void saveGameInBackground()
+    {
+        // Once quitting has begun nothing would wait for the writer any more (a later quit hook saving).
+        if (_quitting)
+        {
+            saveGame();
+            return;
+        }
+        reportBackgroundSaves();
+        string directory = SaveFiles.directory;
+        for (int i = 0; i < _saveData.Length; i++)
+        {
+            var record = _saveData[i];
+            string path = SaveFiles.pathFor(record, i);
+            if (_heldFiles.Contains(path)) continue;
+            try
+            {
+                var json = RecordJson.SerializeToBuffer(record);
+                _writer.enqueue(directory, path, SaveContainer.EncodeUtf8(json.WrittenSpan));
+            }
+#pragma warning disable CA1031 // a record that cannot be written as JSON fails its own file only
+            catch (Exception e)
+#pragma warning restore CA1031
+            {
+                reportFailed(path, e);
+            }
+        }
+    }
+
+    /// <summary>Blocks until every background save asked for is on disk, and reports how each went.</summary>
+    public void waitForSaves()
+    {
+        _writer.waitIdle();
+        reportBackgroundSaves();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_writer.hasOutcomes) reportBackgroundSaves();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        _quitting = true;
+        waitForSaves();
+        base.OnApplicationQuit();
+    }
+
+    protected override void onSingletonDestroyed()
+    {
+        waitForSaves();
+        base.onSingletonDestroyed();
+    }
+
+    private void reportBackgroundSaves()
+    {
+        _writer.takeOutcomes(_outcomes);
+        foreach (var outcome in _outcomes)
+        {
+            if (outcome.Error is null) reportSaved(outcome.Path);
+            else reportFailed(outcome.Path, outcome.Error);
+        }
+        _outcomes.Clear();
+    }
+
+    private void reportSaved(string path)
+    {
+        if (_failingSaves.Remove(path)) Log.Info("[Database::saveGame] Saving '" + path + "' works again.");
+    }
+
+    private void reportFailed(string path, Exception e)
+    {
+        if (_failingSaves.Add(path))
+            Log.Warning("[Database::saveGame] Could not save '" + path + "': " + e.Message
+                + " Progress kept in this file is not being stored until saving works again; free some disk space or check that the folder can be written.");
     }
 
     /// <summary>

@@ -29,5 +29,28 @@ public sealed class Text3DTests : IDisposable
         Assert.Contains("PlatePadding", padding.Message);
         Assert.Equal(0.08f, text.OutlineWidth);
         Assert.Equal(0.25f, text.PlatePadding);
+        Assert.Throws<ArgumentOutOfRangeException>(() => new TextLook { OutlineWidth = bad });
+        Assert.Throws<ArgumentOutOfRangeException>(() => new TextLook { PlatePadding = bad });
+    }
+
+    [Fact]
+    public void Texts_given_one_look_draw_alike_and_a_change_to_one_leaves_the_others_as_they_were()
+    {
+        var look = new TextLook { FontSize = 5f, Color = Color.Black, Bold = true, OutlineWidth = 0.07f, PlateColor = Color.White };
+        var first = new SceneObject("a").AddComponent<Text3D>();
+        var second = new SceneObject("b").AddComponent<Text3D>();
+        first.Look = look;
+        second.Look = look;
+        Assert.Equal((5f, Color.Black, true, 0.07f, Color.White), (second.FontSize, second.Color, second.Bold, second.OutlineWidth, second.PlateColor));
+
+        first.Color = Color.White;
+        first.FontSize = 8f;
+
+        Assert.Equal((Color.White, 8f), (first.Color, first.FontSize));
+        Assert.True(first.Bold);
+        Assert.Equal((Color.Black, 5f), (second.Color, second.FontSize));
+        Assert.Equal((Color.Black, 5f), (look.Color, look.FontSize));
+        Assert.Same(look, second.Look);
+        Assert.Throws<ArgumentNullException>(() => second.Look = null!);
     }
 }

@@ -56,11 +56,12 @@ internal sealed class MoneyStage : IDisposable
 
     public IReadOnlyList<MoneyIcon> Icons => Host.Scenes.FindAll<MoneyIcon>();
 
-    /// <summary>The balance as the profile's save file holds it now.</summary>
+    /// <summary>The balance as the profile's save file holds it once the saves asked for so far are written.</summary>
     public float SavedBalance
     {
         get
         {
+            BaseDatabase.instance!.waitForSaves();
             using var json = JsonDocument.Parse(SaveFiles.readText(SaveFiles.pathFor(Player, 1)));
             return json.RootElement.GetProperty(nameof(PlayerSO.playerMoney)).GetSingle();
         }

@@ -30,6 +30,8 @@ public sealed class RemoteConfigService
     private (bool Exists, DateTime Written, long Size) _seen;
     private bool _settling;
     private byte[]? _lastContent;
+    // Refreshed at each poll rather than made anew, so a poll during play allocates nothing.
+    private readonly FileInfo _file;
     private string? _lastProblem;
 
     /// <summary>Unknown keys named in the one line that reports them.</summary>
@@ -38,6 +40,7 @@ public sealed class RemoteConfigService
     public RemoteConfigService(string filePath, bool explicitPath, Func<double>? realTime = null)
     {
         FilePath = Path.GetFullPath(filePath);
+        _file = new FileInfo(FilePath);
         _explicitPath = explicitPath;
         _realTime = realTime ?? (() => GameHost.Current?.Clock.RealTime ?? 0d);
         CheckNow();
@@ -134,7 +137,8 @@ public sealed class RemoteConfigService
     {
         bool first = double.IsNegativeInfinity(_lastCheck);
         _lastCheck = _realTime();
-        var info = new FileInfo(FilePath);
+        var info = _file;
+        info.Refresh();
         var seen = info.Exists ? (true, info.LastWriteTimeUtc, info.Length) : (false, default(DateTime), 0L);
         if (!first)
         {

@@ -12,20 +12,28 @@ internal static class NumberModels
     public static readonly Color OutlineColor = new(0.1f, 0.08f, 0.16f, 0.95f);
     public static readonly Color PlateColor = new(0.08f, 0.08f, 0.14f, 0.62f);
 
+    // Names made once: templates that build digits run per shot.
+    private static readonly string[] DigitNames = Enumerable.Range(0, 10).Select(d => d.ToString(CultureInfo.InvariantCulture)).ToArray();
+    private static readonly string[] PositionNames = Enumerable.Range(0, 8).Select(p => "Digit " + p.ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    private static string PositionName(int p) => p < PositionNames.Length ? PositionNames[p] : "Digit " + p.ToString(CultureInfo.InvariantCulture);
+
     public static SceneObject[] Digits(Transform parent, int positions, float spacing, float height, Color color)
     {
         ArgumentNullException.ThrowIfNull(parent);
         if (positions < 0)
             throw new ArgumentOutOfRangeException(nameof(positions), positions, "[RunModels::Digits] The digit positions under '" + parent.SceneObject.Name + "' must be 0 or more.");
         var models = new SceneObject[positions];
+        parent.EnsureChildCapacity(parent.ChildCount + positions);
         for (int p = 0; p < positions; p++)
         {
-            var position = new SceneObject("Digit " + p.ToString(CultureInfo.InvariantCulture), parent);
+            var position = new SceneObject(PositionName(p), parent);
             position.Transform.LocalPosition = new System.Numerics.Vector3(p * spacing, 0f, 0f);
+            position.Transform.EnsureChildCapacity(10);
             for (int d = 0; d < 10; d++)
             {
-                var digit = new SceneObject(d.ToString(CultureInfo.InvariantCulture), position.Transform);
-                Style(digit.AddComponent<Text3D>(), d.ToString(CultureInfo.InvariantCulture), height, color, plate: false);
+                var digit = new SceneObject(DigitNames[d], position.Transform);
+                Style(digit.AddComponent<Text3D>(), DigitNames[d], height, color, plate: false);
                 digit.SetActive(false);
             }
             models[p] = position;
@@ -50,12 +58,27 @@ internal static class NumberModels
     private static Text3D Style(Text3D text, string value, float height, Color color, bool plate)
     {
         text.Text = value;
-        text.FontSize = height * Text3D.FontSizePerWorldUnit;
-        text.Color = color;
-        text.Bold = true;
-        text.OutlineWidth = Outline;
-        text.OutlineColor = OutlineColor;
-        if (plate) text.PlateColor = PlateColor;
+        text.Look = LookOf(height, color, plate);
         return text;
+    }
+
+    // One look per size and colour, shared by every number drawn in it: a projectile's digits and every coin's.
+    private static readonly Dictionary<(float Height, Color Color, bool Plate), TextLook> Looks = new();
+
+    private static TextLook LookOf(float height, Color color, bool plate)
+    {
+        if (Looks.TryGetValue((height, color, plate), out var look)) return look;
+        look = new TextLook
+        {
+            FontSize = height * Text3D.FontSizePerWorldUnit,
+            Color = color,
+            Bold = true,
+            OutlineWidth = Outline,
+            OutlineColor = OutlineColor,
+            PlateColor = plate ? PlateColor : Color.Clear,
+        };
+        // Sizes and colours come from the templates, so the table stays small; a stray one is just not kept.
+        if (Looks.Count < 256) Looks[(height, color, plate)] = look;
+        return look;
     }
 }

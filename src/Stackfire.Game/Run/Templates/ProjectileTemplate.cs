@@ -10,6 +10,7 @@ public static class ProjectileTemplate
     public const float DigitSpacing = 0.3f;
     private static readonly Color BulletColor = new(1f, 0.9f, 0.35f);
     private static readonly Color DigitColor = new(1f, 1f, 0.85f);
+    private static readonly TextLook PlusLook = new() { FontSize = 0.5f * Text3D.FontSizePerWorldUnit, Color = DigitColor };
 
     public static ObjectTemplate Create() => new("Projectile", Build);
 
@@ -27,8 +28,7 @@ public static class ProjectileTemplate
         plus.Transform.LocalPosition = new Vector3(-DigitSpacing, 0f, 0f);
         var plusText = plus.AddComponent<Text3D>();
         plusText.Text = "+";
-        plusText.FontSize = 0.5f * Text3D.FontSizePerWorldUnit;
-        plusText.Color = DigitColor;
+        plusText.Look = PlusLook;
         plus.SetActive(false);
         var models = RunModels.Digits(numbers.Transform, DigitPositions, DigitSpacing, 0.5f, DigitColor);
 

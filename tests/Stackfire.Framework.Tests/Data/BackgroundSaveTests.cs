@@ -1,0 +1,123 @@
+using Stackfire.Engine;
+using Tamo;
+
+namespace Stackfire.Framework.Tests.Data;
+
+public class BackgroundSaveTests : IDisposable
+{
+    private readonly DatabaseFixture _fx = new();
+
+    public void Dispose() => _fx.Dispose();
+
+    [Fact]
+    public void A_background_save_writes_the_bytes_of_a_direct_save_with_the_backup_and_only_the_latest_state()
+    {
+        var database = _fx.Start();
+        _fx.Profile.money = 1;
+        database.saveGame();
+        for (int money = 2; money <= 40; money++)
+        {
+            _fx.Profile.money = money;
+            database.saveGameInBackground();
+        }
+        // Taken when asked: a change after the request is not in the file.
+        _fx.Profile.money = 41;
+        database.waitForSaves();
+
+        _fx.Profile.money = 40;
+        Assert.Equal(SaveContainer.Encode(DatabaseFixture.Json(_fx.Profile)), File.ReadAllBytes(_fx.ProfilePath));
+        Assert.Equal(SaveContainer.Encode(DatabaseFixture.Json(_fx.Data)), File.ReadAllBytes(_fx.DataPath));
+        var previous = new SampleProfile();
+        RecordJson.Overwrite(previous, SaveFiles.readText(SaveFiles.backupOf(_fx.ProfilePath)));
+        Assert.InRange(previous.money, 1, 39);
+        Assert.Empty(Directory.GetFiles(_fx.SaveDirectory, "*" + SaveFiles.TemporarySuffix));
+    }
+
+    [Fact]
+    public void A_direct_save_after_background_ones_leaves_its_own_state_in_the_file()
+    {
+        var database = _fx.Start();
+        for (int money = 1; money <= 20; money++)
+        {
+            _fx.Profile.money = money;
+            database.saveGameInBackground();
+        }
+        _fx.Profile.money = 99;
+        database.saveGame();
+
+        var saved = new SampleProfile();
+        RecordJson.Overwrite(saved, SaveFiles.readText(_fx.ProfilePath));
+        Assert.Equal(99, saved.money);
+    }
+
+    [Fact]
+    public void A_failing_background_file_warns_once_on_a_later_frame_and_the_other_file_is_still_written()
+    {
+        var database = _fx.Start();
+        string blocker = _fx.DataPath + SaveFiles.TemporarySuffix;
+        Directory.CreateDirectory(blocker);
+        _fx.Logs.Clear();
+
+        _fx.Profile.money = 11;
+        database.saveGameInBackground();
+        WaitForReport(w => w.Contains("Could not save '" + _fx.DataPath + "'", StringComparison.Ordinal));
+        _fx.Profile.money = 12;
+        database.saveGameInBackground();
+        database.waitForSaves();
+
+        string warning = Assert.Single(_fx.Logs.Messages(LogLevel.Warning));
+        Assert.StartsWith("[Database::saveGame] Could not save '" + _fx.DataPath + "': ", warning, StringComparison.Ordinal);
+        var saved = new SampleProfile();
+        RecordJson.Overwrite(saved, SaveFiles.readText(_fx.ProfilePath));
+        Assert.Equal(12, saved.money);
+
+        Directory.Delete(blocker);
+        database.saveGameInBackground();
+        database.waitForSaves();
+        Assert.Contains("[Database::saveGame] Saving '" + _fx.DataPath + "' works again.", _fx.Info);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Quitting_or_destroying_the_database_waits_for_the_files_being_written(bool quit)
+    {
+        var database = _fx.Start();
+        Directory.Delete(_fx.SaveDirectory, recursive: true);
+        _fx.Profile.money = 77;
+        database.saveGameInBackground();
+
+        if (quit) GameHost.Current!.NotifyQuit();
+        else EngineObject.DestroyImmediate(database.SceneObject);
+
+        var saved = new SampleProfile();
+        RecordJson.Overwrite(saved, SaveFiles.readText(_fx.ProfilePath));
+        Assert.Equal(77, saved.money);
+        Assert.True(File.Exists(_fx.DataPath));
+    }
+
+    [Fact]
+    public void A_background_save_asked_for_once_quitting_has_begun_is_written_before_it_returns()
+    {
+        var database = _fx.Start();
+        GameHost.Current!.NotifyQuit();
+        _fx.Profile.money = 88;
+        database.saveGameInBackground();
+
+        var saved = new SampleProfile();
+        RecordJson.Overwrite(saved, SaveFiles.readText(_fx.ProfilePath));
+        Assert.Equal(88, saved.money);
+    }
+
+    /// <summary>Runs frames until the log has a warning that matches, as the game's frames would report it.</summary>
+    private void WaitForReport(Func<string, bool> match)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!_fx.Logs.Messages(LogLevel.Warning).Any(match))
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "No warning was reported within 10 s of frames.");
+            GameHost.Current!.Step(1f / 60f);
+            Thread.Sleep(1);
+        }
+    }
+}
