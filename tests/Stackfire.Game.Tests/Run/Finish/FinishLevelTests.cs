@@ -74,6 +74,8 @@ public sealed class FinishLevelTests : IDisposable
         Assert.Same(player.finishCam, rig.ActiveVirtualCamera);
 
         float best = end.Position.Z - finish.Transform.Position.Z;
+        // The best is saved in the background during play; the file is read once that write is done.
+        BaseDatabase.instance!.waitForSaves();
         using (var saved = JsonDocument.Parse(SaveFiles.readText(_game.SaveFile("TamoCore.PlayerSO_1.sdata"))))
             Assert.Equal(best, saved.RootElement.GetProperty("finishLastScore").GetSingle(), 3);
 
