@@ -12,6 +12,10 @@ internal static class NumberModels
     public static readonly Color OutlineColor = new(0.1f, 0.08f, 0.16f, 0.95f);
     public static readonly Color PlateColor = new(0.08f, 0.08f, 0.14f, 0.62f);
 
+    // Made once: every item of a level carries four stages of four positions of ten digits.
+    private static readonly string[] DigitTexts = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9" };
+    private static readonly string[] DigitPositionNames = { "Digit 0", "Digit 1", "Digit 2", "Digit 3", "Digit 4", "Digit 5" };
+
     public static SceneObject[] Digits(Transform parent, int positions, float spacing, float height, Color color)
     {
         ArgumentNullException.ThrowIfNull(parent);
@@ -20,12 +24,12 @@ internal static class NumberModels
         var models = new SceneObject[positions];
         for (int p = 0; p < positions; p++)
         {
-            var position = new SceneObject("Digit " + p.ToString(CultureInfo.InvariantCulture), parent);
+            var position = new SceneObject(p < DigitPositionNames.Length ? DigitPositionNames[p] : "Digit " + p.ToString(CultureInfo.InvariantCulture), parent);
             position.Transform.LocalPosition = new System.Numerics.Vector3(p * spacing, 0f, 0f);
             for (int d = 0; d < 10; d++)
             {
-                var digit = new SceneObject(d.ToString(CultureInfo.InvariantCulture), position.Transform);
-                Style(digit.AddComponent<Text3D>(), d.ToString(CultureInfo.InvariantCulture), height, color, plate: false);
+                var digit = new SceneObject(DigitTexts[d], position.Transform);
+                Style(digit.AddComponent<Text3D>(), DigitTexts[d], height, color, plate: false);
                 digit.SetActive(false);
             }
             models[p] = position;
