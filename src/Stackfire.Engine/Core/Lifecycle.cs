@@ -32,6 +32,8 @@ internal sealed class Lifecycle
         if (--_suspendDepth > 0) return;
         var switched = _switchedDuringSuspension;
         _switchedDuringSuspension = _spareSwitched.Count > 0 ? _spareSwitched.Pop() : new List<SceneObject>();
+        // Before any hook runs: a build inside a creation hook lists its own switches afresh.
+        for (int i = 0; i < switched.Count; i++) switched[i].SwitchListed = false;
         var batch = _builtDuringSuspension;
         _builtDuringSuspension = _spareBuilt.Count > 0 ? _spareBuilt.Pop() : new List<Component>();
         try
@@ -83,7 +85,12 @@ internal sealed class Lifecycle
         if (wasActive == isActive) return;
         if (IsSuspended)
         {
-            if (!_switchedDuringSuspension.Contains(root)) _switchedDuringSuspension.Add(root);
+            // A flag, not a search: a level build switches thousands of objects off.
+            if (!root.SwitchListed)
+            {
+                root.SwitchListed = true;
+                _switchedDuringSuspension.Add(root);
+            }
             return;
         }
         if (isActive) Activate(root.Transform);

@@ -52,6 +52,9 @@ public sealed class SceneObject : EngineObject
 
     public Scene? Scene { get; private set; }
 
+    /// <summary>Listed among the objects switched during the build now suspended.</summary>
+    internal bool SwitchListed { get; set; }
+
     public bool ActiveSelf => _activeSelf;
 
     public bool ActiveInHierarchy => _activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);

@@ -13,6 +13,10 @@ public sealed class Transform : Component
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private long _poseStamp = NextPoseStamp();
+
+    // Process-wide, so a stamp is newer than every stamp handed out before it, on any host and any thread.
+    private static long _lastPoseStamp;
 
     public Transform? Parent { get; private set; }
 
@@ -25,37 +29,61 @@ public sealed class Transform : Component
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            _poseStamp = NextPoseStamp();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            _poseStamp = NextPoseStamp();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            _poseStamp = NextPoseStamp();
+        }
     }
 
     public Vector3 LocalEulerAngles
     {
         get => Engine.Rotation.ToEuler(_localRotation);
-        set => _localRotation = Engine.Rotation.FromEuler(value);
+        set
+        {
+            _localRotation = Engine.Rotation.FromEuler(value);
+            _poseStamp = NextPoseStamp();
+        }
     }
 
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set
+        {
+            _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+            _poseStamp = NextPoseStamp();
+        }
     }
 
     public Quaternion Rotation
     {
         get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
-        set => _localRotation = Parent is null ? Quaternion.Normalize(value) : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+        set
+        {
+            _localRotation = Parent is null ? Quaternion.Normalize(value) : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+            _poseStamp = NextPoseStamp();
+        }
     }
 
     public Vector3 EulerAngles
@@ -99,6 +127,24 @@ public sealed class Transform : Component
     public void Translate(Vector3 delta) => Position += delta;
 
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * Engine.Rotation.FromEuler(eulerDegrees);
+
+    /// <summary>
+    /// The newest pose stamp along the parent chain. Every change of a local pose or of a parent gives the
+    /// changed transform a stamp newer than any before, so this value moves exactly when the world pose may
+    /// have: what is derived from the world pose (a collider's placed shape) is kept while it stands still.
+    /// </summary>
+    internal long WorldPoseStamp
+    {
+        get
+        {
+            long newest = _poseStamp;
+            for (var t = Parent; t is not null; t = t.Parent)
+                if (t._poseStamp > newest) newest = t._poseStamp;
+            return newest;
+        }
+    }
+
+    internal static long NextPoseStamp() => Interlocked.Increment(ref _lastPoseStamp);
 
     public void LookAt(Vector3 worldTarget) => Rotation = Engine.Rotation.LookRotation(worldTarget - Position, Vector3.UnitY);
 
@@ -159,12 +205,14 @@ public sealed class Transform : Component
     public void SetParent(Transform? parent, bool keepWorldPose = true)
     {
         if (ReferenceEquals(parent, Parent)) return;
-        if (parent is not null && parent.IsChildOf(this))
+        // A leaf has no descendants to be parented under; only itself.
+        if (parent is not null && (ChildCount > 0 ? parent.IsChildOf(this) : ReferenceEquals(parent, this)))
             throw new InvalidOperationException("Cannot parent '" + SceneObject.Name + "' under its own descendant.");
 
-        var worldPosition = Position;
-        var worldRotation = Rotation;
-        var worldScale = LossyScale;
+        // The world pose is composed only when it is to be kept: a new object under a deep parent skips it.
+        var worldPosition = keepWorldPose ? Position : default;
+        var worldRotation = keepWorldPose ? Rotation : default;
+        var worldScale = keepWorldPose ? LossyScale : default;
         bool wasActive = SceneObject.ActiveInHierarchy;
 
         if (Parent is not null) Parent._children!.Remove(this);
@@ -189,6 +237,7 @@ public sealed class Transform : Component
             _localScale = new Vector3(SafeDivide(worldScale.X, parentScale.X), SafeDivide(worldScale.Y, parentScale.Y), SafeDivide(worldScale.Z, parentScale.Z));
         }
 
+        _poseStamp = NextPoseStamp();
         PhysicsWorld.InvalidateBodyLinks(this);
         GameHost.Current?.Lifecycle.OnHierarchyActivityChanged(SceneObject, wasActive);
     }
@@ -198,6 +247,7 @@ public sealed class Transform : Component
         if (Parent is not null) Parent._children!.Remove(this);
         else SceneObject.Scene?.RemoveRoot(SceneObject);
         Parent = null;
+        _poseStamp = NextPoseStamp();
     }
 
     private static float SafeDivide(float value, float by) => by == 0f ? 0f : value / by;

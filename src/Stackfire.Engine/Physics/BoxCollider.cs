@@ -19,6 +19,7 @@ public sealed class BoxCollider : Collider
             if (value.X < 0f || value.Y < 0f || value.Z < 0f)
                 throw new ArgumentOutOfRangeException(nameof(value), value, "Box collider size of '" + Name + "' must not be negative.");
             _size = value;
+            ReshapeAtNextStep();
         }
     }
 

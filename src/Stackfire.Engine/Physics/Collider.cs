@@ -24,7 +24,11 @@ public abstract class Collider : Behaviour
     public Vector3 Center
     {
         get => _center;
-        set => _center = RequireFinite(value, nameof(Center));
+        set
+        {
+            _center = RequireFinite(value, nameof(Center));
+            ReshapeAtNextStep();
+        }
     }
 
     /// <summary>World-space box around the shape as the transform stands now.</summary>
@@ -55,7 +59,28 @@ public abstract class Collider : Behaviour
     /// <summary>The shape as placed by the last step.</summary>
     internal WorldShape Placed;
 
+    /// <summary>The world box half extents of <see cref="Placed"/>.</summary>
+    internal Vector3 PlacedHalfExtents;
+
+    // The transform chain's pose stamp when the shape was last placed; 0 before the first placing or after a reshape.
+    private long _placedPoseStamp;
+
     internal abstract WorldShape PlaceInWorld();
+
+    /// <summary>
+    /// Places the shape for a step. Most colliders of a level never move: their shape is placed again only
+    /// when their transform chain, centre or size changed since the last placing.
+    /// </summary>
+    internal void PlaceForStep()
+    {
+        long stamp = Transform.WorldPoseStamp;
+        if (stamp == _placedPoseStamp) return;
+        Placed = PlaceInWorld();
+        PlacedHalfExtents = Placed.BoundsHalfExtents;
+        _placedPoseStamp = stamp;
+    }
+
+    private protected void ReshapeAtNextStep() => _placedPoseStamp = 0;
 
     protected sealed override void OnEnabled() => GameHost.Current?.Physics.Add(this);
 

@@ -13,6 +13,7 @@ public sealed class SphereCollider : Collider
             if (!float.IsFinite(value) || value < 0f)
                 throw new ArgumentOutOfRangeException(nameof(value), value, "Sphere collider radius of '" + Name + "' must be a finite number of at least 0.");
             _radius = value;
+            ReshapeAtNextStep();
         }
     }
 

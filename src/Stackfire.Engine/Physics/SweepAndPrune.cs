@@ -40,8 +40,8 @@ internal sealed class SweepAndPrune
         {
             ref var e = ref _entries[i];
             var c = e.Collider;
-            c.Placed = c.PlaceInWorld();
-            var half = c.Placed.BoundsHalfExtents;
+            c.PlaceForStep();
+            var half = c.PlacedHalfExtents;
             var min = c.Placed.Center - half;
             var max = c.Placed.Center + half;
             if (c.BodyLinkStale)
