@@ -67,7 +67,7 @@ internal sealed record SoakFigures
         var c = CultureInfo.InvariantCulture;
         var reference = LoadAfterEnds(heapReferenceLevel);
         string heap = reference is { } r
-            ? string.Format(c, "heap {0:F1} MB after level {1}, {2:F1} MB at the last start of that level of the list ({3:+0.0;-0.0}%), {4:F1} MB at the end",
+            ? string.Format(c, "heap {0:F1} MB after level {1}, {2:F1} MB at the last start of that level of the list ({3:+0.0;-0.0;+0.0}%), {4:F1} MB at the end",
                 Megabytes(r.HeapBytes), heapReferenceLevel, Megabytes(LastHeapLike(r)), 100.0 * (LastHeapLike(r) - r.HeapBytes) / r.HeapBytes, Megabytes(FinalHeapBytes))
             : string.Format(c, "heap {0:F1} MB after level {1}", Megabytes(FinalHeapBytes), Ends.Count);
         return string.Format(c,

@@ -50,6 +50,16 @@ public sealed class SoakCheckTests
         else Assert.Contains(problems, p => p.Contains(problem, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(Heap - 1, "(+0.0%)")] // a growth that rounds to nothing reads as none, not "-+0.0%"
+    [InlineData(Heap * 98 / 100, "(-2.0%)")]
+    [InlineData(Heap * 103 / 100, "(+3.0%)")]
+    public void The_summary_gives_the_heap_growth_with_its_sign(long lastHeap, string growth)
+    {
+        var figures = Clean((i, l) => i > 20 ? l with { HeapBytes = lastHeap } : l);
+        Assert.Contains("at the last start of that level of the list " + growth, figures.Summary(SoakCheck.HeapReferenceLevel), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_leak_is_named_once_per_level_entry_at_the_load_where_it_started()
     {

@@ -3,13 +3,17 @@ namespace Tamo;
 /// <summary>
 /// The phone's vibration service without a phone. It answers the classes and calls the haptics engine uses,
 /// at the API level it is given, refuses calls that level does not have (as the phone would), and records
-/// every vibration it is asked for.
+/// the vibrations it is asked for: the last <see cref="RecordLimit"/> of them, since a long run asks for
+/// thousands and nothing reads more than the latest.
 /// </summary>
 public sealed class VibrationServiceStandIn : INativeRuntime
 {
     public const int DefaultApiLevel = 33;
 
-    private readonly List<RecordedVibration> _vibrations = new();
+    /// <summary>How many of the latest vibrations <see cref="Vibrations"/> keeps.</summary>
+    public const int RecordLimit = 256;
+
+    private readonly List<RecordedVibration> _vibrations = new(RecordLimit);
 
     public VibrationServiceStandIn(int apiLevel = DefaultApiLevel)
     {
@@ -22,7 +26,11 @@ public sealed class VibrationServiceStandIn : INativeRuntime
     /// <summary>What "hasVibrator" answers.</summary>
     public bool HasVibrator { get; set; } = true;
 
+    /// <summary>The latest vibrations asked for, oldest first, at most <see cref="RecordLimit"/>.</summary>
     public IReadOnlyList<RecordedVibration> Vibrations => _vibrations;
+
+    /// <summary>Every vibration asked for since the start or the last <see cref="Clear"/>, the ones no longer kept included.</summary>
+    public long VibrationCount { get; private set; }
 
     public int CancelCount { get; private set; }
 
@@ -32,6 +40,7 @@ public sealed class VibrationServiceStandIn : INativeRuntime
     public void Clear()
     {
         _vibrations.Clear();
+        VibrationCount = 0;
         CancelCount = 0;
     }
 
@@ -45,7 +54,10 @@ public sealed class VibrationServiceStandIn : INativeRuntime
 
     private void Record(RecordedVibration vibration)
     {
+        // Vibrations come a few a second at most, so shifting a short list beats a ring's bookkeeping.
+        if (_vibrations.Count == RecordLimit) _vibrations.RemoveAt(0);
         _vibrations.Add(vibration);
+        VibrationCount++;
         Vibrated?.Invoke(vibration);
     }
 
