@@ -48,7 +48,7 @@ public sealed class HostileSaveFileTests : IDisposable
     {
         _fx.WriteSave(_fx.DataPath, "{\"level\":8,\"version\":102000}");
         if (withBackup) _fx.WriteSave(SaveFiles.backupOf(_fx.ProfilePath), "{\"money\":40,\"title\":\"backup\"}");
-        if (thing == "fifo") SpecialFiles.MakeFifo(_fx.ProfilePath);
+        if (thing == "fifo") Fifos.MakeFifo(_fx.ProfilePath);
         else Directory.CreateDirectory(_fx.ProfilePath);
 
         var database = _fx.Start();

@@ -83,19 +83,19 @@ public static class LevelBuilder
     /// <summary>Doors standing at the same z are one group: two are partners, one stands alone.</summary>
     private static void BuildDoors(Transform root, LevelTemplate template)
     {
-        var groups = new SortedDictionary<float, List<DoorTemplate.Spec>>();
+        var groups = new SortedDictionary<float, List<DoorTemplate.Layout>>();
         foreach (var item in template.Items)
         {
             if (item.Kind != LevelItemKind.Door) continue;
             var kind = item.GetString("door") ?? "merge";
             var fireType = Enum.TryParse<FireType>(item.GetString("fireType"), out var t) ? t : FireType.Single;
-            var spec = new DoorTemplate.Spec(kind, item.X, Number(item, "width", template.TrackWidth / 2f - 0.4f), Number(item, "value", 0f),
+            var layout = new DoorTemplate.Layout(kind, item.X, Number(item, "width", template.TrackWidth / 2f - 0.4f), Number(item, "value", 0f),
                                              fireType, item.GetString("caption") ?? DoorTemplate.DefaultCaption(kind));
-            if (!groups.TryGetValue(item.Z, out var group)) groups[item.Z] = group = new List<DoorTemplate.Spec>(2);
-            group.Add(spec);
+            if (!groups.TryGetValue(item.Z, out var group)) groups[item.Z] = group = new List<DoorTemplate.Layout>(2);
+            group.Add(layout);
         }
-        foreach (var (z, specs) in groups)
-            DoorTemplate.BuildGroup(root, z, specs, "Doors at " + z.ToString(CultureInfo.InvariantCulture));
+        foreach (var (z, layouts) in groups)
+            DoorTemplate.BuildGroup(root, z, layouts, "Doors at " + z.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Rows along z and columns centred on the item's x.</summary>

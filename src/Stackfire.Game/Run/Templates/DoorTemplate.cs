@@ -13,7 +13,7 @@ public static class DoorTemplate
     private static readonly Color TextColor = new(1f, 1f, 1f);
 
     /// <summary>What one door is, as authored.</summary>
-    public readonly record struct Spec(string Kind, float X, float Width, float Value, FireType FireType, string Caption);
+    public readonly record struct Layout(string Kind, float X, float Width, float Value, FireType FireType, string Caption);
 
     public static string DefaultCaption(string kind) => kind switch
     {
@@ -24,38 +24,38 @@ public static class DoorTemplate
     };
 
     /// <summary>Builds the doors standing at <paramref name="z"/> under one parent; two doors become partners.</summary>
-    public static Door[] BuildGroup(Transform parent, float z, IReadOnlyList<Spec> specs, string name)
+    public static Door[] BuildGroup(Transform parent, float z, IReadOnlyList<Layout> layouts, string name)
     {
         var group = new SceneObject(name, parent);
         group.Transform.LocalPosition = new Vector3(0f, 0f, z);
         var burst = CollectableTemplate.Burst(group.Transform, "Pass Burst", RunModels.PositiveColor);
         burst.BurstCount = 30;
 
-        var parts = new Built[specs.Count];
-        for (int i = 0; i < specs.Count; i++) parts[i] = BuildOne(group.Transform, specs[i]);
-        var doors = new Door[specs.Count];
-        for (int i = 0; i < specs.Count; i++)
+        var parts = new Built[layouts.Count];
+        for (int i = 0; i < layouts.Count; i++) parts[i] = BuildOne(group.Transform, layouts[i]);
+        var doors = new Door[layouts.Count];
+        for (int i = 0; i < layouts.Count; i++)
         {
-            Collider? other = specs.Count == 2 ? parts[1 - i].Trigger : null;
-            doors[i] = Wire(parts[i], specs[i], other, burst);
+            Collider? other = layouts.Count == 2 ? parts[1 - i].Trigger : null;
+            doors[i] = Wire(parts[i], layouts[i], other, burst);
         }
         return doors;
     }
 
     private sealed record Built(SceneObject Root, BoxCollider Trigger, Transform Panel, SceneObject Positive, SceneObject? Negative, Text3D Caption, Text3D Value);
 
-    private static Built BuildOne(Transform parent, Spec spec)
+    private static Built BuildOne(Transform parent, Layout layout)
     {
-        bool shootable = spec.Kind is "fireRange" or "fireRate";
-        var root = new SceneObject("Door " + spec.Kind, parent) { Layer = RunLayers.Door };
-        root.Transform.LocalPosition = new Vector3(spec.X, 0f, 0f);
+        bool shootable = layout.Kind is "fireRange" or "fireRate";
+        var root = new SceneObject("Door " + layout.Kind, parent) { Layer = RunLayers.Door };
+        root.Transform.LocalPosition = new Vector3(layout.X, 0f, 0f);
         var trigger = root.AddComponent<BoxCollider>();
-        trigger.Size = new Vector3(spec.Width, Height, 0.5f);
+        trigger.Size = new Vector3(layout.Width, Height, 0.5f);
         trigger.Center = new Vector3(0f, Height / 2f, 0f);
 
         var panel = new SceneObject("Panel", root.Transform);
-        var positive = RunModels.DoorPanel(panel.Transform, spec.Width, Height, positive: true);
-        var negative = shootable ? RunModels.DoorPanel(panel.Transform, spec.Width, Height, positive: false) : null;
+        var positive = RunModels.DoorPanel(panel.Transform, layout.Width, Height, positive: true);
+        var negative = shootable ? RunModels.DoorPanel(panel.Transform, layout.Width, Height, positive: false) : null;
         var caption = Text(panel.Transform, "Caption", new Vector3(0f, Height - 0.5f, -0.2f), 0.5f);
         var value = Text(panel.Transform, "Value", new Vector3(0f, Height / 2f - 0.2f, -0.2f), 0.9f);
 
@@ -63,30 +63,30 @@ public static class DoorTemplate
         {
             var hitBoxObject = new SceneObject("HitBox", root.Transform) { Layer = RunLayers.HitBox };
             var hitBox = hitBoxObject.AddComponent<BoxCollider>();
-            hitBox.Size = new Vector3(spec.Width, Height, 0.3f);
+            hitBox.Size = new Vector3(layout.Width, Height, 0.3f);
             hitBox.Center = trigger.Center;
             hitBoxObject.AddComponent<HitBox>();
         }
         return new Built(root, trigger, panel.Transform, positive, negative, caption, value);
     }
 
-    private static Door Wire(Built built, Spec spec, Collider? other, ParticleBurst burst)
+    private static Door Wire(Built built, Layout layout, Collider? other, ParticleBurst burst)
     {
-        var parts = new DoorParts(Other: other, DoorInfo: spec.Caption, InfoText: built.Caption, ValueText: built.Value,
-                                  IsPositive: spec.Value > 0f, PositiveModel: built.Positive, NegativeModel: built.Negative, PassBurst: burst);
-        switch (spec.Kind)
+        var parts = new DoorParts(Other: other, DoorInfo: layout.Caption, InfoText: built.Caption, ValueText: built.Value,
+                                  IsPositive: layout.Value > 0f, PositiveModel: built.Positive, NegativeModel: built.Negative, PassBurst: burst);
+        switch (layout.Kind)
         {
             case "fireRange":
                 var range = built.Root.AddComponent<FireRangeDoor>();
-                range.setReferences(parts, spec.Value, animationTarget: built.Panel);
+                range.setReferences(parts, layout.Value, animationTarget: built.Panel);
                 return range;
             case "fireRate":
                 var rate = built.Root.AddComponent<FireRateDoor>();
-                rate.setReferences(parts, spec.Value, animationTarget: built.Panel);
+                rate.setReferences(parts, layout.Value, animationTarget: built.Panel);
                 return rate;
             case "fireType":
                 var type = built.Root.AddComponent<FireTypeDoor>();
-                type.setReferences(parts with { IsPositive = true }, spec.FireType);
+                type.setReferences(parts with { IsPositive = true }, layout.FireType);
                 return type;
             default:
                 var merge = built.Root.AddComponent<MergeDoor>();

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Stackfire.Framework.Tests.Data;
 
 /// <summary>Makes the hostile things a data folder can hold: FIFOs and links.</summary>
-internal static class SpecialFiles
+internal static class Fifos
 {
     public static void MakeFifo(string path)
     {
