@@ -81,6 +81,12 @@ public static class Tween
     /// <summary>The current host's reduced-motion setting (see <see cref="TweenRunner.ReducedMotion"/>); false without a host.</summary>
     public static bool ReducedMotion => GameHost.Current?.Tweens.ReducedMotion ?? false;
 
+    /// <summary>Holds or releases the current host's real-time tweens (see <see cref="TweenRunner.RealTimeHeld"/>).</summary>
+    public static void HoldRealTime(bool held)
+    {
+        if (GameHost.Current is { } host) host.Tweens.RealTimeHeld = held;
+    }
+
     /// <summary>Ends every running tween (each completed first when asked); returns how many ended.</summary>
     public static int KillAll(bool complete = false) => GameHost.Current?.Tweens.KillAll(complete) ?? 0;
 

@@ -56,6 +56,12 @@ public sealed class TweenRunner
     /// </summary>
     public bool ReducedMotion { get; set; }
 
+    /// <summary>
+    /// Holds tweens that run on real time (a pause menu over the game): game time already stands still at a time
+    /// scale of 0, and real-time delays (a skip link, the level-complete notice) must wait with it.
+    /// </summary>
+    public bool RealTimeHeld { get; set; }
+
     /// <summary>Tweens still running (started and not ended).</summary>
     public int ActiveCount
     {
@@ -73,6 +79,7 @@ public sealed class TweenRunner
 
     internal void Update(float deltaTime, float unscaledDeltaTime)
     {
+        if (RealTimeHeld) unscaledDeltaTime = 0f;
         int count = _activeCount;
         if (count == 0) return;
         _walking++;

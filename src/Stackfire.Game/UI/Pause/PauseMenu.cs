@@ -75,6 +75,7 @@ public sealed class PauseMenu : BaseSingleton<PauseMenu>
         _timeScaleToRestore = Time.TimeScale;
         Time.TimeScale = 0f;
         _sounds.hold();
+        Tween.HoldRealTime(true);
         if (ZenlikAds.Existing is { } ads) ads.Held = true;
         _overlay?.SetActive(true);
         showMenu();
@@ -177,6 +178,7 @@ public sealed class PauseMenu : BaseSingleton<PauseMenu>
         _settings?.close();
         Time.TimeScale = _timeScaleToRestore;
         _sounds.release();
+        Tween.HoldRealTime(false);
         if (ZenlikAds.Existing is { } ads) ads.Held = false;
         _overlay?.SetActive(false);
         Log.Info("[PauseMenu::goOn] Play goes on.");

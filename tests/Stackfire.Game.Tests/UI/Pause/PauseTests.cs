@@ -41,6 +41,23 @@ public sealed class PauseTests
     }
 
     [Fact]
+    public void Real_time_delays_wait_while_paused_and_run_on_after_the_count()
+    {
+        using var stage = new PauseStage();
+        bool fired = false;
+        Tween.DelayedCall(1f, () => fired = true, realTime: true);
+        stage.Hud.Press(Key.Escape);
+        stage.Hud.Wait(2f);
+        Assert.False(fired);
+
+        stage.Press(PauseScene.ResumeButtonName);
+        stage.Hud.Wait(3.2f);
+        Assert.Equal(PauseState.Running, stage.Menu.state);
+        stage.Hud.Wait(1.1f);
+        Assert.True(fired);
+    }
+
+    [Fact]
     public void The_key_again_resumes_through_the_count_and_a_key_during_the_count_goes_back_to_the_menu()
     {
         using var stage = new PauseStage();
