@@ -71,4 +71,24 @@ public class UiBenchmarks
 
     [Benchmark]
     public bool PointerOverInterface() => _host.Ui.IsOverElement(_pointer);
+
+    /// <summary>The six grip points an autoplay look may try, each raycast building its own hit list.</summary>
+    [Benchmark]
+    public int SixPointsEachBuilt() => SixPoints();
+
+    /// <summary>The same six points under one hold: one hit list for all. Goal: about a sixth of the above.</summary>
+    [Benchmark]
+    public int SixPointsUnderOneHold()
+    {
+        using var hold = _host.Ui.HoldHits();
+        return SixPoints();
+    }
+
+    private int SixPoints()
+    {
+        int over = 0;
+        for (int i = 0; i < 6; i++)
+            if (_host.Ui.IsOverElement(_pointer + new Vector2(0f, 20f * i))) over++;
+        return over;
+    }
 }

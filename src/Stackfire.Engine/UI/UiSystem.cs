@@ -4,7 +4,8 @@ namespace Stackfire.Engine;
 
 /// <summary>
 /// The enabled canvases, the pointer raycast over their graphics and the routing of presses and clicks.
-/// The raycast reads a draw list built at the moment it is asked, so it always sees the current layout.
+/// The raycast reads a draw list built at the moment it is asked, so it always sees the current layout;
+/// a reader asking many points at a moment nothing can move (the autoplay's look) holds one list for all.
 /// </summary>
 public sealed class UiSystem
 {
@@ -14,6 +15,8 @@ public sealed class UiSystem
     private readonly PointerEventData _pointer = new();
     private SceneObject? _pressTarget;
     private SceneObject? _clickTarget;
+    private int _hitHolds;
+    private bool _hitsHeld;
 
     /// <summary>Measures texts for their preferred sizes; the window replaces the headless approximation.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
@@ -37,6 +40,22 @@ public sealed class UiSystem
         SortCanvases();
         _drawList.Rebuild(_canvases, CanvasFit.Current);
         return _drawList;
+    }
+
+    /// <summary>
+    /// Until the hold is disposed, every raycast reads the hit list built by the first one instead of building
+    /// its own. Only for a stretch of code that changes nothing of the interface; holds may nest.
+    /// </summary>
+    public UiHitsHold HoldHits()
+    {
+        _hitHolds++;
+        return new UiHitsHold(this);
+    }
+
+    internal void ReleaseHits()
+    {
+        if (_hitHolds == 0) return;
+        if (--_hitHolds == 0) _hitsHeld = false;
     }
 
     /// <summary>The topmost raycastable graphic at a screen position, of any layer.</summary>
@@ -134,8 +153,10 @@ public sealed class UiSystem
 
     private UiDrawList RefreshHits()
     {
+        if (_hitsHeld) return _hitList;
         SortCanvases();
         _hitList.Rebuild(_canvases, CanvasFit.Current);
+        _hitsHeld = _hitHolds > 0;
         return _hitList;
     }
 

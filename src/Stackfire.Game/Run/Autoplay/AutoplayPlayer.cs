@@ -97,6 +97,8 @@ public sealed class AutoplayPlayer
     public void play(Finger finger, SceneObject? level)
     {
         ArgumentNullException.ThrowIfNull(finger);
+        // A look only reads the scene, so every point it tries (grips, taps, buttons) shares one hit list.
+        using var hits = GameHost.Require().Ui.HoldHits();
         float realDt = Time.UnscaledDeltaTime;
         if (!ReferenceEquals(level, _level)) arrive(level);
         if (_level is null || !_level) return;

@@ -10,7 +10,11 @@ namespace TamoCore;
 public static class ButtonFinder
 {
     /// <summary>The screen centre of the button named <paramref name="name"/>, or null when it cannot be pressed now.</summary>
-    public static Vector2? pressPoint(string name) => pressPoint(GameHost.Require().Scenes.FindByName(name));
+    public static Vector2? pressPoint(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        return pressPoint(findAnywhere(name));
+    }
 
     /// <summary>
     /// The screen centre of the button named <paramref name="name"/> under the screen <paramref name="screen"/>
@@ -76,6 +80,32 @@ public static class ButtonFinder
         // Something drawn over the button (a popup, an ad) would take the press instead.
         if (hit is null || !(ReferenceEquals(hit.Transform, button.Transform) || hit.Transform.IsChildOf(button.Transform))) return null;
         return centre;
+    }
+
+    /// <summary>
+    /// The first object named <paramref name="name"/> active in the hierarchy, met in the order of a scene search
+    /// (loaded scenes, then the persistent one, each depth first), walked by index so the look allocates nothing.
+    /// </summary>
+    private static SceneObject? findAnywhere(string name)
+    {
+        var scenes = GameHost.Require().Scenes;
+        var loaded = scenes.LoadedScenes;
+        for (int i = 0; i < loaded.Count; i++)
+            if (findInScene(loaded[i], name) is { } found) return found;
+        return findInScene(scenes.PersistentScene, name);
+    }
+
+    private static SceneObject? findInScene(Scene scene, string name)
+    {
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var root = roots[i];
+            if (!root.ActiveInHierarchy) continue;
+            if (root.Name == name) return root;
+            if (find(root.Transform, name) is { } found) return found;
+        }
+        return null;
     }
 
     /// <summary>The first object named <paramref name="name"/> active in the hierarchy under <paramref name="node"/>.</summary>
