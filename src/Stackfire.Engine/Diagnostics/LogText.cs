@@ -3,9 +3,32 @@ using System.Text;
 
 namespace Stackfire.Engine;
 
-/// <summary>Makes a message one line: control characters become visible escapes.</summary>
+/// <summary>Makes a message one line (control characters become visible escapes) and keeps quoted outside text short.</summary>
 public static class LogText
 {
+    /// <summary>How much of an over-long outside text a message repeats.</summary>
+    public const int ClipKeep = 40;
+
+    /// <summary>
+    /// Outside text (a name from a file, a key) as a message may repeat it: whole up to <paramref name="max"/>
+    /// characters, else its first <see cref="ClipKeep"/> and its length, so a huge value cannot make a huge line.
+    /// </summary>
+    public static string Clip(string text, int max = 60)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (text.Length <= max) return text;
+        return Head(text, Math.Min(ClipKeep, max)) + "... (" + text.Length.ToString(CultureInfo.InvariantCulture) + " characters)";
+    }
+
+    /// <summary>The first characters of a text, never ending in half of a surrogate pair.</summary>
+    public static string Head(string text, int length)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (text.Length <= length) return text;
+        if (length > 0 && char.IsHighSurrogate(text[length - 1])) length--;
+        return text[..length];
+    }
+
     public static string Escape(string message)
     {
         int first = IndexOfControl(message);

@@ -64,7 +64,7 @@ public sealed class HostileLengthTests : IDisposable
         Assert.InRange(allocated, 0, MaxAllocatedBytes);
         if (reader == "save") Assert.Contains("more than the 4194304 bytes a save file may have", refusal, StringComparison.Ordinal);
         if (reader == "remote") Assert.EndsWith("huge is 67108864 bytes, more than a configuration file can be; it is ignored and the previous values are kept.", refusal, StringComparison.Ordinal);
-        if (reader == "level") Assert.Equal("huge.json: is larger than 4194304 bytes.", refusal);
+        if (reader == "level") Assert.Equal("huge.json: is larger than 262144 bytes, the most a level file may hold.", refusal);
     }
 
     private static string? RemoteRefusal(string path)

@@ -10,11 +10,11 @@ namespace TamoCore;
 /// </summary>
 internal static class ContentFiles
 {
-    public const long MaxFileBytes = 4 << 20;
-
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    public static JsonDocument? Parse(string path, string file, ContentProblems problems)
+    /// <param name="maxBytes">The most the file may hold; a larger one is refused before it is read.</param>
+    /// <param name="kind">What the file is, for the message of one that is too large ("a level file").</param>
+    public static JsonDocument? Parse(string path, string file, ContentProblems problems, long maxBytes = ContentLimits.MaxRecordFileBytes, string kind = "a content file")
     {
         byte[] bytes;
         try
@@ -25,14 +25,20 @@ internal static class ContentFiles
                 problems.Add(file, "", "is missing.");
                 return null;
             }
-            if (info.Length > MaxFileBytes)
+            if (info.Length > maxBytes)
             {
-                problems.Add(file, "", "is larger than " + MaxFileBytes.ToString(CultureInfo.InvariantCulture) + " bytes.");
+                problems.Add(file, "", "is larger than " + maxBytes.ToString(CultureInfo.InvariantCulture) + " bytes, the most " + kind + " may hold.");
                 return null;
             }
-            bytes = DataFiles.ReadAllBytes(path, MaxFileBytes);
+            bytes = DataFiles.ReadAllBytes(path, maxBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (FileTooLargeException)
+        {
+            // Grown since it was measured.
+            problems.Add(file, "", "is larger than " + maxBytes.ToString(CultureInfo.InvariantCulture) + " bytes, the most " + kind + " may hold.");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             problems.Add(file, "", "could not be read: " + e.Message);
             return null;

@@ -89,7 +89,7 @@ public sealed class GameContent
     private IReadOnlyList<LevelSO> ReadLevels(ContentProblems problems)
     {
         var listPath = Path.Combine(LevelFolder, LevelListName);
-        using var document = ContentFiles.Parse(listPath, listPath, problems);
+        using var document = ContentFiles.Parse(listPath, listPath, problems, ContentLimits.MaxLevelListBytes, "a level list");
         if (document is null) return Array.Empty<LevelSO>();
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("levels", out var list) || list.ValueKind != JsonValueKind.Array)
@@ -100,6 +100,12 @@ public sealed class GameContent
         foreach (var property in root.EnumerateObject())
             if (property.Name != "levels") problems.Add(listPath, property.Name, "is not a field of the level list (known: levels).");
         if (list.GetArrayLength() == 0) problems.Add(listPath, "levels", "is empty; the game needs at least one level.");
+        if (list.GetArrayLength() > ContentLimits.MaxLevels)
+        {
+            problems.Add(listPath, "levels", "holds " + list.GetArrayLength().ToString(CultureInfo.InvariantCulture) + " entries; a level list holds at most " +
+                                             ContentLimits.MaxLevels.ToString(CultureInfo.InvariantCulture) + ".");
+            return Array.Empty<LevelSO>();
+        }
 
         var result = new List<LevelSO>();
         int index = 0;
@@ -110,20 +116,32 @@ public sealed class GameContent
             var name = entry.ValueKind == JsonValueKind.String ? entry.GetString()! : null;
             if (name is null || !IsPlainJsonFileName(name))
             {
-                problems.Add(listPath, field, "should be the name of a .json file in the folder of the level list but is " + ContentProblems.Describe(entry) + ".");
+                problems.Add(listPath, field, "should be the name of a .json file in the folder of the level list (at most " +
+                                              ContentLimits.MaxEntryNameLength.ToString(CultureInfo.InvariantCulture) + " characters, none that a file name " +
+                                              "cannot hold on every system: control characters, / \\ : * ? \" < > |) but is " + ContentProblems.Describe(entry) + ".");
                 continue;
             }
             var path = Path.Combine(LevelFolder, name);
+            if (ContentPaths.LinkOutside(LevelFolder, path) is { } target)
+            {
+                problems.Add(listPath, field, "names a link to " + target + ", outside the folder of the level list; a list never reaches outside it.");
+                continue;
+            }
             var template = LevelTemplateReader.Read(path, path, problems);
             if (template is not null) result.Add(LevelBuilder.CreateLevelSO(template));
         }
         return result;
     }
 
-    /// <summary>Level entries name files beside the list; no folders, so a list cannot reach outside it.</summary>
+    /// <summary>
+    /// Level entries name files beside the list; no folders, so a list cannot reach outside it. A pack travels
+    /// between systems, so a character that one of them cannot hold in a file name is refused on all.
+    /// </summary>
     private static bool IsPlainJsonFileName(string name) =>
-        name.Length > 5 && name.EndsWith(".json", StringComparison.Ordinal) && name.IndexOfAny(new[] { '/', '\\', ':' }) < 0 &&
-        !name.StartsWith('.') && name == Path.GetFileName(name);
+        name.Length > 5 && name.Length <= ContentLimits.MaxEntryNameLength && name.EndsWith(".json", StringComparison.Ordinal) &&
+        name.IndexOfAny(NotInFileNames) < 0 && !name.Any(char.IsControl) && !name.StartsWith('.') && name == Path.GetFileName(name);
+
+    private static readonly char[] NotInFileNames = ['/', '\\', ':', '*', '?', '"', '<', '>', '|'];
 
     private static void ValidateProgress(DataSO data, string file, ContentProblems problems)
     {

@@ -20,7 +20,7 @@ internal static class LevelTemplateReader
 
     public static LevelTemplate? Read(string path, string file, ContentProblems problems)
     {
-        using var document = ContentFiles.Parse(path, file, problems);
+        using var document = ContentFiles.Parse(path, file, problems, ContentLimits.MaxLevelFileBytes, "a level file");
         if (document is null) return null;
         var root = document.RootElement;
         int before = problems.Count;
@@ -33,8 +33,10 @@ internal static class LevelTemplateReader
 
         string name = "";
         if (!root.TryGetProperty("name", out var nameJson)) problems.Add(file, "name", "is missing.");
-        else if (nameJson.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(nameJson.GetString()))
-            problems.Add(file, "name", "should be a non-empty text but is " + ContentProblems.Describe(nameJson) + ".");
+        else if (nameJson.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(nameJson.GetString())
+                 || new StringInfo(nameJson.GetString()!).LengthInTextElements > ContentLimits.MaxLevelNameLength)
+            problems.Add(file, "name", "should be a text of 1 to " + ContentLimits.MaxLevelNameLength.ToString(CultureInfo.InvariantCulture) +
+                                       " characters, not blank, but is " + ContentProblems.Describe(nameJson) + ".");
         else name = nameJson.GetString()!;
 
         float length = LevelValueReader.ReadNumber(root, "trackLength", null, 1f, MaxTrackLength, file, problems);
@@ -52,17 +54,26 @@ internal static class LevelTemplateReader
         var items = new List<LevelItem>();
         if (!root.TryGetProperty("items", out var itemsJson)) problems.Add(file, "items", "is missing.");
         else if (itemsJson.ValueKind != JsonValueKind.Array) problems.Add(file, "items", "should be a list but is " + ContentProblems.Describe(itemsJson) + ".");
+        else if (itemsJson.GetArrayLength() > ContentLimits.MaxBuiltItems)
+            problems.Add(file, "items", "holds " + itemsJson.GetArrayLength().ToString(CultureInfo.InvariantCulture) + " entries; a level holds at most " +
+                                        ContentLimits.MaxBuiltItems.ToString(CultureInfo.InvariantCulture) + " items.");
         else
         {
             var doors = new List<(int, LevelItem)>();
-            int index = 0;
+            int index = 0, built = 0;
             foreach (var item in itemsJson.EnumerateArray())
             {
-                var read = ReadItem(item, "items[" + index.ToString(CultureInfo.InvariantCulture) + "]", length, width, file, problems);
+                var at = "items[" + index.ToString(CultureInfo.InvariantCulture) + "]";
+                var read = ReadItem(item, at, length, width, file, problems);
                 if (read is not null)
                 {
                     items.Add(read);
                     if (read.Kind == LevelItemKind.Door) doors.Add((index, read));
+                    int builtBefore = built;
+                    built += Built(read);
+                    if (builtBefore <= ContentLimits.MaxBuiltItems && built > ContentLimits.MaxBuiltItems)
+                        problems.Add(file, at, "brings the level to " + built.ToString(CultureInfo.InvariantCulture) + " items; a level builds at most " +
+                                               ContentLimits.MaxBuiltItems.ToString(CultureInfo.InvariantCulture) + ", each coin of a row and column counting as one.");
                 }
                 index++;
             }
@@ -73,6 +84,9 @@ internal static class LevelTemplateReader
         }
         return problems.Count == before ? new LevelTemplate(name, length, width, items, file, startValue, startStage) : null;
     }
+
+    /// <summary>How many pieces an item builds: a collectable one coin per row and column, any other item one.</summary>
+    private static int Built(LevelItem item) => item.Kind == LevelItemKind.Collectable ? item.GetInt("count", 1) * item.GetInt("columns", 1) : 1;
 
     private static LevelItem? ReadItem(JsonElement item, string at, float length, float width, string file, ContentProblems problems)
     {

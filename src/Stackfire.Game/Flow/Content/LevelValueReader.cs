@@ -28,7 +28,7 @@ internal static class LevelValueReader
             case LevelFieldType.WholeNumbers:
                 return ReadThresholds(json, field, file, problems);
             default:
-                if (json.ValueKind == JsonValueKind.Number && json.GetDouble() is var d && d >= rule.Min && d <= max) return (float)d;
+                if (AsFloat(json) is { } d && d >= rule.Min && d <= max) return d;
                 problems.Add(file, field, "should be a number from " + Format(rule.Min) + " to " + Format(max) + " but is " + ContentProblems.Describe(json) + ".");
                 return null;
         }
@@ -44,7 +44,7 @@ internal static class LevelValueReader
             problems.Add(file, field, "is missing.");
             return 0f;
         }
-        if (json.ValueKind == JsonValueKind.Number && json.GetDouble() is var d && d >= min && d <= max) return (float)d;
+        if (AsFloat(json) is { } d && d >= min && d <= max) return d;
         problems.Add(file, field, "should be a number from " + Format(min) + " to " + Format(max) + " but is " + ContentProblems.Describe(json) + ".");
         return 0f;
     }
@@ -87,6 +87,12 @@ internal static class LevelValueReader
         }
         return problems.Count == before ? values : null;
     }
+
+    /// <summary>
+    /// A number in the precision the level keeps it in. The bounds are floats too (a track's length, 0.1), so a
+    /// value written as its bound compares equal to it; as a double, 0.1 would lie below the float 0.1.
+    /// </summary>
+    private static float? AsFloat(JsonElement json) => json.ValueKind == JsonValueKind.Number && (float)json.GetDouble() is var f && float.IsFinite(f) ? f : null;
 
     public static string Format(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

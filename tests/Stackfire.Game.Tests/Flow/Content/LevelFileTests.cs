@@ -140,6 +140,60 @@ public sealed class LevelFileTests : IDisposable
         Assert.Equal("level.json: " + expected, Assert.Single(problems));
     }
 
+    public static TheoryData<string, string> BoundaryFiles => new()
+    {
+        // items before the finish, extra top-level fields: each value sits exactly on a documented bound
+        { "{ \"kind\": \"collectable\", \"z\": 10, \"value\": 100, \"count\": 3, \"spacing\": 0.1 }", "" },
+        { "{ \"kind\": \"obstacle\", \"z\": 10, \"width\": 0.1, \"height\": 0.1, \"depth\": 0.1 }", "" },
+        { "{ \"kind\": \"obstacle\", \"z\": 100.7 }", "\"trackLength\": 100.7," },
+        { "{ \"kind\": \"obstacle\", \"z\": 10, \"x\": 3.3, \"width\": 0.1 }, { \"kind\": \"obstacle\", \"z\": 20, \"x\": -3.3, \"width\": 0.1 }", "\"trackWidth\": 6.6," },
+        { "{ \"kind\": \"door\", \"z\": 30, \"door\": \"fireRate\", \"value\": 0.1, \"width\": 6.6 }", "\"trackWidth\": 6.6," },
+    };
+
+    [Theory]
+    [MemberData(nameof(BoundaryFiles))]
+    public void Values_on_their_documented_bounds_are_accepted(string items, string top)
+    {
+        // A later key wins in the helper's text, so the track length given here replaces the default one.
+        var json = Level(items, top);
+        if (top.Contains("trackLength", StringComparison.Ordinal)) json = json.Replace("\"trackLength\": 100, ", "", StringComparison.Ordinal);
+        if (top.Contains("trackWidth", StringComparison.Ordinal)) json = json.Replace("\"trackWidth\": 8, ", "", StringComparison.Ordinal);
+        var (template, problems) = Read(json);
+        Assert.Empty(problems);
+        Assert.NotNull(template);
+    }
+
+    /// <summary>A full grid of 800 coins: 100 rows 0.5 apart, 8 columns 0.5 apart.</summary>
+    private const string CoinGrid = "{ \"kind\": \"collectable\", \"z\": 10, \"value\": 100, \"count\": 100, \"spacing\": 0.5, \"columns\": 8, \"columnSpacing\": 0.5 }";
+
+    public static TheoryData<string, string> OverLimitFiles => new()
+    {
+        // the whole file, the one problem expected
+        { Level(CoinGrid + ", " + CoinGrid),
+          "field 'items[1]' brings the level to 1600 items; a level builds at most 1000, each coin of a row and column counting as one." },
+        { Level(CoinGrid + ", " + string.Join(", ", Enumerable.Repeat("{ \"kind\": \"obstacle\", \"z\": 70 }", 200))),
+          "field 'items[201]' brings the level to 1001 items; a level builds at most 1000, each coin of a row and column counting as one." },
+        { Level(string.Join(", ", Enumerable.Repeat("{ }", 1000))),
+          "field 'items' holds 1001 entries; a level holds at most 1000 items." },
+        { Level("").Replace("\"name\": \"T\"", "\"name\": \"" + new string('n', 65) + "\"", StringComparison.Ordinal),
+          "field 'name' should be a text of 1 to 64 characters, not blank, but is the text \"" + new string('n', 40) + "...\" (65 characters)." },
+        { Level("").Replace("\"name\": \"T\"", "\"name\": \"T\", \"" + new string('k', 100) + "\": 1", StringComparison.Ordinal),
+          "field '" + new string('k', 40) + "... (100 characters)' is not a field of a level template (known: name, trackLength, trackWidth, startItemValue, startItemStage, items)." },
+        { Level("{ \"kind\": \"door\", \"z\": 30, \"door\": \"merge\", \"caption\": \"" + new string('c', 5000) + "\" }"),
+          "field 'items[0].caption' should be a text of 1 to 12 characters, not blank, but is the text \"" + new string('c', 40) + "...\" (5000 characters)." },
+        { Level("") + new string(' ', 256 << 10),
+          "is larger than 262144 bytes, the most a level file may hold." },
+    };
+
+    [Theory]
+    [MemberData(nameof(OverLimitFiles))]
+    public void A_level_over_a_limit_is_refused_by_its_field_and_never_quotes_more_than_a_little_of_it(string json, string expected)
+    {
+        var (template, problems) = Read(json);
+        Assert.Null(template);
+        Assert.Equal("level.json: " + expected, Assert.Single(problems));
+    }
+
     [Fact]
     public void A_text_of_bytes_that_are_not_utf8_is_a_problem_of_its_field_not_a_crash()
     {

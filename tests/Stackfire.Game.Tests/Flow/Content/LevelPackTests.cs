@@ -54,4 +54,61 @@ public sealed class LevelPackTests : IDisposable
         var error = Assert.Throws<ContentException>(() => GameContent.Load(ShippedContent.Directory, PackPath));
         Assert.Equal(PackFile("two.json") + ": field 'items[1].lines' should be a whole number from 0 to 50 but is the number 500.", Assert.Single(error.Problems));
     }
+
+    public static TheoryData<string, string> BadEntryNames => new()
+    {
+        // the entry as JSON, what the message says of it
+        { "\"a\\u0000.json\"", "the text \"a\\u0000.json\"" },
+        { "\"tab\\t.json\"", "the text \"tab\\t.json\"" },
+        { "\"a\\u007f.json\"", "the text \"a\\u007f.json\"" },
+        { "\"what?.json\"", "the text \"what?.json\"" },
+        { "\"a<b>.json\"", "the text \"a<b>.json\"" },
+        { "\"" + new string('a', 124) + ".json\"", "the text \"" + new string('a', 40) + "...\" (129 characters)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadEntryNames))]
+    public void An_entry_no_file_name_can_hold_is_one_content_problem_not_a_crash(string entry, string described)
+    {
+        WritePack("\"one.json\", " + entry);
+        var error = Assert.Throws<ContentException>(() => GameContent.Load(ShippedContent.Directory, PackPath));
+        Assert.Equal(PackFile("levels.json") + ": field 'levels[1]' should be the name of a .json file in the folder of the level list " +
+                     "(at most 128 characters, none that a file name cannot hold on every system: control characters, / \\ : * ? \" < > |) but is " +
+                     described + ".", Assert.Single(error.Problems));
+    }
+
+    [Fact]
+    public void A_list_over_its_limits_is_refused_before_any_level_file_is_read()
+    {
+        // Every entry names a missing file: had one been read, its problem would be listed too.
+        WritePack(string.Join(", ", Enumerable.Range(0, 201).Select(i => "\"missing-" + i + ".json\"")));
+        var error = Assert.Throws<ContentException>(() => GameContent.Load(ShippedContent.Directory, PackPath));
+        Assert.Equal(PackFile("levels.json") + ": field 'levels' holds 201 entries; a level list holds at most 200.", Assert.Single(error.Problems));
+
+        File.WriteAllText(PackFile("levels.json"), "{ \"levels\": [\"one.json\"] }" + new string(' ', 64 << 10));
+        error = Assert.Throws<ContentException>(() => GameContent.Load(ShippedContent.Directory, PackPath));
+        Assert.Equal(PackFile("levels.json") + ": is larger than 65536 bytes, the most a level list may hold.", Assert.Single(error.Problems));
+    }
+
+    [Fact]
+    public void A_link_is_followed_only_while_it_stays_in_the_folder_of_the_list()
+    {
+        File.WriteAllText(_root.File("outside.json"), PackLevel("Outside"));
+        File.CreateSymbolicLink(PackFile("away.json"), Path.Combine("..", "outside.json"));
+        File.CreateSymbolicLink(PackFile("again.json"), "two.json");
+        Directory.CreateDirectory(_root.File("elsewhere"));
+        File.CreateSymbolicLink(_root.File("elsewhere/hop.json"), Path.Combine("..", "outside.json"));
+        File.CreateSymbolicLink(PackFile("hop.json"), _root.File("elsewhere/hop.json"));
+
+        WritePack("\"one.json\", \"again.json\"");
+        Assert.Equal(new[] { "Pack One", "Pack Two" }, GameContent.Load(ShippedContent.Directory, PackPath).Levels.Select(l => l.levelName));
+
+        WritePack("\"away.json\", \"hop.json\"");
+        var error = Assert.Throws<ContentException>(() => GameContent.Load(ShippedContent.Directory, PackPath));
+        Assert.Equal(new[]
+        {
+            PackFile("levels.json") + ": field 'levels[0]' names a link to " + _root.File("outside.json") + ", outside the folder of the level list; a list never reaches outside it.",
+            PackFile("levels.json") + ": field 'levels[1]' names a link to " + _root.File("outside.json") + ", outside the folder of the level list; a list never reaches outside it.",
+        }, error.Problems);
+    }
 }
