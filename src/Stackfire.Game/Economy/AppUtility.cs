@@ -35,22 +35,34 @@ public static class AppUtility
 
     /// <summary>
     /// "$1.5K" style: the first threshold the magnitude reaches divides the number, the quotient is rounded to two
-    /// decimals (ties to even) before the suffix is chosen, so 999 999 reads 1000K. Not a number and the infinities
+    /// decimals (ties to even); a quotient that then reads 1000 or more moves to the next suffix, so 999 999 reads 1M. Not a number and the infinities
     /// read "NaN", "Infinity" and "-Infinity" after the prefix, with no suffix.
     /// </summary>
     public static string AbbreviateNumber(float number, bool showCurrency)
     {
         string prefix = showCurrency ? "$" : string.Empty;
         if (!float.IsFinite(number)) return prefix + number.ToString(CultureInfo.InvariantCulture);
-        foreach (var (threshold, suffix) in Abbreviations)
+        for (int i = 0; i < Abbreviations.Length; i++)
         {
+            var (threshold, suffix) = Abbreviations[i];
             if (MathF.Abs(number) < threshold) continue;
-            float quotient = number / threshold;
-            float rounded = (float)Math.Round((double)quotient, 2, MidpointRounding.ToEven);
+            float rounded = RoundedQuotient(number, threshold);
+            // A carry that reaches 1000 (999 999 is 1000.00K) reads in the next suffix up (1M), where there is one.
+            if (i > 0 && ShowsAsThousand(rounded))
+            {
+                (threshold, suffix) = Abbreviations[i - 1];
+                rounded = RoundedQuotient(number, threshold);
+            }
             return prefix + RoundTheNumber(rounded) + suffix;
         }
         return prefix + RoundTheNumber(number);
     }
+
+    private static float RoundedQuotient(float number, float threshold) =>
+        (float)Math.Round((double)(number / threshold), 2, MidpointRounding.ToEven);
+
+    /// <summary>Whether <see cref="RoundTheNumber"/> shows the quotient as 1000 or more: 999.95 already reads "1,000.0".</summary>
+    private static bool ShowsAsThousand(float rounded) => MathF.Abs(rounded) >= 999.95f;
 
     /// <summary>A whole number without a decimal point, anything else with one decimal and digit groups ("n1").</summary>
     public static string RoundTheNumber(float value)

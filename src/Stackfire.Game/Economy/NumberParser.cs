@@ -23,9 +23,14 @@ public static class NumberParser
         // The logarithm of zero or of a negative number is no count of digits: those print in full.
         double log = System.Math.Log10(num);
         if (!(log >= 3d)) return num.ToString(CultureInfo.InvariantCulture);
-        int e = (int)System.Math.Truncate(log);
 
-        string digits = num.ToString("E3", CultureInfo.InvariantCulture).Replace(".", string.Empty, StringComparison.Ordinal);
+        // The group comes from the rounded scientific text, not from the logarithm: 999,999 rounds to 1.000E+006,
+        // and its carry belongs in the next thousands group (1,00M), not in the digits of this one (100K).
+        string scientific = num.ToString("E3", CultureInfo.InvariantCulture);
+        int mark = scientific.IndexOf('E', StringComparison.Ordinal);
+        int e = int.Parse(scientific.AsSpan(mark + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+
+        string digits = scientific.Replace(".", string.Empty, StringComparison.Ordinal);
         string s = digits.Length > 3 ? digits.Substring(0, 3) : digits;
         switch (e % 3)
         {

@@ -83,7 +83,7 @@ public sealed class MoneyUpdaterTests
     [Theory]
     [InlineData(0f, "$0")]
     [InlineData(1234f, "$1.2K")]
-    [InlineData(999_999f, "$1000K")]
+    [InlineData(999_999f, "$1M")]
     [InlineData(2_500_000_000f, "$2.5B")]
     public void The_counter_shows_the_balance_abbreviated_with_the_currency_sign(float balance, string text)
     {
