@@ -1,3 +1,5 @@
+using Tamo;
+
 namespace TamoCore;
 
 /// <summary>Fire-rate and fire-range upgrade data, nested in the player profile. Levels count from 0.</summary>
@@ -48,6 +50,16 @@ public sealed class FireInfo
         fireRangeCost = RemoteService.getPrice(RemoteKeys.fire_range_upgrade_money_initial_float, defaults.fireRangeCost);
         fireRateCostIncrease = RemoteService.getPrice(RemoteKeys.fire_rate_upgrade_money_incremental_float, defaults.fireRateCostIncrease);
         fireRangeCostIncrease = RemoteService.getPrice(RemoteKeys.fire_range_upgrade_money_incremental_float, defaults.fireRangeCostIncrease);
+    }
+
+    /// <summary>Stored prices below 0 or not finite take the authored default data's (the new record's without one).</summary>
+    public void checkStoredPrices(Action<string> warn)
+    {
+        var d = defaultData;
+        fireRateCost = StoredValues.AtLeast(fireRateCost, 0f, d?.fireRateCost ?? 10f, "fireInfo.fireRateCost", warn);
+        fireRateCostIncrease = StoredValues.AtLeast(fireRateCostIncrease, 0f, d?.fireRateCostIncrease ?? 10f, "fireInfo.fireRateCostIncrease", warn);
+        fireRangeCost = StoredValues.AtLeast(fireRangeCost, 0f, d?.fireRangeCost ?? 10f, "fireInfo.fireRangeCost", warn);
+        fireRangeCostIncrease = StoredValues.AtLeast(fireRangeCostIncrease, 0f, d?.fireRangeCostIncrease ?? 10f, "fireInfo.fireRangeCostIncrease", warn);
     }
 
     public void reset()

@@ -49,15 +49,24 @@ public sealed class PlayerSO : BaseScriptableObject
 
     public int incomeUpgradeConstantB => _incomeUpgradeConstantB;
 
-    public void increaseMoney(float value)
-    {
-        playerMoney += value;
-        GameSaving.saveGame();
-    }
+    public void increaseMoney(float value) => setMoney(playerMoney + value, value, nameof(increaseMoney));
 
-    public void decreaseMoney(float value)
+    public void decreaseMoney(float value) => setMoney(MathF.Max(playerMoney - value, 0f), value, nameof(decreaseMoney));
+
+    /// <summary>
+    /// A balance that is not a finite number is never stored: saved, it would be refused at the next start and
+    /// replaced, taking every coin earned with it. Taking an infinite amount away leaves 0, which is a balance.
+    /// </summary>
+    private void setMoney(float balance, float value, string operation)
     {
-        playerMoney = MathF.Max(playerMoney - value, 0f);
+        if (!float.IsFinite(balance))
+        {
+            Log.Warning("[PlayerSO::" + operation + "] " + value.ToString(CultureInfo.InvariantCulture) + " would make the balance "
+                        + balance.ToString(CultureInfo.InvariantCulture) + ", which cannot be stored; it stays at "
+                        + playerMoney.ToString(CultureInfo.InvariantCulture) + ".");
+            return;
+        }
+        playerMoney = balance;
         GameSaving.saveGame();
     }
 
@@ -107,11 +116,17 @@ public sealed class PlayerSO : BaseScriptableObject
 
     public bool isUpgradeAvailable(UpgradeType t) => playerMoney >= bringUpgradeCost(t);
 
+    /// <summary>
+    /// The range of the remote income constants: a negative one can turn the income multiplier below 0, so that
+    /// picking money up takes it away.
+    /// </summary>
+    public const int MaxIncomeConstant = 100_000;
+
     /// <summary>Start-up refresh: remote income constants, authored base values, remote fire-data prices.</summary>
     public override void updateWithRemoteConfig()
     {
-        _incomeUpgradeConstantA = RemoteService.getInt(RemoteKeys.income_upgrade_constantA_integer, 500);
-        _incomeUpgradeConstantB = RemoteService.getInt(RemoteKeys.income_upgrade_constantB_integer, 20);
+        _incomeUpgradeConstantA = RemoteService.getInt(RemoteKeys.income_upgrade_constantA_integer, 500, 0, MaxIncomeConstant);
+        _incomeUpgradeConstantB = RemoteService.getInt(RemoteKeys.income_upgrade_constantB_integer, 20, 0, MaxIncomeConstant);
         var defaults = _defaultSO ?? throw new InvalidOperationException("[PlayerSO::updateWithRemoteConfig] The default profile is not set!");
         damage = defaults.damage;
         damageIncrease = defaults.damageIncrease;
@@ -125,7 +140,7 @@ public sealed class PlayerSO : BaseScriptableObject
     /// <summary>
     /// Stored values the game cannot play with: money below 0 becomes 0 (NaN or infinite money the default
     /// money), upgrade levels below 1 and fire levels below 0 their default, a negative or non-finite movement
-    /// value the authored default profile's.
+    /// value or price the authored default's.
     /// </summary>
     public override void checkStoredValues(Action<string> warn)
     {
@@ -136,6 +151,17 @@ public sealed class PlayerSO : BaseScriptableObject
         speed = StoredValues.AtLeast(speed, 0f, d?.speed ?? 0f, nameof(speed), warn);
         sideMovementSpeed = StoredValues.AtLeast(sideMovementSpeed, 0f, d?.sideMovementSpeed ?? 0f, nameof(sideMovementSpeed), warn);
         sensitivity = StoredValues.AtLeast(sensitivity, 0f, d?.sensitivity ?? 0f, nameof(sensitivity), warn);
+        // A negative limit has no inside: the runner's clamp would throw at the start or at the finish walk.
+        xMovementClamp = StoredValues.AtLeast(xMovementClamp, 0f, d?.xMovementClamp ?? 0f, nameof(xMovementClamp), warn);
+        finishXClamp = StoredValues.AtLeast(finishXClamp, 0f, d?.finishXClamp ?? 0f, nameof(finishXClamp), warn);
+        // A negative price would pay the player for buying.
+        damageCost = StoredValues.AtLeast(damageCost, 0, d?.damageCost ?? 0, nameof(damageCost), warn);
+        damageCostIncrease = StoredValues.AtLeast(damageCostIncrease, 0, d?.damageCostIncrease ?? 0, nameof(damageCostIncrease), warn);
+        incomeUpgradeCost = StoredValues.AtLeast(incomeUpgradeCost, 0, d?.incomeUpgradeCost ?? 0, nameof(incomeUpgradeCost), warn);
+        incomeUpgradeCostIncrease = StoredValues.AtLeast(incomeUpgradeCostIncrease, 0, d?.incomeUpgradeCostIncrease ?? 0, nameof(incomeUpgradeCostIncrease), warn);
+        startMoneyUpgradeCost = StoredValues.AtLeast(startMoneyUpgradeCost, 0, d?.startMoneyUpgradeCost ?? 0, nameof(startMoneyUpgradeCost), warn);
+        startMoneyCostIncrease = StoredValues.AtLeast(startMoneyCostIncrease, 0, d?.startMoneyCostIncrease ?? 0, nameof(startMoneyCostIncrease), warn);
+        fireInfo.checkStoredPrices(warn);
         damageLevel = StoredValues.AtLeast(damageLevel, 1, d?.damageLevel ?? 1, nameof(damageLevel), warn);
         incomeUpgradeLevel = StoredValues.AtLeast(incomeUpgradeLevel, 1, d?.incomeUpgradeLevel ?? 1, nameof(incomeUpgradeLevel), warn);
         startMoneyLevel = StoredValues.AtLeast(startMoneyLevel, 1, d?.startMoneyLevel ?? 1, nameof(startMoneyLevel), warn);

@@ -2,12 +2,19 @@ namespace TamoCore;
 
 /// <summary>
 /// The profile's upgrade arithmetic, kept apart from the record so it can be checked on its own. Levels count
-/// from 1; integer results wrap like the 32-bit fields they come from.
+/// from 1; integer results hold at the edges of the 32-bit fields they come from.
 /// </summary>
 internal static class UpgradeFormulas
 {
-    /// <summary>base + step × (level − 1) in 32-bit integers: values and prices of the money upgrades.</summary>
-    public static int Linear(int baseValue, int step, int level) => unchecked(baseValue + step * (level - 1));
+    /// <summary>
+    /// base + step × (level − 1) in 32-bit integers: values and prices of the money upgrades. A result beyond the
+    /// range holds at its edge: a price that wrapped to the other sign would pay the player for buying.
+    /// </summary>
+    public static int Linear(int baseValue, int step, int level)
+    {
+        long exact = baseValue + (long)step * ((long)level - 1);
+        return (int)Math.Clamp(exact, int.MinValue, int.MaxValue);
+    }
 
     /// <summary>
     /// income + (a × 0.01) × q with a = level − 1 and q = (a + A) / (B + a) in integer division (0 when the

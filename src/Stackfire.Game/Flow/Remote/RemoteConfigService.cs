@@ -98,6 +98,28 @@ public sealed class RemoteConfigService
             return float.IsFinite(v) && v >= 0f;
         });
 
+    /// <summary>A number within [<paramref name="min"/>, <paramref name="max"/>]; anything else gives the default and one warning naming the key.</summary>
+    public float getFloat(string key, float defaultValue, float min, float max) =>
+        Read(key, defaultValue, "a number from " + Format(min) + " to " + Format(max), (JsonElement e, out float v) =>
+        {
+            v = 0f;
+            if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out var d)) return false;
+            v = (float)d;
+            return float.IsFinite(v) && v >= min && v <= max;
+        });
+
+    /// <summary>A whole number within [<paramref name="min"/>, <paramref name="max"/>]; anything else gives the default and one warning naming the key.</summary>
+    public int getInt(string key, int defaultValue, int min, int max) =>
+        Read(key, defaultValue, "a whole number from " + Format(min) + " to " + Format(max), (JsonElement e, out int v) =>
+        {
+            v = 0;
+            if (!JsonNumbers.TryGetWhole(e, min, max, out var whole)) return false;
+            v = (int)whole;
+            return true;
+        });
+
+    private static string Format(IFormattable value) => value.ToString(null, CultureInfo.InvariantCulture);
+
     public double getDouble(string key, double defaultValue) =>
         Read(key, defaultValue, "a number", (JsonElement e, out double v) =>
         {

@@ -19,6 +19,14 @@ public static class RemoteService
     public static float getPrice(string key, float defaultValue) =>
         RemoteConfigService.Shared is { } service ? service.getPrice(key, defaultValue) : defaultValue;
 
+    /// <summary>A number within a documented range (a multiplier, a reward); outside it, the default.</summary>
+    public static float getFloat(string key, float defaultValue, float min, float max) =>
+        RemoteConfigService.Shared is { } service ? service.getFloat(key, defaultValue, min, max) : defaultValue;
+
+    /// <summary>A whole number within a documented range (a reward, a curve constant); outside it, the default.</summary>
+    public static int getInt(string key, int defaultValue, int min, int max) =>
+        RemoteConfigService.Shared is { } service ? service.getInt(key, defaultValue, min, max) : defaultValue;
+
     public static string getString(string key, string defaultValue) =>
         RemoteConfigService.Shared is { } service ? service.getString(key, defaultValue) : defaultValue;
 

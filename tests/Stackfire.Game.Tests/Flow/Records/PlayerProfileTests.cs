@@ -20,9 +20,14 @@ public sealed class PlayerProfileTests : IDisposable
             damage = 2, damageLevel = 1, damageIncrease = 3, damageCost = 50, damageCostIncrease = 40,
             income = 1f, incomeIncrease = 0.1f, incomeUpgradeLevel = 1, incomeUpgradeCost = 60, incomeUpgradeCostIncrease = 30,
             startMoney = 100, startMoneyIncrease = 50, startMoneyLevel = 1, startMoneyUpgradeCost = 70, startMoneyCostIncrease = 20,
+            xMovementClamp = 3.2f, finishXClamp = 1.5f,
         };
         _defaults.fireInfo.defaultData = _fireDefaults;
-        _player = new PlayerSO { defaultSO = _defaults, speed = 11f, sensitivity = 2f, playerDefaultMoney = 25f, playerMoney = 999f, finishLastScore = 40f };
+        _player = new PlayerSO
+        {
+            defaultSO = _defaults, speed = 11f, sensitivity = 2f, xMovementClamp = 3f, finishXClamp = 1f, playerDefaultMoney = 25f, playerMoney = 999f, finishLastScore = 40f,
+            damageCost = 50, damageCostIncrease = 40, incomeUpgradeCost = 60, incomeUpgradeCostIncrease = 30, startMoneyUpgradeCost = 70, startMoneyCostIncrease = 20,
+        };
         _player.fireInfo.defaultData = _fireDefaults;
     }
 
@@ -170,7 +175,34 @@ public sealed class PlayerProfileTests : IDisposable
         { "damageLevel=0", 0f, 1f },
         { "startMoneyLevel=-3", -3f, 1f },
         { "fireInfo.fireRateLevel=-1", -1f, 0f },
+        // Movement limits below 0 would make the runner's clamp throw: the default profile's value is used.
+        { "xMovementClamp=-2", -2f, 3.2f },
+        { "xMovementClamp=NaN", float.NaN, 3.2f },
+        { "finishXClamp=-0.5", -0.5f, 1.5f },
+        { "finishXClamp=-Infinity", float.NegativeInfinity, 1.5f },
+        { "sideMovementSpeed=NaN", float.NaN, 0f },
+        // A negative price would pay the player for a purchase: the default profile's price is used.
+        { "damageCost=-460", -460f, 50f },
+        { "damageCostIncrease=-1", -1f, 40f },
+        { "incomeUpgradeCost=-5", -5f, 60f },
+        { "incomeUpgradeCostIncrease=-30", -30f, 30f },
+        { "startMoneyUpgradeCost=-500", -500f, 70f },
+        { "startMoneyCostIncrease=-20", -20f, 20f },
+        { "fireInfo.fireRateCost=-100", -100f, 15f },
+        { "fireInfo.fireRangeCostIncrease=NaN", float.NaN, 8f },
     };
+
+    private static (object Owner, System.Reflection.FieldInfo Field) StoredField(PlayerSO player, string key)
+    {
+        object owner = player;
+        if (key.StartsWith("fireInfo.", StringComparison.Ordinal))
+        {
+            owner = player.fireInfo;
+            key = key["fireInfo.".Length..];
+        }
+        var field = owner.GetType().GetField(key) ?? throw new ArgumentException("no field " + key);
+        return (owner, field);
+    }
 
     [Theory]
     [MemberData(nameof(StoredValuesOutOfPlay))]
@@ -178,27 +210,13 @@ public sealed class PlayerProfileTests : IDisposable
     {
         string key = stored[..stored.IndexOf('=')];
         _player.damageLevel = _player.incomeUpgradeLevel = _player.startMoneyLevel = 1;
-        switch (key)
-        {
-            case "playerMoney": _player.playerMoney = value; break;
-            case "speed": _player.speed = value; break;
-            case "damageLevel": _player.damageLevel = (int)value; break;
-            case "startMoneyLevel": _player.startMoneyLevel = (int)value; break;
-            default: _player.fireInfo.fireRateLevel = (int)value; break;
-        }
+        var (owner, field) = StoredField(_player, key);
+        field.SetValue(owner, field.FieldType == typeof(int) ? (object)(int)value : value);
         var warnings = new List<string>();
 
         _player.checkStoredValues(warnings.Add);
 
-        float now = key switch
-        {
-            "playerMoney" => _player.playerMoney,
-            "speed" => _player.speed,
-            "damageLevel" => _player.damageLevel,
-            "startMoneyLevel" => _player.startMoneyLevel,
-            _ => _player.fireInfo.fireRateLevel,
-        };
-        Assert.Equal(expected, now);
+        Assert.Equal(expected, Convert.ToSingle(field.GetValue(owner), System.Globalization.CultureInfo.InvariantCulture));
         Assert.StartsWith("key '" + key + "' holds ", Assert.Single(warnings), StringComparison.Ordinal);
     }
 
@@ -222,6 +240,43 @@ public sealed class PlayerProfileTests : IDisposable
         Assert.Equal(50, _player.damageCost);
         Assert.Equal(15f, _player.fireInfo.fireRateCost);
         Assert.Single(_log.Messages(LogLevel.Warning), w => w.Contains("'fire_count_upgrade_money_initial_float'", StringComparison.Ordinal) && w.Contains("a price of 0 or more", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_remote_price_near_the_top_stays_a_price_at_the_next_levels()
+    {
+        Remote("{ \"starting_count_upgrade_money_initial_float\": 2147483000, \"starting_count_upgrade_money_incremental_float\": 1000 }");
+        _player.reset();
+        _player.playerMoney = 1234.5f;
+        _player.increaseLevel(UpgradeType.StartMoney);
+        float price = _player.bringUpgradeCost(UpgradeType.StartMoney);
+        Assert.Equal((float)int.MaxValue, price);
+        Assert.False(_player.isUpgradeAvailable(UpgradeType.StartMoney));
+        Assert.Equal("$2.2B", AppUtility.AbbreviateNumber(price, true));
+    }
+
+    [Theory]
+    [InlineData("increase", float.MaxValue)]
+    [InlineData("increase", float.PositiveInfinity)]
+    [InlineData("increase", float.NaN)]
+    [InlineData("decrease", float.NegativeInfinity)]
+    [InlineData("decrease", float.NaN)]
+    public void A_balance_that_is_not_a_finite_number_is_never_stored(string change, float amount)
+    {
+        _player.playerMoney = float.MaxValue / 2f * 1.5f;
+        float before = _player.playerMoney;
+        if (change == "increase") _player.increaseMoney(amount);
+        else _player.decreaseMoney(amount);
+        Assert.Equal(before, _player.playerMoney);
+        Assert.Single(_log.Messages(LogLevel.Warning), w => w.StartsWith("[PlayerSO::" + change + "Money] ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Taking_an_infinite_amount_leaves_nothing()
+    {
+        _player.decreaseMoney(float.PositiveInfinity);
+        Assert.Equal(0f, _player.playerMoney);
+        Assert.Empty(_log.Messages(LogLevel.Warning));
     }
 
     [Fact]

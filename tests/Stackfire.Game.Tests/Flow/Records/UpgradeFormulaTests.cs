@@ -42,7 +42,11 @@ public sealed class UpgradeFormulaTests
     [InlineData(10, 5, 1, 10)]
     [InlineData(10, 5, 4, 25)]
     [InlineData(50, 40, 0, 10)]
-    [InlineData(int.MaxValue, 1, 2, int.MinValue)]
+    // Beyond the 32-bit range a value or price holds at the edge instead of wrapping to the other sign.
+    [InlineData(int.MaxValue, 1, 2, int.MaxValue)]
+    [InlineData(2_147_483_000, 1000, 2, int.MaxValue)]
+    [InlineData(100, int.MaxValue, 50, int.MaxValue)]
+    [InlineData(-100, int.MaxValue, -50, int.MinValue)]
     public void Linear_values_count_levels_from_one_in_32_bit_integers(int baseValue, int step, int level, int expected)
     {
         Assert.Equal(expected, UpgradeFormulas.Linear(baseValue, step, level));

@@ -111,6 +111,65 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.Contains(ConfigPath, warning, StringComparison.Ordinal);
     }
 
+    /// <summary>What the game reads for each remote multiplier and reward, through its own reading site.</summary>
+    private static float ReadByGame(string key)
+    {
+        var bar = MoneyMultiplierBarUI.readRemoteData();
+        var (percentage, plus) = LevelFireCountRewardedPopup.rewardConstants;
+        var profile = new PlayerSO { defaultSO = new PlayerSO() };
+        profile.fireInfo.defaultData = new FireRateRangeDefaultSO();
+        profile.updateWithRemoteConfig();
+        return key switch
+        {
+            RemoteKeys.reward_bar_multiplier_low_float => bar.multiplierLow,
+            RemoteKeys.reward_bar_multiplier_mid_float => bar.multiplierMid,
+            RemoteKeys.reward_bar_multiplier_high_float => bar.multiplierHigh,
+            RemoteKeys.income_upgrade_constantA_integer => profile.incomeUpgradeConstantA,
+            RemoteKeys.income_upgrade_constantB_integer => profile.incomeUpgradeConstantB,
+            RemoteKeys.start_money_rewarded_popup_value_integer => LevelMoneyRewardedPopup.startMoneyValue,
+            RemoteKeys.fire_count_rewarded_popup_fire_count_percentage_integer => percentage,
+            RemoteKeys.fire_count_rewarded_popup_fire_count_plus_integer => plus,
+            _ => throw new ArgumentException(key),
+        };
+    }
+
+    public static TheoryData<string, string, float> MultipliersAndRewardsOutOfRange => new()
+    {
+        { RemoteKeys.reward_bar_multiplier_high_float, "1e36", 3f },
+        { RemoteKeys.reward_bar_multiplier_high_float, "1e39", 3f },
+        { RemoteKeys.reward_bar_multiplier_mid_float, "0.5", 2f },
+        { RemoteKeys.reward_bar_multiplier_low_float, "-2", 1.5f },
+        { RemoteKeys.income_upgrade_constantA_integer, "-500", 500f },
+        { RemoteKeys.income_upgrade_constantB_integer, "2000000000", 20f },
+        { RemoteKeys.start_money_rewarded_popup_value_integer, "-200", 200f },
+        { RemoteKeys.start_money_rewarded_popup_value_integer, "2147483647", 200f },
+        { RemoteKeys.fire_count_rewarded_popup_fire_count_percentage_integer, "-1", 2f },
+        { RemoteKeys.fire_count_rewarded_popup_fire_count_plus_integer, "1001", 5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(MultipliersAndRewardsOutOfRange))]
+    public void A_multiplier_or_reward_outside_its_range_gives_the_default_and_one_warning_naming_the_key(string key, string json, float expected)
+    {
+        Start("{ \"" + key + "\": " + json + " }");
+        Assert.Equal(expected, ReadByGame(key));
+        Assert.Equal(expected, ReadByGame(key));
+        var warning = Assert.Single(Warnings, w => w.Contains("'" + key + "'", StringComparison.Ordinal));
+        Assert.Contains("from ", warning, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(RemoteKeys.reward_bar_multiplier_high_float, "100", 100f)]
+    [InlineData(RemoteKeys.reward_bar_multiplier_low_float, "1", 1f)]
+    [InlineData(RemoteKeys.income_upgrade_constantB_integer, "0", 0f)]
+    [InlineData(RemoteKeys.start_money_rewarded_popup_value_integer, "100000", 100000f)]
+    public void A_multiplier_or_reward_at_the_edge_of_its_range_is_taken(string key, string json, float expected)
+    {
+        Start("{ \"" + key + "\": " + json + " }");
+        Assert.Equal(expected, ReadByGame(key));
+        Assert.Empty(Warnings);
+    }
+
     [Fact]
     public void An_unknown_key_is_reported_once_when_the_file_is_read()
     {

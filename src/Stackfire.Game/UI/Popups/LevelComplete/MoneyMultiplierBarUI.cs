@@ -88,16 +88,25 @@ public class MoneyMultiplierBarUI : Behaviour
 
     public void deactivate() => SceneObject.SetActive(false);
 
+    /// <summary>
+    /// The range of a remote multiplier: below 1 the video would pay less than the claim, and far above 100 a
+    /// level's money reaches numbers a balance cannot hold.
+    /// </summary>
+    public const float MinMultiplier = 1f, MaxMultiplier = 100f;
+
+    /// <summary>The four remote values; a multiplier outside its range is its default, with one warning naming the key.</summary>
+    public static MultiplierBarRemoteData readRemoteData() => new()
+    {
+        rotationSpeed = RemoteService.getFloat(RemoteKeys.reward_bar_rotation_speed_float, 6f),
+        multiplierLow = RemoteService.getFloat(RemoteKeys.reward_bar_multiplier_low_float, 1.5f, MinMultiplier, MaxMultiplier),
+        multiplierMid = RemoteService.getFloat(RemoteKeys.reward_bar_multiplier_mid_float, 2f, MinMultiplier, MaxMultiplier),
+        multiplierHigh = RemoteService.getFloat(RemoteKeys.reward_bar_multiplier_high_float, 3f, MinMultiplier, MaxMultiplier),
+    };
+
     /// <summary>Reads the four remote values and lays out the pieces' multipliers and labels.</summary>
     public void updateRemoteData()
     {
-        _multiplierBarRemoteData = new MultiplierBarRemoteData
-        {
-            rotationSpeed = RemoteService.getFloat(RemoteKeys.reward_bar_rotation_speed_float, 6f),
-            multiplierLow = RemoteService.getFloat(RemoteKeys.reward_bar_multiplier_low_float, 1.5f),
-            multiplierMid = RemoteService.getFloat(RemoteKeys.reward_bar_multiplier_mid_float, 2f),
-            multiplierHigh = RemoteService.getFloat(RemoteKeys.reward_bar_multiplier_high_float, 3f),
-        };
+        _multiplierBarRemoteData = readRemoteData();
         var data = _multiplierBarRemoteData;
         _angularSpeed = data.rotationSpeed;
         _pieceMultiplierValues = new[] { data.multiplierLow, data.multiplierMid, data.multiplierHigh, data.multiplierMid, data.multiplierLow };

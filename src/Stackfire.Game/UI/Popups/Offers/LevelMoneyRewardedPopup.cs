@@ -11,7 +11,10 @@ public sealed class LevelMoneyRewardedPopup : RewardedOfferPopup
 
     protected override EventName<object> requestEvent => Events.REQUEST_START_MONEY_POWERUP_REWARDED_POPUP;
 
-    public static int startMoneyValue => RemoteService.getInt(RemoteKeys.start_money_rewarded_popup_value_integer, DefaultValue);
+    /// <summary>The range of the remote start money: a negative one would take money for a watched video.</summary>
+    public const int MaxValue = 100_000;
+
+    public static int startMoneyValue => RemoteService.getInt(RemoteKeys.start_money_rewarded_popup_value_integer, DefaultValue, 0, MaxValue);
 
     protected override void fillContent()
     {
