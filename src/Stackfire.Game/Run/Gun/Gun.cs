@@ -87,9 +87,10 @@ public sealed class Gun : Behaviour
         ArgumentNullException.ThrowIfNull(gameStateSO);
         var profile = _playerSO ?? throw new InvalidOperationException("[Gun::initialize] " + SceneObject.Name + " has no player profile!");
         setBaseValues();
-        _damage = gameStateSO.sessionBasedAdditionalFireCount > 0
-            ? gameStateSO.sessionBasedAdditionalFireCount
-            : (int)profile.bringUpgradeValue(UpgradeType.FireCount);
+        // A fire count bought in an offer comes on top of the upgraded one: the offer never leaves the gun weaker.
+        int upgraded = (int)profile.bringUpgradeValue(UpgradeType.FireCount);
+        int bought = Math.Max(0, gameStateSO.sessionBasedAdditionalFireCount);
+        _damage = (int)Math.Min((long)upgraded + bought, int.MaxValue);
         _fireType = gameStateSO.sessionBasedDoubleShootActive ? FireType.Double : FireType.Single;
         _projectileLifeTime = MathF.Max(1f, _projectileLifeTime + profile.fireInfo.persistentFireRange / _projectileSpeed);
         _fireRate = MathF.Max(1f, profile.fireInfo.persistentFireRate + _fireRate);

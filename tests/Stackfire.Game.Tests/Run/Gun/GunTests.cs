@@ -8,7 +8,7 @@ namespace Stackfire.Game.Tests.Run.Gun;
 public sealed class GunTests
 {
     [Fact]
-    public void A_bought_fire_count_replaces_the_upgraded_one_and_the_floors_hold()
+    public void A_bought_fire_count_adds_to_the_upgraded_one_and_the_floors_hold()
     {
         using var stage = new RunStage(tune: p => p.damageLevel = 3);
         stage.Gun.initialize(new GameStateSO());
@@ -28,7 +28,7 @@ public sealed class GunTests
         var bought = new GameStateSO();
         bought.setFireCount(5);
         stage.Gun.initialize(bought);
-        Assert.Equal(5, stage.Gun.damage);
+        Assert.Equal(8, stage.Gun.damage);
     }
 
     [Theory]

@@ -62,13 +62,13 @@ public sealed class PlayerControllerTests
         stage.StartRun();
         stage.Host.RunFrames(1);
         Assert.True(stage.Gun.canFire);
-        Assert.Equal(5, stage.Gun.damage);
+        Assert.Equal(3 + 5, stage.Gun.damage);
         Assert.Equal(FireType.Double, stage.Gun.fireType);
         Assert.Equal(0, stage.GameState.sessionBasedAdditionalFireCount);
         Assert.False(stage.GameState.sessionBasedDoubleShootActive);
         var shots = stage.All<Projectile>();
         Assert.Equal(2, shots.Count);
-        Assert.All(shots, s => Assert.Equal(5, s.damage));
+        Assert.All(shots, s => Assert.Equal(3 + 5, s.damage));
         Assert.True(stage.Player.playerMoneyText!.isShown);
 
         // A second start changes nothing.

@@ -53,9 +53,12 @@ public sealed class OfferPopupTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{}", "SHOOT WITH 1", 1)]
-    [InlineData("{\"fire_count_rewarded_popup_fire_count_percentage_integer\": 200}", "SHOOT WITH 30", 30)]
-    public void The_fire_count_offer_grants_the_ceiling_of_p_percent_of_the_fire_count_plus_q(string remote, string info, int reward)
+    [InlineData("{}", "SHOOT WITH 11", 1)]
+    [InlineData("{\"fire_count_rewarded_popup_fire_count_percentage_integer\": 200}", "SHOOT WITH 40", 30)]
+    // Outside their ranges p and q are their defaults: a negative p would take shots away.
+    [InlineData("{\"fire_count_rewarded_popup_fire_count_percentage_integer\": -500}", "SHOOT WITH 11", 1)]
+    [InlineData("{\"fire_count_rewarded_popup_fire_count_plus_integer\": 2000000000}", "SHOOT WITH 11", 1)]
+    public void The_fire_count_offer_adds_the_ceiling_of_p_percent_of_the_fire_count_plus_q(string remote, string info, int reward)
     {
         _game = new PopupGame(remote).WaitForVideo();
         var player = _game.Content.Player;
