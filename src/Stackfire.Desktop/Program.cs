@@ -6,6 +6,7 @@ if (error is not null)
 {
     Console.Error.WriteLine("stackfire: " + error);
     Console.Error.WriteLine(LaunchCommand.Usage);
+    Console.Error.WriteLine(LevelsCommand.Usage);
     return 2;
 }
 if (options is null) return parsed.Invoke();

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 using System.Globalization;
 using TamoCore;
 
@@ -44,9 +45,14 @@ public sealed class LaunchCommand
         foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _log, _seed, _size, _fullscreen, _windowed, _mute, _hapticsOverlay, _remoteConfig, _ads, _levelPack, _autoplay, _autoplayVideo, _levels, _soakReport, _benchRender, _press, _referenceScene, _showcase, _crashAfter })
             Root.Options.Add(option);
         foreach (var version in Root.Options.OfType<VersionOption>()) version.Action = new PrintVersion();
+        Root.Subcommands.Add(LevelsCommand.Build());
+        // With subcommands beside it, the root needs an action of its own to be run bare: playing, which Parse returns as options.
+        Root.Action = PlayAction;
     }
 
     public RootCommand Root { get; }
+
+    private static readonly SynchronousCommandLineAction PlayAction = new Play();
 
     /// <summary>
     /// Parses and checks the arguments. Returns the options, or null with <paramref name="error"/> set to
@@ -61,7 +67,7 @@ public sealed class LaunchCommand
             error = result.Errors[0].Message;
             return null;
         }
-        if (result.Action is not null) return null;
+        if (result.Action is not null && result.Action != PlayAction) return null;
         return Read(result, args, out var options, out error) ? options : null;
     }
 
@@ -181,5 +187,11 @@ public sealed class LaunchCommand
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
             && width is >= 64 and <= 16384 && height is >= 64 and <= 16384;
+    }
+
+    /// <summary>Stands for playing the game: its options are read into <see cref="LaunchOptions"/> and run by the caller.</summary>
+    private sealed class Play : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult) => throw new InvalidOperationException("The game is started from the options Parse returns.");
     }
 }

@@ -86,6 +86,10 @@ public sealed class GameContent
         if (problems.Count == before) validate?.Invoke(record, path, problems);
     }
 
+    /// <summary>The level list of a folder and its levels, with the checks of a start, the other content left unread.</summary>
+    internal static IReadOnlyList<LevelSO> ReadLevelList(string levelsDirectory, ContentProblems problems) =>
+        new GameContent(Path.GetFullPath(levelsDirectory)) { LevelsDirectory = Path.GetFullPath(levelsDirectory) }.ReadLevels(problems);
+
     private IReadOnlyList<LevelSO> ReadLevels(ContentProblems problems)
     {
         var listPath = Path.Combine(LevelFolder, LevelListName);
