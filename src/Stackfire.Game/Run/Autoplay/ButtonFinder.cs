@@ -37,37 +37,6 @@ public static class ButtonFinder
         return find(screen.Transform, name) is not null;
     }
 
-    /// <summary>
-    /// One walk over every scene that fills each empty (or destroyed) entry of <paramref name="found"/> with the
-    /// first object active in the hierarchy named like the entry of <paramref name="names"/>; allocates nothing.
-    /// </summary>
-    public static void findScreens(IReadOnlyList<string> names, SceneObject?[] found)
-    {
-        ArgumentNullException.ThrowIfNull(names);
-        ArgumentNullException.ThrowIfNull(found);
-        var scenes = GameHost.Require().Scenes;
-        for (int i = 0; i < found.Length; i++)
-            if (found[i] is { } so && !so) found[i] = null;
-        var loaded = scenes.LoadedScenes;
-        for (int i = 0; i < loaded.Count; i++) findScreens(loaded[i], names, found);
-        findScreens(scenes.PersistentScene, names, found);
-    }
-
-    private static void findScreens(Scene scene, IReadOnlyList<string> names, SceneObject?[] found)
-    {
-        var roots = scene.RootObjects;
-        for (int i = 0; i < roots.Count; i++) findScreens(roots[i].Transform, names, found);
-    }
-
-    private static void findScreens(Transform node, IReadOnlyList<string> names, SceneObject?[] found)
-    {
-        var so = node.SceneObject;
-        if (!so.ActiveInHierarchy) return;
-        for (int i = 0; i < names.Count; i++)
-            if (found[i] is null && so.Name == names[i]) found[i] = so;
-        for (int i = 0; i < node.ChildCount; i++) findScreens(node.GetChild(i), names, found);
-    }
-
     private static Vector2? pressPoint(SceneObject? so)
     {
         // A popup's button face sits under its named root.

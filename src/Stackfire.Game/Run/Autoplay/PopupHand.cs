@@ -25,7 +25,7 @@ public sealed class PopupHand
     /// <summary>Seconds after a press before another button is looked for: the press's pulse and what it asks for come first.</summary>
     public const float PatienceAfterPress = 1f;
 
-    /// <summary>Frames between two searches of the scene for a screen not yet found (the rate-us prompt comes and goes).</summary>
+    /// <summary>Frames between two looks for a screen not yet found (the rate-us prompt comes and goes).</summary>
     public const int FramesPerSearch = 10;
 
     private static readonly string LevelComplete = PopupType.LevelComplete + "Popup";
@@ -107,7 +107,10 @@ public sealed class PopupHand
         _patience = PatienceAfterPress;
     }
 
-    /// <summary>Keeps the screens found; one that is gone, hidden or not found yet is looked for every few frames.</summary>
+    /// <summary>
+    /// Keeps the screens found; one that is gone, hidden or not found yet is looked for every few frames among
+    /// the screens that announced themselves, never by walking the scenes.
+    /// </summary>
     private void findScreens()
     {
         bool missing = false;
@@ -118,7 +121,7 @@ public sealed class PopupHand
         }
         if (!missing || --_searchIn > 0) return;
         _searchIn = FramesPerSearch;
-        ButtonFinder.findScreens(_screens, _roots);
+        ShownScreens.find(_screens, _roots);
     }
 
     /// <summary>A screen whose buttons have all gone has ended its showing: the next showing starts afresh.</summary>

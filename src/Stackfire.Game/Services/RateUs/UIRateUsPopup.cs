@@ -42,6 +42,7 @@ public sealed class UIRateUsPopup : Behaviour
     protected override void OnCreate()
     {
         base.OnCreate();
+        ShownScreens.announce(SceneObject);
         if (_rateButton is not null) _rateButton.Interactable = false;
         this.dispatchEvent(new Event<int>(Events.RATE_US_SHOWED, 0));
     }

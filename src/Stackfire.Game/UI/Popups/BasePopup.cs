@@ -31,7 +31,11 @@ public class BasePopup : Behaviour
         _transparent = transparent;
     }
 
-    protected override void OnCreate() => _conditionControl = GetComponentInChildren<ConditionControl>();
+    protected override void OnCreate()
+    {
+        _conditionControl = GetComponentInChildren<ConditionControl>();
+        ShownScreens.announce(SceneObject);
+    }
 
     protected override void OnDisabled() => this.removeListener<object>(Events.LEVEL_LOADED, onLevelLoaded);
 

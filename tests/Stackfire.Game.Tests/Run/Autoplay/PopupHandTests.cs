@@ -10,7 +10,10 @@ public sealed class PopupHandTests
     private static readonly string Offer = PopupType.DoubleShootRewarded + "Popup";
     private static readonly string RangeAndRate = PopupType.LevelEndRangeAndRateOffer + "Popup";
 
-    /// <summary>A screen on a canvas of its own: a root named <paramref name="name"/> with a full-screen backdrop that takes every tap.</summary>
+    /// <summary>
+    /// A screen on a canvas of its own: a root named <paramref name="name"/> with a full-screen backdrop that takes
+    /// every tap, announced as a popup's root announces itself.
+    /// </summary>
     private static SceneObject Screen(string name, int order = 500)
     {
         var canvas = new SceneObject(name + " canvas") { Layer = Layers.UI };
@@ -18,6 +21,7 @@ public sealed class PopupHandTests
         var root = new SceneObject(name, canvas.Transform) { Layer = Layers.UI };
         root.AddComponent<RectTransform>().StretchToParent();
         root.AddComponent<Image>();
+        ShownScreens.announce(root);
         return root;
     }
 
