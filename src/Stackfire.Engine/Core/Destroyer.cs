@@ -9,6 +9,7 @@ internal sealed class Destroyer
     private readonly FrameClock _clock;
     private readonly List<EngineObject> _scheduled = new();
     private readonly List<TimedDestruction> _timed = new();
+    private readonly List<int> _scheduledGeneration = new();
 
     public Destroyer(Lifecycle lifecycle, FrameClock clock)
     {
@@ -24,7 +25,7 @@ internal sealed class Destroyer
             Schedule(target);
             return;
         }
-        _timed.Add(new TimedDestruction(target, _clock.GameTime + seconds));
+        _timed.Add(new TimedDestruction(target, target.Generation, _clock.GameTime + seconds));
     }
 
     public void Schedule(EngineObject target)
@@ -35,9 +36,11 @@ internal sealed class Destroyer
                 if (c is Transform) throw new InvalidOperationException("A transform is destroyed with its object.");
                 c.PendingDestroy = true;
                 _scheduled.Add(c);
+                _scheduledGeneration.Add(c.Generation);
                 break;
             case SceneObject so when !_scheduled.Contains(so):
                 _scheduled.Add(so);
+                _scheduledGeneration.Add(so.Generation);
                 break;
         }
     }
@@ -48,6 +51,7 @@ internal sealed class Destroyer
         // Destruction hooks may schedule more; those are destroyed in the same flush.
         for (int i = 0; i < _scheduled.Count; i++) DestroyNow(_scheduled[i]);
         _scheduled.Clear();
+        _scheduledGeneration.Clear();
     }
 
     /// <summary>Moves the timed destructions that are due into this flush; those destroyed meanwhile are dropped.</summary>
@@ -58,7 +62,7 @@ internal sealed class Destroyer
         for (int read = 0; read < _timed.Count; read++)
         {
             var timed = _timed[read];
-            if (timed.Target.IsDestroyed) continue;
+            if (timed.Target.IsDestroyed || timed.Target.Generation != timed.Generation) continue;
             if (timed.Due <= now)
             {
                 Schedule(timed.Target);
@@ -69,7 +73,24 @@ internal sealed class Destroyer
         _timed.RemoveRange(write, _timed.Count - write);
     }
 
-    private readonly record struct TimedDestruction(EngineObject Target, double Due);
+    private readonly record struct TimedDestruction(EngineObject Target, int Generation, double Due);
+
+    /// <summary>
+    /// An object recycled after it was scheduled belongs to its next user: the destruction asked for in its old
+    /// life is dropped (timed ones when they come due, by their generation).
+    /// </summary>
+    public void ForgetRecycled()
+    {
+        for (int i = _scheduled.Count - 1; i >= 0; i--)
+        {
+            var target = _scheduled[i];
+            var owner = target as SceneObject ?? (target as Component)?.SceneObject;
+            if (owner is null || owner.RecycleMark == 0 || target.Generation == _scheduledGeneration[i]) continue;
+            if (target is Component c) c.PendingDestroy = false;
+            _scheduled.RemoveAt(i);
+            _scheduledGeneration.RemoveAt(i);
+        }
+    }
 
     public void DestroyNow(EngineObject target)
     {

@@ -12,13 +12,22 @@ public abstract class EngineObject
 
     protected EngineObject()
     {
-        InstanceId = Interlocked.Increment(ref _nextId);
+        InstanceId = NextId();
     }
+
+    /// <summary>A new identity from the counter that numbers objects in creation order.</summary>
+    internal static int NextId() => Interlocked.Increment(ref _nextId);
 
     /// <summary>Held by the scene object only: a component carries its object's name, so it stores none.</summary>
     public abstract string Name { get; set; }
 
     public int InstanceId { get; }
+
+    /// <summary>
+    /// Which life of a reused object this is: a recycled object (<see cref="SceneObject.Recycle"/>) starts a new
+    /// one, and an <see cref="ObjectRef{T}"/> taken in an earlier life reads as destroyed.
+    /// </summary>
+    public int Generation { get; internal set; }
 
     public bool IsDestroyed
     {

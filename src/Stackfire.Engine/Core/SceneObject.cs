@@ -200,6 +200,43 @@ public sealed class SceneObject : EngineObject
         return null;
     }
 
+    /// <summary>
+    /// Starts a new life of this object and its whole tree, for a pool that reuses it instead of destroying it:
+    /// whatever the engine still holds for the old life is dropped as if the object had been destroyed (its
+    /// sequences, tweens on it or linked to it, a pending or timed destruction, its colliders' contacts, which end
+    /// silently), <see cref="ObjectRef{T}"/>s taken before read as destroyed, and its colliders count as new
+    /// ones when next switched on (reported as begun, ordered as the newest). The object stays where it is.
+    /// </summary>
+    public void Recycle()
+    {
+        if (IsDestroyed) throw new InvalidOperationException("Cannot recycle destroyed object '" + Name + "'.");
+        int mark = ++_lastRecycleMark;
+        MarkNewLife(mark);
+        var host = GameHost.Current;
+        if (host is null) return;
+        host.Destroyer.ForgetRecycled();
+        host.Tweens.KillRecycled(mark);
+    }
+
+    private static int _lastRecycleMark;
+
+    /// <summary>The mark of the last <see cref="Recycle"/> that reached this object; 0 if none.</summary>
+    internal int RecycleMark { get; private set; }
+
+    private void MarkNewLife(int mark)
+    {
+        RecycleMark = mark;
+        Generation++;
+        for (int i = 0; i < _componentCount; i++)
+        {
+            var c = ComponentAt(i);
+            c.Generation++;
+            if (c is Behaviour b) b.StopAllSequences();
+            if (c is Collider collider) collider.RenewIdentityWhenEnabled();
+        }
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.MarkNewLife(mark);
+    }
+
     /// <summary>Moves this root object into the scene that survives single scene loads.</summary>
     public void KeepAcrossSceneLoads()
     {

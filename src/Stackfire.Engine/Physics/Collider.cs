@@ -12,7 +12,18 @@ public abstract class Collider : Behaviour
 
     private protected Collider()
     {
+        ContactId = (uint)InstanceId;
     }
+
+    /// <summary>
+    /// The identity contacts are keyed and ordered by: the instance id, renewed from the same counter when a
+    /// recycled collider is next switched on, so its new life meets things afresh and orders as the newest.
+    /// </summary>
+    internal uint ContactId { get; private set; }
+
+    private bool _renewIdentity;
+
+    internal void RenewIdentityWhenEnabled() => _renewIdentity = true;
 
     /// <summary>
     /// Every collider here is a trigger. No solid response is simulated, so a pair of non-trigger colliders
@@ -82,7 +93,15 @@ public abstract class Collider : Behaviour
 
     private protected void ReshapeAtNextStep() => _placedPoseStamp = 0;
 
-    protected sealed override void OnEnabled() => GameHost.Current?.Physics.Add(this);
+    protected sealed override void OnEnabled()
+    {
+        if (_renewIdentity)
+        {
+            _renewIdentity = false;
+            ContactId = (uint)NextId();
+        }
+        GameHost.Current?.Physics.Add(this);
+    }
 
     protected sealed override void OnDisabled() => GameHost.Current?.Physics.Remove(this);
 

@@ -9,7 +9,7 @@ internal readonly record struct Contact(Collider First, Collider Second, float E
     /// <summary>Orders contacts by their colliders' creation, which is the order they are reported in.</summary>
     public static ulong KeyOf(Collider a, Collider b)
     {
-        uint x = (uint)a.InstanceId, y = (uint)b.InstanceId;
+        uint x = a.ContactId, y = b.ContactId;
         return x < y ? ((ulong)x << 32) | y : ((ulong)y << 32) | x;
     }
 }

@@ -19,7 +19,7 @@ internal sealed class ContactSet
             Array.Resize(ref _keys, Count * 2);
             Array.Resize(ref _items, Count * 2);
         }
-        bool aFirst = a.InstanceId < b.InstanceId;
+        bool aFirst = a.ContactId < b.ContactId;
         _keys[Count] = Contact.KeyOf(a, b);
         _items[Count] = aFirst ? new Contact(a, b, enter) : new Contact(b, a, enter);
         Count++;

@@ -184,9 +184,12 @@ public sealed class PhysicsWorld
     {
         for (int k = 0; k < count; k++)
         {
-            var contact = _previous[_exited[k]];
-            // A destroyed collider's contacts end silently on both sides.
+            int index = _exited[k];
+            var contact = _previous[index];
+            // A destroyed collider's contacts end silently on both sides, and so do a recycled one's: they
+            // belong to its old life (its identity changed since).
             if (contact.First.IsDestroyed || contact.Second.IsDestroyed) continue;
+            if (Contact.KeyOf(contact.First, contact.Second) != _previous.KeyAt(index)) continue;
             Deliver(contact.First, contact.Second, entered: false);
             if (contact.First.IsDestroyed) continue;
             Deliver(contact.Second, contact.First, entered: false);

@@ -304,6 +304,36 @@ public sealed class TweenRunner
         }
     }
 
+    /// <summary>Kills the tweens on, targeting or linked to an object of the tree recycled under <paramref name="mark"/>.</summary>
+    internal void KillRecycled(int mark)
+    {
+        int count = _activeCount;
+        if (count == 0) return;
+        _walking++;
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                int index = _active[i];
+                if (_cores[index].Version == 0) continue;
+                ref var x = ref _extras[index];
+                if (InRecycled(_cores[index].Subject, mark) || InRecycled(x.Target, mark) || InRecycled(x.Link, mark)) KillSlot(index);
+            }
+        }
+        finally
+        {
+            _walking--;
+        }
+        if (_walking == 0) ReleaseEnded();
+    }
+
+    private static bool InRecycled(object? value, int mark) => value switch
+    {
+        SceneObject so => so.RecycleMark == mark,
+        Component c => c.SceneObject is { } owner && owner.RecycleMark == mark,
+        _ => false,
+    };
+
     private int KillWhere(object? target, bool matchAll, bool complete)
     {
         int count = _activeCount;

@@ -27,11 +27,14 @@ public sealed class Gun : Behaviour
     private Sequence? _firing;
     private WaitSeconds? _wait;
     private bool _baseSet;
+    private readonly EntityPool _pool = new();
+    private readonly Func<SceneObject> _makeProjectile;
     private readonly Tamo.EventHandler<int> _onFireCountReward;
     private readonly Tamo.EventHandler<float> _onFireRangeReward;
 
     public Gun()
     {
+        _makeProjectile = () => _projectile!.Instantiate(_projectileParent);
         _onFireCountReward = (_, e) => _damage += e.data;
         _onFireRangeReward = (_, e) => _projectileLifeTime = MathF.Max(1f, _projectileLifeTime + e.data / _projectileSpeed);
     }
@@ -157,12 +160,22 @@ public sealed class Gun : Behaviour
         }
     }
 
+    /// <summary>
+    /// Projectiles come from the gun's pool: one spent or out of time goes back and flies again, so a shot makes
+    /// nothing new once enough are in the pool. The pool lives and goes with the level, like the gun.
+    /// </summary>
     private void fireOne(Vector3 position)
     {
-        var shot = _projectile!.Instantiate(position, null, _projectileParent);
+        var shot = _pool.acquire(Projectile.PoolCategory, Projectile.PoolEntity, _makeProjectile);
+        var t = shot.Transform;
+        // Under the projectile parent and last among its children, where a new one would be.
+        if (!ReferenceEquals(t.Parent, _projectileParent)) t.SetParent(_projectileParent, keepWorldPose: false);
+        else t.SetAsLastSibling();
+        t.Position = position;
         shot.GetComponent<Rigidbody>()?.AddImpulse(Vector3.UnitZ * _projectileSpeed);
         var projectile = shot.GetComponent<Projectile>();
         if (projectile is null) return;
+        projectile.usePool(_pool);
         projectile.damage = _damage;
         projectile.activateText();
         projectile.destroyAfter(_projectileLifeTime);

@@ -3,14 +3,13 @@ using Stackfire.Engine;
 
 namespace TamoCore;
 
-/// <summary>The projectile: a rigid body with a small trigger, a bullet look and "+N" in digit models above it.</summary>
+/// <summary>The projectile: a rigid body with a small trigger, a bullet look and "+N" in one number text above it.</summary>
 public static class ProjectileTemplate
 {
     public const int DigitPositions = 3;
     public const float DigitSpacing = 0.3f;
     private static readonly Color BulletColor = new(1f, 0.9f, 0.35f);
     private static readonly Color DigitColor = new(1f, 1f, 0.85f);
-    private static readonly TextLook PlusLook = new() { FontSize = 0.5f * Text3D.FontSizePerWorldUnit, Color = DigitColor };
 
     public static ObjectTemplate Create() => new("Projectile", Build);
 
@@ -24,15 +23,11 @@ public static class ProjectileTemplate
 
         var numbers = new SceneObject("Numbers", root.Transform);
         numbers.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
-        var plus = new SceneObject("Plus", numbers.Transform);
-        plus.Transform.LocalPosition = new Vector3(-DigitSpacing, 0f, 0f);
-        var plusText = plus.AddComponent<Text3D>();
-        plusText.Text = "+";
-        plusText.Look = PlusLook;
-        plus.SetActive(false);
-        var models = RunModels.Digits(numbers.Transform, DigitPositions, DigitSpacing, 0.5f, DigitColor);
+        // "+N" in one text, hidden until shown; it takes the place of the plus sign and the digit positions.
+        var text = RunModels.Label(numbers.Transform, "Number", "+", 0.5f, DigitColor);
+        text.SceneObject.SetActive(false);
 
-        root.AddComponent<Projectile>().setReferences(numbersParent: numbers.Transform, models: models, plusModel: plus);
+        root.AddComponent<Projectile>().setReferences(numbersParent: numbers.Transform, numberText: text, digitPositions: DigitPositions, offsetMultiplier: DigitSpacing);
         return root;
     }
 }

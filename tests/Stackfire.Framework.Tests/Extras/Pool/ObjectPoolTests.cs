@@ -13,8 +13,11 @@ public sealed class ObjectPoolTests
         Assert.Equal(new[] { "Coin_0", "Coin_1" }, stage.Names(new[] { first, second }));
         Assert.Equal(2u, Tamo.ObjectPool.entityCount);
 
+        ObjectRef<SceneObject> lastUse = first;
         stage.Pool.release(first);
         Assert.False(first.ActiveSelf);
+        // Released objects are recycled: what still refers to the last use reads it as destroyed.
+        Assert.False(lastUse.IsAlive);
         var again = stage.Pool.acquire(PoolStage.Coins, PoolStage.Gold, stage.MakeCoin);
 
         Assert.Same(first, again);

@@ -28,7 +28,7 @@ public sealed class PoolStage : HeadlessStage
     {
         Guarded(() =>
         {
-            ObjectPool.s_entityCount = 0;
+            EntityPool.s_entityCount = 0;
             Pool = new SceneObject("Pool").AddComponent<ObjectPool>();
             LogLines.Clear();
         });

@@ -77,11 +77,11 @@ public sealed class GunTests
         using var stage = new RunStage();
         stage.StartRun();
         stage.Host.RunFrames(1);
-        var first = stage.All<Projectile>()[0];
+        var first = new ObjectRef<SceneObject>(stage.All<Projectile>()[0].SceneObject);
         stage.Run(0.95f);
-        Assert.True(first);
+        Assert.True(first.IsAlive);
         stage.Run(0.1f);
-        Assert.False(first);
+        Assert.False(first.IsAlive);
 
         Dispatcher.instance!.dispatch(this, new Event<int>(Events.GUN_SESSIONED_REWARDED_FIRE_COUNT_UPDATE, 1));
         Dispatcher.instance!.dispatch(this, new Event<float>(Events.GUN_SESSIONED_REWARDED_FIRE_RANGE_UPDATE, 1f));
@@ -89,16 +89,35 @@ public sealed class GunTests
         Assert.Equal(1f + 1f / 50f, stage.Gun.projectileLifeTime, 5);
     }
 
-    /// <summary>Counts projectiles as they first appear under the level.</summary>
+    [Fact]
+    public void Spent_and_expired_projectiles_fly_again_from_the_pool_as_if_new()
+    {
+        using var stage = new RunStage();
+        stage.StartRun();
+        stage.Gun.addFireRate(9f);
+        stage.Run(3f);
+        int objects = stage.Level.GetComponentsInChildren<Transform>(includeInactive: true).Length;
+        var flying = stage.All<Projectile>();
+        stage.Run(3f);
+
+        // Ten shots a second living a second each: the pool holds what one lifetime needs and makes no more.
+        Assert.Equal(objects, stage.Level.GetComponentsInChildren<Transform>(includeInactive: true).Length);
+        // Reused projectiles start at rest before their impulse and unspent.
+        Assert.All(stage.All<Projectile>(), p => Assert.Equal(new Vector3(0f, 0f, 50f), p.GetComponent<Rigidbody>()!.Velocity));
+        Assert.All(stage.All<Projectile>(), p => Assert.False(p.isSpent));
+        Assert.Contains(stage.All<Projectile>(), p => flying.Contains(p));
+    }
+
+    /// <summary>Counts projectiles as they first appear under the level; a projectile flying again counts again.</summary>
     private sealed class ShotCounter : Behaviour
     {
-        private readonly HashSet<Projectile> _seen = new();
+        private readonly HashSet<ObjectRef<Projectile>> _seen = new();
 
         public int Count => _seen.Count;
 
         protected override void OnUpdate()
         {
-            foreach (var p in SceneObject.GetComponentsInChildren<Projectile>()) _seen.Add(p);
+            foreach (var p in SceneObject.GetComponentsInChildren<Projectile>()) _seen.Add(new ObjectRef<Projectile>(p));
         }
     }
 }

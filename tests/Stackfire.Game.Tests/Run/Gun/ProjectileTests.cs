@@ -7,10 +7,12 @@ namespace Stackfire.Game.Tests.Run.Gun;
 public sealed class ProjectileTests
 {
     [Theory]
-    [InlineData(7, new[] { 7 }, 0f)]
-    [InlineData(12, new[] { 1, 2 }, -0.3f)]
-    [InlineData(105, new[] { 1, 0, 5 }, -0.6f)]
-    public void A_projectile_shows_plus_and_its_damage_shifted_left_per_extra_digit(int damage, int[] digits, float shift)
+    [InlineData(7, "+7", 0f, -0.15f)]
+    [InlineData(12, "+12", -0.3f, 0f)]
+    [InlineData(105, "+105", -0.6f, 0.15f)]
+    [InlineData(0, "+", 0f, -0.3f)]
+    [InlineData(1234, "+123", -0.9f, 0.15f)]
+    public void A_projectile_shows_plus_and_its_damage_in_one_text_shifted_left_per_extra_digit(int damage, string text, float shift, float textX)
     {
         using var stage = new RunStage();
         var shot = ProjectileTemplate.Create().Instantiate(stage.Level.Transform);
@@ -18,13 +20,16 @@ public sealed class ProjectileTests
         projectile.damage = damage;
         projectile.activateText();
         var numbers = shot.Transform.Find("Numbers")!;
-        Assert.True(numbers.Find("Plus")!.SceneObject.ActiveSelf);
+        var number = numbers.Find("Number")!;
+        Assert.Equal(1, numbers.ChildCount);
+        Assert.True(number.SceneObject.ActiveSelf);
+        Assert.Equal(text, number.SceneObject.GetComponent<Text3D>()!.Text);
         Assert.Equal(shift, numbers.LocalPosition.X, 5);
-        for (int p = 0; p < ProjectileTemplate.DigitPositions; p++)
-        {
-            var shown = numbers.Find("Digit " + p)!.Children.Where(c => c.SceneObject.ActiveSelf).Select(c => c.SiblingIndex).ToArray();
-            Assert.Equal(p < digits.Length ? new[] { digits[p] } : Array.Empty<int>(), shown);
-        }
+        // Centred where the plus sign and the digits it shows stood, one spacing apart.
+        Assert.Equal(textX, number.LocalPosition.X, 5);
+        // Shown again (a pooled projectile is), the shift is not added twice.
+        projectile.activateText();
+        Assert.Equal(shift, numbers.LocalPosition.X, 5);
     }
 
     [Fact]
