@@ -24,6 +24,14 @@ public static class AndroidVibrationEngine
         AmplitudeValues.Default, AmplitudeValues.Default, AmplitudeValues.Heavy,
     };
 
+    // Effects are immutable on the phone, so each predefined one and each one-shot is made once and vibrated
+    // again; the argument arrays are reused. A feedback then costs the bridge nothing per call.
+    private static readonly NativeObject?[] PredefinedEffects = new NativeObject?[Amplitudes.Length];
+    private static readonly List<(long Milliseconds, int Amplitude, NativeObject Effect)> OneShotEffects = new();
+    private const int OneShotEffectsKept = 16;
+    private static readonly object[] OneArgument = new object[1];
+    private static readonly object[] TwoArguments = new object[2];
+
     private static NativeObject? _vibrator;
     private static NativeClass? _vibrationEffectClass;
     private static int _androidAPILevel;
@@ -86,7 +94,16 @@ public static class AndroidVibrationEngine
             createOneShot(DEFAULT_MILLISECONDS, amplitudeMapper(effectId));
             return;
         }
-        vibrate(createVibrationEffect("createPredefined", effectId));
+        bool cached = effectId >= 0 && effectId < PredefinedEffects.Length;
+        var effect = cached ? PredefinedEffects[effectId] : null;
+        if (effect is null)
+        {
+            OneArgument[0] = effectId;
+            effect = createVibrationEffect("createPredefined", OneArgument);
+            OneArgument[0] = null!;
+            if (cached) PredefinedEffects[effectId] = effect;
+        }
+        vibrate(effect);
     }
 
     public static void createOneShot(long milliseconds, int amplitude)
@@ -98,7 +115,22 @@ public static class AndroidVibrationEngine
             vibrate(milliseconds);
             return;
         }
-        vibrate(createVibrationEffect("createOneShot", milliseconds, amplitude));
+        NativeObject? effect = null;
+        foreach (var kept in OneShotEffects)
+        {
+            if (kept.Milliseconds != milliseconds || kept.Amplitude != amplitude) continue;
+            effect = kept.Effect;
+            break;
+        }
+        if (effect is null)
+        {
+            TwoArguments[0] = milliseconds;
+            TwoArguments[1] = amplitude;
+            effect = createVibrationEffect("createOneShot", TwoArguments);
+            TwoArguments[0] = TwoArguments[1] = null!;
+            if (effect is not null && OneShotEffects.Count < OneShotEffectsKept) OneShotEffects.Add((milliseconds, amplitude, effect));
+        }
+        vibrate(effect);
     }
 
     public static void createWaveform(long[] timings, int[] amplitudes, int repeat)
@@ -152,6 +184,8 @@ public static class AndroidVibrationEngine
         _vibrationEffectClass?.Dispose();
         _vibrator = null;
         _vibrationEffectClass = null;
+        Array.Clear(PredefinedEffects);
+        OneShotEffects.Clear();
         _androidAPILevel = 0;
         _initialized = false;
     }
@@ -206,7 +240,16 @@ public static class AndroidVibrationEngine
 
     internal static void vibrate(NativeObject? vibrationEffect)
     {
-        if (vibrationEffect is not null) Vibrator?.Call("vibrate", vibrationEffect);
+        if (vibrationEffect is null || Vibrator is not { } vibrator) return;
+        OneArgument[0] = vibrationEffect;
+        try
+        {
+            vibrator.Call("vibrate", OneArgument);
+        }
+        finally
+        {
+            OneArgument[0] = null!;
+        }
     }
 
     private static void initialize()
