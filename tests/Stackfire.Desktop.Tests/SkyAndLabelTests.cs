@@ -25,21 +25,20 @@ public sealed class SkyAndLabelTests
         Assert.True(float.IsNaN(view.HorizonFraction()));
     }
 
-    [Theory]
-    [InlineData(0.07f)]
-    [InlineData(0.2f)]
-    public void The_outline_surrounds_the_text_evenly_at_its_thickness(float thickness)
+    [Fact]
+    public void A_wider_outline_reaches_further_out_in_the_distance_field_and_stops_inside_its_spread()
     {
-        var sum = Vector2.Zero;
-        var seen = new HashSet<(int, int)>();
-        for (int k = 0; k < LabelStyle.OutlineDirections; k++)
+        Assert.Equal(0.5f, TextBatch.OutlineEdge(0f), 5);
+        float previous = 0.5f;
+        foreach (var width in new[] { 0.02f, 0.07f, 0.1f })
         {
-            var o = LabelStyle.OutlineOffset(k, thickness);
-            Assert.Equal(thickness, o.Length(), 5);
-            Assert.True(seen.Add(((int)MathF.Round(o.X / thickness * 100), (int)MathF.Round(o.Y / thickness * 100))));
-            sum += o;
+            float edge = TextBatch.OutlineEdge(width);
+            Assert.True(edge < previous, "an outline of " + width + " line heights ends at " + edge);
+            previous = edge;
         }
-        Assert.True(sum.Length() < 1e-5f, "the outline leans by " + sum);
+        // 0.07 of a line at the atlas size is 4.5 pixels: a little over half the spread.
+        Assert.Equal(0.5f - 0.07f * GlyphAtlas.BaseSize / (2f * GlyphAtlas.Spread), TextBatch.OutlineEdge(0.07f), 5);
+        Assert.True(TextBatch.OutlineEdge(5f) > 0f, "an outline wider than the field still keeps an edge");
     }
 
     [Fact]

@@ -30,12 +30,12 @@ internal sealed class ReferenceScene
         RaylibLogBridge.Install();
         Raylib.InitWindow(Width, Height, WindowRunner.Title + " reference scene");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open a window for the reference scene.");
-        var font = new TextFont();
+        var font = new FontFaces(_host.Settings.ContentDirectory);
         var renderer = new SceneRenderer(font);
         try
         {
             var area = new PlayArea(0, 0, Width, Height);
-            _host.Ui.TextMeasurer = font;
+            _host.Ui.TextMeasurer = font.Regular;
             Screen.Resize(Width, Height);
             Build();
             _host.Step(GameHost.HeadlessFrameTime);

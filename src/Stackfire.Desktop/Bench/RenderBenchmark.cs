@@ -38,7 +38,7 @@ internal sealed unsafe class RenderBenchmark
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open a window for the render benchmark.");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
-        var font = new TextFont();
+        var font = new FontFaces(_host.Settings.ContentDirectory);
         var renderer = new SceneRenderer(font);
         var meshes = new ShapeMeshes();
         var material = new LitMaterial(new Vector3(-0.35f, -1f, 0.45f));
@@ -53,7 +53,7 @@ internal sealed unsafe class RenderBenchmark
             }
             else BuildScene();
             _host.Step(GameHost.HeadlessFrameTime);
-            var bare = new BareScene(RenderWorld.Of(_host), _host.Ui.BuildDrawList(), font, area);
+            var bare = new BareScene(RenderWorld.Of(_host), _host.Ui.BuildDrawList(), font.Regular, area);
 
             Measure(() => renderer.Draw(_host, area, (Raylib.GetRenderWidth(), Raylib.GetRenderHeight())), WarmupFrames);
             Measure(() => bare.Draw(meshes, material), WarmupFrames);

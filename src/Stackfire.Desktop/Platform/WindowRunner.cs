@@ -50,7 +50,7 @@ internal sealed class WindowRunner
         fullScreen.Update(_host);
 
         IAudioBackend? audio = null;
-        var font = new TextFont();
+        var font = new FontFaces(_host.Settings.ContentDirectory);
         var renderer = new SceneRenderer(font);
         var input = new WindowInputSource { Presses = _options.Presses };
         var area = PlayArea.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -58,7 +58,7 @@ internal sealed class WindowRunner
         try
         {
             audio = OpenAudio();
-            _host.Ui.TextMeasurer = font;
+            _host.Ui.TextMeasurer = font.Regular;
             _host.Input.Source = input;
             RenderWorld.Of(_host).Capture = new RaylibScreenCapture(_host, renderer, () => area);
             // Scenes built at start-up read the screen (aspect-based field of view), so size it first.

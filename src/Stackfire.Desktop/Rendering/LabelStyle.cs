@@ -3,21 +3,11 @@ using System.Numerics;
 namespace Stackfire.Desktop;
 
 /// <summary>
-/// The geometry of a 3D label's outline and plate, in line heights and world units: an outline is the text
-/// drawn again in its outline colour at <see cref="OutlineDirections"/> offsets around the glyphs; a plate
-/// is a rectangle with cut corners around the whole text.
+/// The geometry of a 3D label's plate, in line heights and world units: a rectangle with cut corners around the
+/// whole text.
 /// </summary>
 internal static class LabelStyle
 {
-    public const int OutlineDirections = 8;
-
-    /// <summary>The k-th outline offset (in the label's right and up axes) for an outline of the given thickness.</summary>
-    public static Vector2 OutlineOffset(int k, float thickness)
-    {
-        float a = MathF.Tau * k / OutlineDirections;
-        return new Vector2(MathF.Cos(a), MathF.Sin(a)) * thickness;
-    }
-
     /// <summary>Half width and half height of the plate around a text block, padding given in line heights.</summary>
     public static Vector2 PlateHalfSize(float textWidth, int lines, float lineHeight, float height, float padding) =>
         new(textWidth * 0.5f + padding * height, (Math.Max(1, lines) * lineHeight) * 0.5f + padding * height * 0.6f);

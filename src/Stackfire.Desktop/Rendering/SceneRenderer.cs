@@ -20,17 +20,17 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShapeDrawer _shapes = new();
     private readonly UiPainter _ui;
     private readonly TextBillboards _texts;
-    private readonly TextFont _bold;
+    private readonly TextBatch _batch;
 
-    public SceneRenderer(TextFont font)
+    public SceneRenderer(FontFaces fonts)
     {
-        Font = font;
-        _ui = new UiPainter(font);
-        _bold = new TextFont(bold: true);
-        _texts = new TextBillboards(font, _bold);
+        Fonts = fonts;
+        _batch = new TextBatch(fonts);
+        _ui = new UiPainter(fonts, _batch);
+        _texts = new TextBillboards(fonts, _batch);
     }
 
-    public TextFont Font { get; }
+    public FontFaces Fonts { get; }
 
     /// <summary>Draws the frame into the play area of a target (the window, or a texture) of the given size.</summary>
     public void Draw(GameHost host, PlayArea area, (int Width, int Height) target)
@@ -131,6 +131,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         _shapes.Dispose();
         _ui.Dispose();
-        _bold.Dispose();
+        _batch.Dispose();
     }
 }

@@ -8,6 +8,7 @@ public sealed class TextLabel : Graphic
 
     private string _text = string.Empty;
     private float _fontSize = 36f;
+    private float _outlineWidth;
 
     public string Text
     {
@@ -22,6 +23,20 @@ public sealed class TextLabel : Graphic
     }
 
     public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
+
+    /// <summary>Drawn in the bold face (numbers and titles).</summary>
+    public bool Bold { get; set; }
+
+    /// <summary>Thickness of a dark ring around the glyphs as a fraction of the font size; 0 draws none.</summary>
+    public float OutlineWidth
+    {
+        get => _outlineWidth;
+        set => _outlineWidth = float.IsFinite(value) && value >= 0f
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(OutlineWidth), value, "[TextLabel] OutlineWidth must be a finite fraction of the font size, 0 or more.");
+    }
+
+    public Color OutlineColor { get; set; } = new(0.08f, 0.08f, 0.12f);
 
     /// <summary>Width the current text needs on one line per line break: its widest line.</summary>
     public float PreferredWidth
