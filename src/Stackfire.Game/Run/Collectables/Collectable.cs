@@ -34,6 +34,7 @@ public sealed class Collectable : Behaviour, IDamageable
     private float _hitAnimStr = 0.2f;
     private bool _isDead;
     private bool _knockedOff;
+    private bool _leftStack;
     private Event<Collectable>? _addStackEvent;
     private Event<Collectable>? _removeEvent;
     private readonly Action _onMergeComplete;
@@ -66,6 +67,9 @@ public sealed class Collectable : Behaviour, IDamageable
     }
 
     public bool isStacked => _isStacked;
+
+    /// <summary>Carried and still in the stack: only such an item takes others in. One thrown off or flying to the cash point does not.</summary>
+    public bool collects => _isStacked && !_isDead && !_knockedOff && !_leftStack;
 
     public bool isDead => _isDead;
 
@@ -109,7 +113,7 @@ public sealed class Collectable : Behaviour, IDamageable
         // Only the player and the items it carries collect; items lying side by side leave each other alone.
         var carried = other.GetComponent<Collectable>();
         bool byPlayer = other.GetComponent<PlayerController>() is not null;
-        if (!byPlayer && (carried is null || !carried._isStacked)) return;
+        if (!byPlayer && (carried is null || !carried.collects)) return;
 
         if (value <= 0)
         {
@@ -133,6 +137,14 @@ public sealed class Collectable : Behaviour, IDamageable
         var to = from + new Vector3(GameRandom.Range(5, 15), 0f, GameRandom.Range(-10, 10));
         var owner = SceneObject;
         Transform.TweenJump(to, GameRandom.Range(2, 5), 1, 1f).OnComplete(() => EngineObject.Destroy(owner));
+    }
+
+    /// <summary>The item leaves the stack for good (thrown to the cash point, or taken into another item): it collects nothing more.</summary>
+    public void leaveStack()
+    {
+        _leftStack = true;
+        if (mainCollider is not null) mainCollider.Enabled = false;
+        if (hitBoxCollider is not null) hitBoxCollider.Enabled = false;
     }
 
     public void onCollected()
@@ -189,7 +201,7 @@ public sealed class Collectable : Behaviour, IDamageable
 
     public void onMergeComplete()
     {
-        if (_isDead) return;
+        if (_isDead || _leftStack) return;
         if (hitBoxCollider is not null) hitBoxCollider.Enabled = true;
         if (mainCollider is not null) mainCollider.Enabled = true;
         if (animator is not null)
@@ -209,6 +221,8 @@ public sealed class Collectable : Behaviour, IDamageable
         HapticManager.Feedback(HapticFeedbackType.FeedbackMedium);
         if (_isStacked)
         {
+            // Thrown off, it takes nothing in on its way down the track.
+            if (mainCollider is not null) mainCollider.Enabled = false;
             _removeEvent ??= new Event<Collectable>(Events.REMOVE_FROM_STACK, this);
             Dispatcher.instance?.dispatch(this, _removeEvent);
         }

@@ -22,6 +22,8 @@ public sealed class StackController : Behaviour
     private readonly List<Vector3> _targetsInitPos = new();
     private readonly Dictionary<Transform, int> _slotIndex = new();
     private readonly HashSet<Collectable> _arriving = new();
+    // Items that came when every slot was taken: each lands on the stack's last item and adds its value to it.
+    private readonly HashSet<Collectable> _overflow = new();
     private float _stackExtraOffset = 0.2f;
     private float _stackMergeYOffset = 4f;
     private int _maxMerge = 2;
@@ -111,6 +113,9 @@ public sealed class StackController : Behaviour
 
     public void increaseStartMoney(int startMoney)
     {
+        // Start money arriving before the first count (an upgrade in the level's first 0.1 s) is in the first
+        // item's value by then: counting the items first keeps it from being counted twice.
+        countAuthoredItems();
         if (_coins.Count == 0)
         {
             Log.Warning("[StackController::increaseStartMoney] " + SceneObject.Name + " carries no item; the start money has nowhere to go.");
@@ -119,6 +124,13 @@ public sealed class StackController : Behaviour
         money += startMoney;
         _coins[0].increaseCoinValue(startMoney);
         _playerMoneyText?.updateText(money);
+    }
+
+    private bool hasFreeSlot()
+    {
+        foreach (var slot in _targets)
+            if (slot is not null) return true;
+        return false;
     }
 
     /// <summary>The first free slot, now taken; the slot parent itself once every slot is taken.</summary>
@@ -143,6 +155,20 @@ public sealed class StackController : Behaviour
     {
         HapticManager.Feedback(HapticFeedbackType.FeedbackLight);
         if (coin is null || _coins.Contains(coin) || _arriving.Contains(coin) || _targetsParent is null) return;
+        // A level that is over takes nothing in: the stack of a failed run stays empty.
+        if (_failed || _player is { state: PlayerState.Failed or PlayerState.Completed }) return;
+        if (!hasFreeSlot())
+        {
+            // No slot is left: rather than piling up at one point (every pair of them touching), the item jumps
+            // onto the back of the stack and its value goes into the last item there.
+            coin.leaveStack();
+            var back = _targetsParent.ChildCount > 0 ? _targetsParent.GetChild(_targetsParent.ChildCount - 1) : _targetsParent;
+            coin.Transform.SetParent(back, keepWorldPose: true);
+            _overflow.Add(coin);
+            _arriving.Add(coin);
+            coin.Transform.TweenLocalJump(Vector3.Zero, 2f, 1, 0.5f).OnComplete(() => arrived(coin));
+            return;
+        }
         coin.Transform.SetParent(getTarget(), keepWorldPose: true);
         _arriving.Add(coin);
         coin.Transform.TweenLocalJump(Vector3.Zero, 2f, 1, 0.5f).OnComplete(() => arrived(coin));
@@ -151,10 +177,28 @@ public sealed class StackController : Behaviour
     private void arrived(Collectable coin)
     {
         if (!_arriving.Remove(coin) || coin.isDead) return;
+        if (_overflow.Remove(coin))
+        {
+            takeInto(coin);
+            return;
+        }
         money += coin.value;
         _playerMoneyText?.updateText(money);
         _coins.Add(coin);
         coin.setRun(true);
+    }
+
+    /// <summary>An item that found no slot: its value goes into the stack's last item, and it is gone.</summary>
+    private void takeInto(Collectable coin)
+    {
+        var receiver = _coins.Count > 0 ? _coins[^1] : null;
+        if (receiver is not null && receiver && !receiver.isDead)
+        {
+            money += coin.value;
+            receiver.increaseCoinValue(coin.value);
+            _playerMoneyText?.updateText(money);
+        }
+        EngineObject.Destroy(coin.SceneObject);
     }
 
     /// <summary>Every frame: slots of carried items move towards the centre by the player's share of the sideways limit.</summary>
@@ -254,6 +298,7 @@ public sealed class StackController : Behaviour
         if (coin is null) return;
         bool carried = _coins.Remove(coin);
         bool arriving = _arriving.Remove(coin);
+        _overflow.Remove(coin);
         if (!carried && !arriving) return;
         if (carried)
         {
@@ -290,7 +335,8 @@ public sealed class StackController : Behaviour
     public void landArrivingItems()
     {
         if (_arriving.Count == 0) return;
-        var landing = new List<Collectable>(_arriving);
+        // Items bound for a slot land first, so the ones that found none have an item to go into.
+        var landing = _arriving.OrderBy(coin => _overflow.Contains(coin)).ToList();
         foreach (var coin in landing)
         {
             if (!coin) continue;
@@ -298,6 +344,7 @@ public sealed class StackController : Behaviour
             arrived(coin);
         }
         _arriving.Clear();
+        _overflow.Clear();
     }
 
     /// <summary>Throws every carried item, last first, into the cash point; then shows the cash and credits the total.</summary>
@@ -313,6 +360,7 @@ public sealed class StackController : Behaviour
             _coins.RemoveAt(i);
             if (!coin) continue;
             k++;
+            coin.leaveStack();
             freeSlotOf(coin);
             coin.Transform.SetParent(Transform.Parent, keepWorldPose: true);
             var flying = coin.Transform;

@@ -85,6 +85,63 @@ public sealed class CollectableTests
     }
 
     [Fact]
+    public void Start_money_upgraded_before_the_first_tenth_of_a_second_is_counted_once()
+    {
+        using var stage = new RunStage(tune: p => p.startMoney = 100);
+        Tamo.Dispatcher.instance!.dispatch(stage, new Tamo.Event<int>(Events.START_MONEY_UPGRADED, 50));
+        stage.Run(0.3f);
+        // The first item's own 100, the upgrade's 50 and the start money's 100: the total is what the item holds.
+        Assert.Equal(250, stage.Stack.coins[0].value);
+        Assert.Equal(250, stage.Stack.money);
+    }
+
+    [Fact]
+    public void An_item_thrown_off_the_stack_takes_nothing_in_on_its_way()
+    {
+        using var stage = new RunStage(new[] { RunStage.Coins(30f, 0f, 100) }, tune: p => p.startMoney = 0);
+        var lying = stage.All<Collectable>().Single(c => !c.isStacked);
+        var thrown = stage.Stack.coins[0];
+        // A second carried item keeps the level going once the first is lost.
+        stage.Host.Build(() => CollectableTemplate.Build(stage.Level.Transform, stage.Player.Transform.Position, 100, 0));
+        var other = stage.All<Collectable>().Single(c => c != lying && c != thrown);
+        stage.Host.RunFrames(1);
+        other.onCollected();
+        stage.Stack.addStack(other);
+        stage.Run(0.6f);
+
+        thrown.die();
+        thrown.Transform.KillTweens();
+        thrown.Transform.Position = lying.Transform.Position;
+        stage.Run(0.2f);
+
+        Assert.False(lying.isStacked);
+        Assert.Equal(new[] { other }, stage.Stack.coins);
+        Assert.Equal(100, stage.Stack.money);
+    }
+
+    [Theory]
+    [InlineData("failed")]
+    [InlineData("completed")]
+    public void A_level_that_is_over_adds_nothing_to_the_stack(string end)
+    {
+        using var stage = new RunStage(new[] { RunStage.Coins(30f, 0f, 100) }, tune: p => p.startMoney = 0);
+        var lying = stage.All<Collectable>().Single(c => !c.isStacked);
+        stage.StartRun();
+        stage.Gun.stopFire();
+        if (end == "failed") stage.Stack.coins[0].die();
+        else stage.Player.levelCompleted();
+        stage.Run(1.2f);
+        int before = stage.Stack.money;
+
+        lying.onCollected();
+        stage.Stack.addStack(lying);
+        stage.Run(0.6f);
+
+        Assert.DoesNotContain(lying, stage.Stack.coins);
+        Assert.Equal(before, stage.Stack.money);
+    }
+
+    [Fact]
     public void A_worthless_item_knocks_off_the_carried_item_that_touches_it_and_is_never_carried()
     {
         using var stage = new RunStage(new[] { RunStage.Coins(3f, 0f, 100), RunStage.Coins(12f, 0f, 0) }, tune: p => p.startMoney = 0);

@@ -96,13 +96,41 @@ public sealed class StackTests
     }
 
     [Fact]
-    public void When_every_slot_is_taken_an_item_waits_under_the_slot_parent_and_still_counts()
+    public void When_every_slot_is_taken_an_item_goes_into_the_last_one_instead_of_piling_up()
     {
         using var stage = new RunStage(tune: p => p.startMoney = 0);
-        Carry(stage, PlayerTemplate.SlotCount + 1);
-        Assert.Equal(PlayerTemplate.SlotCount + 2, stage.Stack.coins.Count);
-        Assert.Equal(100 * (PlayerTemplate.SlotCount + 2), stage.Stack.money);
-        Assert.Equal(2, stage.Stack.coins.Count(c => c.Transform.Parent == stage.Stack.targetsParent));
+        // The first item holds slot 0; the next 59 fill the rest and 6 find no slot.
+        Carry(stage, PlayerTemplate.SlotCount + 5);
+        stage.Run(0.2f);
+        Assert.Equal(PlayerTemplate.SlotCount, stage.Stack.coins.Count);
+        Assert.Equal(100 * (PlayerTemplate.SlotCount + 6), stage.Stack.money);
+        Assert.Equal(stage.Stack.money, stage.Stack.coins.Sum(c => c.value));
+        Assert.Equal(100 + 6 * 100, stage.Stack.coins[^1].value);
+        Assert.DoesNotContain(stage.Stack.coins, c => c.Transform.Parent == stage.Stack.targetsParent);
+        // Nothing is left over the stack: the items that found no slot are gone.
+        Assert.Equal(PlayerTemplate.SlotCount, stage.All<Collectable>().Count);
+    }
+
+    [Fact]
+    public void At_the_finish_items_still_on_their_way_without_a_slot_are_counted()
+    {
+        using var stage = new RunStage(tune: p => p.startMoney = 0);
+        Carry(stage, PlayerTemplate.SlotCount - 1);
+        var late = new List<Collectable>();
+        stage.Host.Build(() =>
+        {
+            for (int i = 0; i < 3; i++) late.Add(CollectableTemplate.Build(stage.Level.Transform, stage.Player.Transform.Position + new Vector3(0f, 0f, 2f), 100, 0));
+        });
+        stage.Host.RunFrames(1);
+        foreach (var item in late)
+        {
+            item.onCollected();
+            stage.Stack.addStack(item);
+        }
+        var target = new SceneObject("Cash Point", stage.Level.Transform);
+        stage.Stack.sendCoinToFinish(target.Transform, null);
+        stage.Run(4f);
+        Assert.Equal(new[] { (PlayerTemplate.SlotCount + 3) * 1f }, stage.Events.PickedUp);
     }
 
     [Fact]
