@@ -41,6 +41,13 @@ public sealed class PlayerController : Behaviour
     /// <summary>How far inside a track's edge the runner's centre stays.</summary>
     public const float TrackEdgeMargin = 0.5f;
 
+    /// <summary>How long a runner that crossed the finish line beyond the finish limit takes to come inside it.</summary>
+    public const float FinishLimitEaseSeconds = 0.3f;
+
+    // The finish limit narrows from where the runner crossed the line to its own value, instead of jumping there.
+    private float _limitEaseFrom;
+    private float _limitEaseElapsed = float.PositiveInfinity;
+
     public PlayerController()
     {
         _onGameStarted = (_, _) => gameStarted();
@@ -119,18 +126,45 @@ public sealed class PlayerController : Behaviour
 
     protected override void OnUpdate()
     {
-        if (!_canPlay) return;
         float dt = Time.DeltaTime;
         var p = Transform.Position;
+        if (!_canPlay)
+        {
+            if (_limitEaseElapsed < FinishLimitEaseSeconds) Transform.Position = new Vector3(easeIntoLimit(p.X, dt), p.Y, p.Z);
+            return;
+        }
         float x = p.X;
+        bool steering = false;
         if (_inputProvider is not null)
         {
-            if (_inputProvider.holding) x += _inputProvider.horizontalDir * Profile.sensitivity * dt;
-            x += _inputProvider.keyDirection * Profile.sideMovementSpeed * dt;
+            if (_inputProvider.holding)
+            {
+                x += _inputProvider.horizontalDir * Profile.sensitivity * dt;
+                steering = true;
+            }
+            if (_inputProvider.keyDirection != 0)
+            {
+                x += _inputProvider.keyDirection * Profile.sideMovementSpeed * dt;
+                steering = true;
+            }
         }
-        x = Math.Clamp(x, -_xClamp, _xClamp);
+        // The limit holds while steering; a runner outside it that is not steering is brought in by the ease alone.
+        if (_limitEaseElapsed < FinishLimitEaseSeconds) x = easeIntoLimit(x, dt);
+        else if (steering)
+        {
+            x = Math.Clamp(x, -_xClamp, _xClamp);
+        }
         float z = _canMove ? p.Z + Profile.speed * dt : p.Z;
         Transform.Position = new Vector3(x, p.Y, z);
+    }
+
+    /// <summary>The limit narrowing from where the runner crossed the finish line to the finish limit, eased in and out.</summary>
+    private float easeIntoLimit(float x, float dt)
+    {
+        _limitEaseElapsed += dt;
+        float t = Math.Clamp(_limitEaseElapsed / FinishLimitEaseSeconds, 0f, 1f);
+        float limit = _limitEaseFrom + (_xClamp - _limitEaseFrom) * t * t * (3f - 2f * t);
+        return Math.Clamp(x, -limit, limit);
     }
 
     public void setFireRate(float value) => _gun?.addFireRate(value);
@@ -153,6 +187,13 @@ public sealed class PlayerController : Behaviour
         if (_mainCollider is not null) _mainCollider.Size = new Vector3(_finisihColliderSize, _finisihColliderSize, _mainCollider.Size.Z);
         stopAtFinishLine();
         _xClamp = Profile.finishXClamp;
+        // Crossed wider than the finish limit: the runner glides in while it stands at the line.
+        float side = MathF.Abs(Transform.Position.X);
+        if (side > _xClamp)
+        {
+            _limitEaseFrom = side;
+            _limitEaseElapsed = 0f;
+        }
     }
 
     /// <summary>Stops the run at the finish line: no movement, no firing, no label.</summary>

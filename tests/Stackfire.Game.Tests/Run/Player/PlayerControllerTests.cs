@@ -106,6 +106,38 @@ public sealed class PlayerControllerTests
         Assert.False(stage.Player.GetComponent<BoxCollider>()!.Enabled);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a finger held still steers, and the limit still comes in smoothly
+    public void A_runner_that_crosses_the_line_outside_the_finish_limit_comes_in_smoothly(bool holding)
+    {
+        using var stage = new RunStage();
+        stage.StartRun();
+        stage.Input.KeyDownAt(stage.Input.NextFrame, Key.D);
+        stage.Run(0.5f);
+        stage.Input.KeyUpAt(stage.Input.NextFrame, Key.D);
+        stage.Run(0.1f);
+        Assert.Equal(3.2f, stage.Player.Transform.Position.X, 4);
+        if (holding) stage.Input.PointerDownAt(stage.Input.NextFrame, RunStage.At(0.5f));
+        stage.Run(0.1f);
+
+        stage.Player.hitFinish(null);
+        var xs = new List<float> { stage.Player.Transform.Position.X };
+        for (int frame = 0; frame < 30; frame++)
+        {
+            stage.Host.RunFrames(1);
+            xs.Add(stage.Player.Transform.Position.X);
+        }
+        // No jump: 1.7 units over about 0.3 s while it stands at the line, never more than a fifth of a unit a frame.
+        Assert.All(xs.Zip(xs.Skip(1)), step => Assert.InRange(step.First - step.Second, 0f, 0.2f));
+        Assert.True(xs[1] > 3f, "the first frame keeps the runner near where it crossed");
+        Assert.Equal(1.5f, xs[20], 4);
+
+        stage.Player.startFinishMovement(stage.Player.Transform.Position + new Vector3(0f, 0f, 20f));
+        stage.Run(0.5f);
+        Assert.Equal(1.5f, stage.Player.Transform.Position.X, 4);
+    }
+
     [Fact]
     public void A_wall_short_of_the_best_distance_completes_at_once_and_the_player_falls_back()
     {
