@@ -5,9 +5,9 @@ public sealed class HeadlessHostTests
 {
     private sealed class DestroyProbe : Behaviour
     {
-        public static int Destroyed;
+        public List<string>? Journal;
 
-        protected override void OnDestroyed() => Destroyed++;
+        protected override void OnDestroyed() => Journal?.Add(SceneObject.Name);
     }
 
     [Fact]
@@ -23,32 +23,35 @@ public sealed class HeadlessHostTests
         Assert.Equal("kept", File.ReadAllText(given.File("keep.txt")));
     }
 
-    [Fact]
-    public void Stepping_seconds_moves_game_time_by_exactly_that_in_capped_frames()
+    [Theory]
+    [InlineData(1.1f, 0.25f, 5)] // four of 0.25 s and one of 0.1 s
+    [InlineData(0.5f, 1f / 60f, 30)] // whole frames gain no sliver of a frame from rounding
+    [InlineData(0.505f, 1f / 60f, 31)] // 30 whole frames and one of 5 ms
+    public void Advancing_moves_game_time_by_exactly_the_span_in_whole_frames_and_one_for_the_rest(float seconds, float frameTime, int expectedFrames)
     {
-        using var stage = new HeadlessHost();
+        using var stage = new HeadlessHost { FrameTime = frameTime };
         long frames = Time.FrameCount;
-        stage.StepSeconds(1.1f);
+        stage.AdvanceSeconds(seconds);
 
-        Assert.Equal(1.1f, Time.GameTime, 4);
-        Assert.Equal(5, Time.FrameCount - frames); // four of 0.25 s and one of 0.1 s
+        Assert.Equal(seconds, Time.GameTime, 4);
+        Assert.Equal(expectedFrames, Time.FrameCount - frames);
     }
 
     [Fact]
     public void Teardown_can_destroy_every_object_with_its_hooks_first()
     {
-        DestroyProbe.Destroyed = 0;
+        var destroyed = new List<string>();
         var stage = new HeadlessHost(destroyObjectsOnDispose: true);
         stage.Host.Build(() =>
         {
-            new SceneObject("Scene object").AddComponent<DestroyProbe>();
+            new SceneObject("Scene object").AddComponent<DestroyProbe>().Journal = destroyed;
             var kept = new SceneObject("Kept");
-            kept.AddComponent<DestroyProbe>();
+            kept.AddComponent<DestroyProbe>().Journal = destroyed;
             kept.KeepAcrossSceneLoads();
         });
 
         stage.Dispose();
 
-        Assert.Equal(2, DestroyProbe.Destroyed);
+        Assert.Equal(new[] { "Kept", "Scene object" }, destroyed.Order());
     }
 }

@@ -52,11 +52,4 @@ public sealed class GameFixture : HeadlessHost
     }
 
     public int Count(string message) => LogLines.Entries.Count(e => e.Message == message);
-
-    protected override void Dispose(bool disposing)
-    {
-        // Destroying everything first (the base does) makes the singletons of this host count as absent for the next one.
-        base.Dispose(disposing);
-        RemoteConfigService.Shared = null;
-    }
 }

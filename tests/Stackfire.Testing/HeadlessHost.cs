@@ -8,32 +8,36 @@ namespace Stackfire.Testing;
 /// </summary>
 public class HeadlessHost : IDisposable
 {
-    private readonly bool _deleteDataDirectory;
     private readonly bool _destroyObjectsOnDispose;
     private bool _disposed;
 
     /// <param name="dataDirectory">An existing folder to use; it is kept afterwards unless <paramref name="deleteDataDirectory"/>.</param>
     /// <param name="configure">Further host settings (screen size, URL opener), applied last.</param>
     /// <param name="destroyObjectsOnDispose">Destroys every object before the host goes, so the singletons one test made read as absent in the next.</param>
+    /// <param name="captureLog">Keeps the log in <see cref="LogLines"/>; benchmarks turn it off, so measuring allocates nothing for it.</param>
     public HeadlessHost(int seed = 1, string? dataDirectory = null, string? contentDirectory = null, Action<HostSettings>? configure = null,
-        bool destroyObjectsOnDispose = false, bool? deleteDataDirectory = null)
+        bool destroyObjectsOnDispose = false, bool? deleteDataDirectory = null, bool captureLog = true)
     {
-        _deleteDataDirectory = deleteDataDirectory ?? dataDirectory is null;
+        bool deleteData = deleteDataDirectory ?? dataDirectory is null;
         _destroyObjectsOnDispose = destroyObjectsOnDispose;
         DataDirectory = dataDirectory ?? TempFolder.NewPath();
         Directory.CreateDirectory(DataDirectory);
         var settings = new HostSettings { DataDirectory = DataDirectory, ContentDirectory = contentDirectory ?? DataDirectory, Seed = seed };
         configure?.Invoke(settings);
-        Log.AddSink(LogLines);
+        if (captureLog) Log.AddSink(LogLines);
         try
         {
             Host = new GameHost(settings);
         }
         catch
         {
-            Log.RemoveSink(LogLines);
+            if (captureLog) Log.RemoveSink(LogLines);
+            if (deleteData) TempFolder.Delete(DataDirectory);
             throw;
         }
+        // The host's own clean-up, so disposing the host alone (as benchmarks do) leaves nothing behind either.
+        if (captureLog) Host.Services.OnDispose(() => Log.RemoveSink(LogLines));
+        if (deleteData) Host.Services.OnDispose(() => TempFolder.Delete(DataDirectory));
     }
 
     public GameHost Host { get; }
@@ -42,18 +46,16 @@ public class HeadlessHost : IDisposable
 
     public MemoryLogSink LogLines { get; } = new();
 
+    /// <summary>A path in the data folder.</summary>
+    public string DataFile(string relative) => Path.Combine(DataDirectory, relative);
+
     public void RunFrames(int frames) => Host.RunFrames(frames);
 
-    /// <summary>Advances by a span of time in frames of at most 0.25 s (the host caps a frame at 1/3 s).</summary>
-    public void StepSeconds(float seconds)
-    {
-        while (seconds > 1e-6f)
-        {
-            float frame = MathF.Min(seconds, 0.25f);
-            Host.Step(frame);
-            seconds -= frame;
-        }
-    }
+    /// <summary>The frame length <see cref="AdvanceSeconds"/> uses unless told; a stage may set coarser frames.</summary>
+    public float FrameTime { get; set; } = Advance.Frame;
+
+    /// <summary>Advances by exactly <paramref name="seconds"/> in frames of <see cref="FrameTime"/> (see <see cref="Advance.AdvanceSeconds"/>).</summary>
+    public void AdvanceSeconds(float seconds) => Host.AdvanceSeconds(seconds, FrameTime);
 
     /// <summary>Replaces the host's input with a script the test writes (taps, drags, keys).</summary>
     public ScriptedInput UseScriptedInput()
@@ -83,12 +85,10 @@ public class HeadlessHost : IDisposable
         try
         {
             if (_destroyObjectsOnDispose) DestroyAllObjects();
-            Host.Dispose();
         }
         finally
         {
-            Log.RemoveSink(LogLines);
-            if (_deleteDataDirectory) TempFolder.Delete(DataDirectory);
+            Host.Dispose();
         }
     }
 }

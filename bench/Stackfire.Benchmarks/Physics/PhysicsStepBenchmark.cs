@@ -16,7 +16,6 @@ public class PhysicsStepBenchmark
     private const float Step = 0.02f;
     private const int StepsPerLeg = 50;
 
-    private string _dataDirectory = "";
     private GameHost? _host;
     private PhysicsWorld _world = null!;
     private Rigidbody[] _bodies = Array.Empty<Rigidbody>();
@@ -28,8 +27,7 @@ public class PhysicsStepBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _dataDirectory = Path.Combine(Path.GetTempPath(), "stackfire-bench", Guid.NewGuid().ToString("N"));
-        _host = new GameHost(new HostSettings { DataDirectory = _dataDirectory, ContentDirectory = _dataDirectory });
+        _host = BenchmarkHost.Create();
         _world = _host.Physics;
         _bodies = new Rigidbody[Boxes];
         _host.Build(() =>
@@ -52,7 +50,6 @@ public class PhysicsStepBenchmark
     public void Cleanup()
     {
         _host?.Dispose();
-        if (Directory.Exists(_dataDirectory)) Directory.Delete(_dataDirectory, recursive: true);
     }
 
     [Benchmark]

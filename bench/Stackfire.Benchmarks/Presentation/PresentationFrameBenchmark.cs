@@ -19,13 +19,11 @@ public class PresentationFrameBenchmark
     private Transform _player = null!;
     private BenchCameraManager _cameras = null!;
     private UIManager _menus = null!;
-    private string _dataDirectory = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _dataDirectory = Path.Combine(Path.GetTempPath(), "stackfire-bench", Guid.NewGuid().ToString("N"));
-        _host = new GameHost(new HostSettings { DataDirectory = _dataDirectory, ContentDirectory = _dataDirectory });
+        _host = BenchmarkHost.Create();
         _host.Build(() =>
         {
             _player = SceneObject.Create("Player", Vector3.Zero).Transform;
@@ -61,13 +59,6 @@ public class PresentationFrameBenchmark
     public void Cleanup()
     {
         _host.Dispose();
-        try
-        {
-            Directory.Delete(_dataDirectory, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 
     [Benchmark(OperationsPerInvoke = FramesPerInvocation)]

@@ -16,7 +16,6 @@ public class PopupHandBenchmark
     public const int LooksPerInvocation = 1000;
 
     private GameHost _host = null!;
-    private string _dataDirectory = null!;
     private PopupHand _hand = null!;
 
     [Params(false, true)]
@@ -25,8 +24,7 @@ public class PopupHandBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _dataDirectory = Path.Combine(Path.GetTempPath(), "stackfire-bench", Guid.NewGuid().ToString("N"));
-        _host = new GameHost(new HostSettings { DataDirectory = _dataDirectory, ContentDirectory = _dataDirectory });
+        _host = BenchmarkHost.Create();
         var gameState = new GameStateSO { moneyCollectedDuringSession = 12345f, endGameMoneyMultiplier = 2f };
         _host.Build(() =>
         {
@@ -47,13 +45,6 @@ public class PopupHandBenchmark
     public void Cleanup()
     {
         _host.Dispose();
-        try
-        {
-            Directory.Delete(_dataDirectory, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 
     [Benchmark(OperationsPerInvoke = LooksPerInvocation)]

@@ -1,14 +1,17 @@
 using Stackfire.Engine;
+using Stackfire.Testing;
 
 namespace Stackfire.Benchmarks;
 
-/// <summary>A headless host over a throw-away data folder for benchmarks that need scene objects.</summary>
+/// <summary>
+/// The tests' headless host over a throw-away data folder, without the in-memory log (so measuring allocates
+/// nothing for it). Disposing the host returned removes the folder too.
+/// </summary>
 internal static class BenchmarkHost
 {
-    public static GameHost Create()
+    public static GameHost Create(Action<HostSettings>? configure = null)
     {
         GameHost.Current?.Dispose();
-        string dir = Path.Combine(Path.GetTempPath(), "stackfire-bench", Guid.NewGuid().ToString("N"));
-        return new GameHost(new HostSettings { DataDirectory = dir, ContentDirectory = dir });
+        return new HeadlessHost(configure: configure, captureLog: false).Host;
     }
 }

@@ -13,8 +13,6 @@ public abstract class InterfaceFrameBenchmark
 {
     public const int FramesPerInvocation = 1000;
 
-    private string _dataDirectory = null!;
-
     protected GameHost Host { get; private set; } = null!;
 
     protected ScriptedInput Input { get; private set; } = null!;
@@ -22,8 +20,7 @@ public abstract class InterfaceFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _dataDirectory = Path.Combine(Path.GetTempPath(), "stackfire-bench", Guid.NewGuid().ToString("N"));
-        Host = new GameHost(new HostSettings { DataDirectory = _dataDirectory, ContentDirectory = _dataDirectory });
+        Host = BenchmarkHost.Create();
         Input = new ScriptedInput();
         Prepare();
     }
@@ -35,13 +32,6 @@ public abstract class InterfaceFrameBenchmark
     public void Cleanup()
     {
         Host.Dispose();
-        try
-        {
-            Directory.Delete(_dataDirectory, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 
     [Benchmark(OperationsPerInvoke = FramesPerInvocation)]

@@ -12,14 +12,12 @@ namespace Stackfire.Benchmarks.UI;
 public class UiBenchmarks
 {
     private GameHost _host = null!;
-    private string _dataDirectory = null!;
     private Vector2 _pointer;
 
     [GlobalSetup]
     public void Setup()
     {
-        _dataDirectory = Path.Combine(Path.GetTempPath(), "stackfire-bench-" + Guid.NewGuid().ToString("N"));
-        _host = new GameHost(new HostSettings { DataDirectory = _dataDirectory, ContentDirectory = _dataDirectory, ScreenWidth = 540, ScreenHeight = 960 });
+        _host = BenchmarkHost.Create(s => (s.ScreenWidth, s.ScreenHeight) = (540, 960));
         _host.Build(() =>
         {
             for (int c = 0; c < 3; c++)
@@ -54,16 +52,6 @@ public class UiBenchmarks
     public void Cleanup()
     {
         _host.Dispose();
-        try
-        {
-            Directory.Delete(_dataDirectory, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
     }
 
     [Benchmark]

@@ -32,6 +32,7 @@ public sealed class GameHost : IDisposable
         Ui = new UiSystem();
         Audio = new AudioSystem();
         Preferences = new Preferences(Settings.DataDirectory);
+        Services = new HostServices();
     }
 
     public static GameHost? Current { get; private set; }
@@ -55,6 +56,9 @@ public sealed class GameHost : IDisposable
     public Preferences Preferences { get; }
 
     public Random Random { get; }
+
+    /// <summary>The platform services of this host, disposed with it.</summary>
+    public HostServices Services { get; }
 
     public bool InFrame { get; private set; }
 
@@ -183,8 +187,16 @@ public sealed class GameHost : IDisposable
             if (b.IsActiveAndEnabled) action(b);
     }
 
+    /// <summary>Disposes the host's services and runs the resets registered with them; then no host is current.</summary>
     public void Dispose()
     {
-        if (Current == this) Current = null;
+        try
+        {
+            Services.Dispose();
+        }
+        finally
+        {
+            if (Current == this) Current = null;
+        }
     }
 }

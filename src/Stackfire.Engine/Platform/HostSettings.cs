@@ -32,4 +32,13 @@ public sealed class HostSettings
 
     /// <summary>Opens a link outside the game; null where nothing may be opened (tests).</summary>
     public Action<string>? UrlOpener { get; set; }
+
+    /// <summary>The wall clock that time stamps read (never the frame clock); tests give a fixed one.</summary>
+    public TimeProvider WallClock { get; set; } = TimeProvider.System;
+
+    /// <summary>Whether the device reports some internet reachability; tests give a fixed answer.</summary>
+    public Func<bool> IsNetworkReachable { get; set; } = System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable;
+
+    /// <summary>Creates a new file in the data folder; tests give one that fails part-way (a full disk).</summary>
+    public Func<string, Stream> CreateDataFile { get; set; } = DataFiles.CreateExclusive;
 }

@@ -3,8 +3,8 @@ using Stackfire.Engine;
 namespace Tamo;
 
 /// <summary>
-/// The two statics of one singleton type. They are process-wide, while hosts come and go (each test
-/// starts its own), so the record is tied to the host it was made under and forgotten under another.
+/// The two statics of one singleton type. Hosts come and go (each test starts its own), so the record is
+/// tied to the host it was made under: that host forgets it when it is disposed.
 /// </summary>
 internal sealed class SingletonState<T> where T : Behaviour
 {
@@ -20,7 +20,14 @@ internal sealed class SingletonState<T> where T : Behaviour
     {
         var current = GameHost.Current;
         if (ReferenceEquals(_host, current)) return;
+        Forget();
         _host = current;
+        current?.Services.OnDispose(Forget);
+    }
+
+    private void Forget()
+    {
+        _host = null;
         _instance = null;
         _isDestroyed = false;
     }

@@ -14,8 +14,8 @@ public static class SaveFiles
     public const string BackupSuffix = ".bak";
     public const string DamagedSuffix = ".damaged";
 
-    /// <summary>Creates a save's temporary file; tests put a stand-in here that fills the disk part-way through a write.</summary>
-    internal static Func<string, Stream> createTemporary = DataFiles.CreateExclusive;
+    // The host's file creation, so a test can hand in a disk that fills part-way through a write.
+    private static Stream CreateTemporary(string path) => (GameHost.Current?.Settings.CreateDataFile ?? DataFiles.CreateExclusive)(path);
 
     public static string directory => Application.PersistentDataPath + "/savedata/";
 
@@ -34,7 +34,7 @@ public static class SaveFiles
     public static void writeBytes(string path, byte[] containerBytes)
     {
         string temporary = path + TemporarySuffix;
-        using (var stream = createTemporary(temporary))
+        using (var stream = CreateTemporary(temporary))
         {
             stream.Write(containerBytes);
             if (stream is FileStream file) file.Flush(flushToDisk: true);

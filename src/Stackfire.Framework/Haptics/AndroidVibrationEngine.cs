@@ -256,6 +256,8 @@ public static class AndroidVibrationEngine
     {
         if (_initialized) return;
         _initialized = true;
+        // The state belongs to the device of this host: the next host sets it up afresh.
+        GameHost.Current?.Services.OnDispose(Dispose);
         try
         {
             using var player = NativeBridge.FindClass(NativeBridge.PlayerClassName);

@@ -19,8 +19,17 @@ public sealed class HapticDebugger : Behaviour
     private readonly Image?[] _boxes = new Image?[SlotCount];
     private Canvas? _canvas;
 
-    /// <summary>Whether feedback is drawn; process-wide, so it holds across scenes and for a debugger made later.</summary>
-    public static bool showOverlay { get; set; }
+    /// <summary>Whether feedback is drawn: a switch of the running host, so it holds across scenes and for a debugger made later.</summary>
+    public static bool showOverlay
+    {
+        get => GameHost.Current?.Services.Find<OverlaySwitch>()?.On ?? false;
+        set => GameHost.Require().Services.Get(static () => new OverlaySwitch()).On = value;
+    }
+
+    private sealed class OverlaySwitch
+    {
+        public bool On;
+    }
 
     /// <summary>The feedbacks still on screen, oldest slot first.</summary>
     public IEnumerable<HapticFeedbackData> activeFeedbacks

@@ -22,11 +22,9 @@ public static class GameScenes
         var sounds = FeedbackServices.LoadAudioTable(soundProblems);
         if (soundProblems.Count > 0) throw new ContentException(soundProblems);
         var music = FeedbackServices.LoadMusic();
-        RemoteConfigService.Shared = RemoteConfigService.Create(host.Settings.DataDirectory, options.RemoteConfigPath);
-        SocialService.Shared = new SocialService();
-        GameAnalyticsService.Shared = new GameAnalyticsService();
-        EventTrackingService.Shared = new EventTrackingService();
-        ServiceSettings.Use(ServiceSettings.LoadOrUnconfigured(Path.Combine(host.Settings.ContentDirectory, ServiceSettings.FileName), options.AdsFill));
+        // The platform services belong to the host: the social and analytics stand-ins are made on first use.
+        host.Services.Set(RemoteConfigService.Create(host.Settings.DataDirectory, options.RemoteConfigPath));
+        host.Services.Set(ServiceSettings.LoadOrUnconfigured(Path.Combine(host.Settings.ContentDirectory, ServiceSettings.FileName), options.AdsFill));
         host.Scenes.Register(GameScene, _ => Build(content, sounds, music, options));
         return content;
     }

@@ -10,7 +10,8 @@ public sealed class SocialService
 {
     private Action<bool>? _onHideGame;
 
-    public static SocialService Shared { get; set; } = new();
+    /// <summary>The running host's service (a service of the host, made on first use).</summary>
+    public static SocialService Shared => GameHost.Require().Services.Get(static () => new SocialService());
 
     public bool IsInitialized { get; private set; }
 

@@ -3,19 +3,13 @@ using Stackfire.Engine;
 namespace Stackfire.Desktop.Tests;
 
 /// <summary>The developer view is a real scene of the run's models, and the command line reaches it.</summary>
-public sealed class ShowcaseSceneTests : IDisposable
+public sealed class ShowcaseSceneTests
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "stackfire-desktop-tests", Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-    }
-
     [Fact]
     public void The_showcase_shows_a_running_figure_its_shadows_and_every_kind_of_number()
     {
-        using var host = new GameHost(new HostSettings { DataDirectory = _folder, ContentDirectory = _folder });
+        using var stage = new HeadlessHost();
+        var host = stage.Host;
         var options = new LaunchCommand().Parse(new[] { "--showcase" }, out _, out var error);
         Assert.Null(error);
         Assert.True(options!.Showcase);

@@ -8,7 +8,8 @@ public sealed class TransformTweenTests : IDisposable
 
     public void Dispose() => _fixture.Dispose();
 
-    private void Step(float seconds) => _fixture.StepSeconds(seconds);
+    // Frames of a quarter second: coarse enough that each step shows one clear value.
+    private void Step(float seconds) => _fixture.Host.AdvanceSeconds(seconds, 0.25f);
 
     private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");

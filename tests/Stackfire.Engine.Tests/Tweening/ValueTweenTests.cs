@@ -6,7 +6,8 @@ public sealed class ValueTweenTests : IDisposable
 
     public void Dispose() => _fixture.Dispose();
 
-    private void Step(float seconds) => _fixture.StepSeconds(seconds);
+    // Frames of a quarter second: coarse enough that each step shows one clear value.
+    private void Step(float seconds) => _fixture.Host.AdvanceSeconds(seconds, 0.25f);
 
     [Fact]
     public void A_counter_runs_through_its_setter_from_the_getter_value()

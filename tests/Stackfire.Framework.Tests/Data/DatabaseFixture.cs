@@ -21,6 +21,8 @@ public sealed class DatabaseFixture : IDisposable
 
     public MemoryLogSink Logs => _host.Logs;
 
+    public GameHost Host => _host.Host;
+
     public string SaveDirectory => _host.SaveDirectory;
 
     public string DataPath => SaveDirectory + "DataSO_0.sdata";

@@ -8,11 +8,7 @@ public sealed class FullDiskTests : IDisposable
 {
     private readonly DatabaseFixture _fx = new();
 
-    public void Dispose()
-    {
-        SaveFiles.createTemporary = DataFiles.CreateExclusive;
-        _fx.Dispose();
-    }
+    public void Dispose() => _fx.Dispose();
 
     [Theory]
     [InlineData(0)]
@@ -26,7 +22,7 @@ public sealed class FullDiskTests : IDisposable
         var whole = new[] { File.ReadAllBytes(_fx.DataPath), File.ReadAllBytes(_fx.ProfilePath) };
         _fx.Logs.Clear();
 
-        SaveFiles.createTemporary = path => new FullDisk(DataFiles.CreateExclusive(path), roomLeft);
+        _fx.Host.Settings.CreateDataFile = path => new FullDisk(DataFiles.CreateExclusive(path), roomLeft);
         for (int money = 2; money <= 4; money++)
         {
             _fx.Profile.money = money;
@@ -39,7 +35,7 @@ public sealed class FullDiskTests : IDisposable
         Assert.Contains(warnings, w => w.StartsWith("[Database::saveGame] Could not save '" + _fx.DataPath + "': No space left on device", StringComparison.Ordinal));
         Assert.Contains(warnings, w => w.StartsWith("[Database::saveGame] Could not save '" + _fx.ProfilePath + "': No space left on device", StringComparison.Ordinal));
 
-        SaveFiles.createTemporary = DataFiles.CreateExclusive;
+        _fx.Host.Settings.CreateDataFile = DataFiles.CreateExclusive;
         _fx.Profile.money = 5;
         database.saveGame();
 

@@ -113,7 +113,7 @@ public sealed class AndroidVibrationEngineTests
         using var scene = new HapticScene(33);
         HapticManager.Feedback(HapticFeedbackType.FeedbackHeavy);
         var older = new VibrationServiceStandIn(24);
-        NativeBridge.Runtime = older;
+        scene.Host.Services.Set<INativeRuntime>(older);
         HapticManager.Feedback(HapticFeedbackType.FeedbackHeavy);
         Assert.Equal(new[] { "predefined 5", "predefined 5" }, scene.Vibrations); // still the first service's vibrator
 
@@ -146,7 +146,7 @@ public sealed class AndroidVibrationEngineTests
     public void Without_a_vibration_service_feedback_is_dropped_with_one_warning()
     {
         using var scene = new HapticScene();
-        NativeBridge.Runtime = new NoPhone();
+        scene.Host.Services.Set<INativeRuntime>(new NoPhone());
 
         HapticManager.Feedback(HapticFeedbackType.FeedbackHeavy);
         HapticManager.Feedback(HapticFeedbackType.FeedbackSuccess);

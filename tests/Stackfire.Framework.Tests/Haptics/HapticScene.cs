@@ -8,9 +8,8 @@ public sealed class HapticScene : HeadlessHost
 {
     public HapticScene(int apiLevel = VibrationServiceStandIn.DefaultApiLevel, bool withDebugger = false)
     {
-        AndroidVibrationEngine.Dispose();
         Service = new VibrationServiceStandIn(apiLevel);
-        NativeBridge.Runtime = Service;
+        Host.Services.Set<INativeRuntime>(Service);
         Host.Build(() =>
         {
             var so = new SceneObject("HapticManager");
@@ -27,12 +26,4 @@ public sealed class HapticScene : HeadlessHost
     public HapticDebugger? Debugger { get; private set; }
 
     public string[] Vibrations => Service.Vibrations.Select(v => v.ToString()).ToArray();
-
-    protected override void Dispose(bool disposing)
-    {
-        AndroidVibrationEngine.Dispose();
-        NativeBridge.Runtime = new VibrationServiceStandIn();
-        HapticDebugger.showOverlay = false;
-        base.Dispose(disposing);
-    }
 }

@@ -79,7 +79,7 @@ public sealed class MenuStackTests : IDisposable
         bool called = false;
         if (step == "pop") _stage.Manager.pop(onComplete: () => called = true);
         else _stage.Manager.dismiss(0f, () => called = true);
-        _stage.Wait(0.5f);
+        _stage.AdvanceSeconds(0.5f);
 
         Assert.True(_stage.LogLines.Contains(LogLevel.Warning, warning));
         Assert.False(called);
@@ -94,7 +94,7 @@ public sealed class MenuStackTests : IDisposable
         switch (words[0])
         {
             case "wait":
-                _stage.Wait(0.4f);
+                _stage.AdvanceSeconds(0.4f);
                 break;
             case "push" when words.Length > 2 && words[2] == "now":
                 manager.push(Enum.Parse<TestMenu>(words[1]), 0f);

@@ -72,7 +72,6 @@ public sealed class MenuStage : HeadlessStage
     };
 
     /// <summary>Runs frames of 1/60 s until <paramref name="seconds"/> have passed.</summary>
-    public void Wait(float seconds) => Host.RunFrames((int)MathF.Ceiling(seconds * 60f - 1e-3f));
 
     private RecordingCanvas AddCanvas(TestMenu type)
     {

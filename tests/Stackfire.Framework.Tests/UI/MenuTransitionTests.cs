@@ -33,18 +33,18 @@ public sealed class MenuTransitionTests : IDisposable
         Assert.Equal(width, Root(_stage.B).Transform.LocalPosition.X);
         Assert.Equal(1, _stage.B.canvas!.SortingOrder);
 
-        _stage.Wait(0.2f);
+        _stage.AdvanceSeconds(0.2f);
         float halfway = Root(_stage.B).Transform.LocalPosition.X;
         Assert.InRange(halfway, 0.1f, width * 0.2f);
         Assert.Equal("A,B", _stage.On);
 
-        _stage.Wait(0.2f);
+        _stage.AdvanceSeconds(0.2f);
         Assert.Equal(0f, Root(_stage.B).Transform.LocalPosition.X);
         Assert.Equal("B", _stage.On);
 
         _stage.Manager.pop();
         Assert.Equal("A,B", _stage.On);
-        _stage.Wait(0.4f);
+        _stage.AdvanceSeconds(0.4f);
         Assert.Equal("A", _stage.On);
     }
 
@@ -72,11 +72,11 @@ public sealed class MenuTransitionTests : IDisposable
         Assert.Equal(0f, incoming.Alpha);
         Assert.Equal(1f, outgoing.Alpha);
 
-        _stage.Wait(0.2f);
+        _stage.AdvanceSeconds(0.2f);
         Assert.InRange(incoming.Alpha, 0.3f, 0.95f);
         Assert.Equal(1f, incoming.Alpha + outgoing.Alpha, 3);
 
-        _stage.Wait(0.25f);
+        _stage.AdvanceSeconds(0.25f);
         Assert.Equal(1f, incoming.Alpha);
         Assert.Equal(0f, outgoing.Alpha);
         Assert.Equal("B", _stage.On);
@@ -89,15 +89,15 @@ public sealed class MenuTransitionTests : IDisposable
         float height = root.Rect.Height;
         _stage.Manager.present(TestMenu.B);
         Assert.Equal(height, root.AnchoredPosition.Y);
-        _stage.Wait(0.4f);
+        _stage.AdvanceSeconds(0.4f);
         Assert.Equal(0f, root.AnchoredPosition.Y, 3);
         Assert.Equal("A,B", _stage.On);
 
         // The transition type is ignored: a presented menu always leaves upwards.
         _stage.Manager.pop(0.35f, Tamo.UI.TransitionType.FadeIn);
-        _stage.Wait(0.05f);
+        _stage.AdvanceSeconds(0.05f);
         Assert.True(root.AnchoredPosition.Y < 0f, "InBack first pulls the menu down a little");
-        _stage.Wait(0.35f);
+        _stage.AdvanceSeconds(0.35f);
         Assert.Equal(height, root.AnchoredPosition.Y, 3);
         Assert.Equal("A", _stage.On);
     }
@@ -106,7 +106,7 @@ public sealed class MenuTransitionTests : IDisposable
     public void Dismiss_at_once_moves_the_menu_out_switches_it_off_and_calls_back()
     {
         _stage.Manager.present(TestMenu.C);
-        _stage.Wait(0.4f);
+        _stage.AdvanceSeconds(0.4f);
         bool called = false;
         _stage.Manager.dismiss(0f, () => called = true);
         Assert.True(called);

@@ -38,7 +38,7 @@ public sealed class MoneyFlyInTests
         Assert.Empty(stage.Completed.Heard);
         Assert.Equal("$10", stage.Counter.Text);
 
-        stage.RunSeconds(3f);
+        stage.AdvanceSeconds(3f);
         var heard = Assert.Single(stage.Completed.Heard);
         Assert.Same(stage.Updater, heard.Sender);
         Assert.InRange(heard.RealTime - start, MoneyUpdater.LevelCompletedDelay, MoneyUpdater.LevelCompletedDelay + 2.5f / 60f);
@@ -64,7 +64,7 @@ public sealed class MoneyFlyInTests
         var icons = stage.Icons.ToList();
         Assert.All(icons, icon => Assert.Equal(spawn, icon.Transform.Position));
 
-        stage.RunSeconds(MoneyIcon.ScatterDuration + 0.05f);
+        stage.AdvanceSeconds(MoneyIcon.ScatterDuration + 0.05f);
         float half = MoneyScene.SpawnRange / 2f;
         Assert.All(icons, icon =>
         {
@@ -75,10 +75,10 @@ public sealed class MoneyFlyInTests
         Assert.Contains(icons, icon => Vector3.Distance(icon.Transform.Position, spawn) > 1f);
 
         // The first lands 0.2 + 1 + 0.5 s in, each next one a hundredth of a second later; the last one completes.
-        stage.RunSeconds(1f + MoneyIcon.FlightDuration - 0.1f);
+        stage.AdvanceSeconds(1f + MoneyIcon.FlightDuration - 0.1f);
         Assert.Equal(5, stage.Icons.Count);
         Assert.Empty(completions);
-        stage.RunSeconds(0.2f);
+        stage.AdvanceSeconds(0.2f);
         Assert.Empty(stage.Icons);
         float last = MoneyIcon.ScatterDuration + 1f + 4 * 0.01f + MoneyIcon.FlightDuration;
         Assert.InRange(Assert.Single(completions), last, last + 2f / 60f);

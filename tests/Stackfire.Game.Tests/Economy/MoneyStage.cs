@@ -9,14 +9,11 @@ namespace Stackfire.Game.Tests.Economy;
 /// A headless host with the dispatcher, the save database over a fresh data folder (progress and a player
 /// profile at a chosen income level) and the game's money display, started and ready for events.
 /// </summary>
-internal sealed class MoneyStage : IDisposable
+internal sealed class MoneyStage : HeadlessHost
 {
-    private readonly TempFolder _data = new();
-
     public MoneyStage(float balance = 0f, int incomeLevel = 1)
+        : base(destroyObjectsOnDispose: true)
     {
-        Log.AddSink(LogLines);
-        Host = new GameHost(new HostSettings { DataDirectory = _data.Path });
         var defaults = new PlayerSO { income = 1f, damage = 1, startMoney = 100 };
         Player = new PlayerSO { defaultSO = defaults, income = 1f };
         Player.fireInfo.defaultData = new FireRateRangeDefaultSO();
@@ -36,15 +33,11 @@ internal sealed class MoneyStage : IDisposable
         Host.RunFrames(1);
     }
 
-    public GameHost Host { get; }
-
     public PlayerSO Player { get; }
 
     public MoneyUpdater Updater { get; private set; } = null!;
 
     public LevelCompletedRecorder Completed { get; private set; } = null!;
-
-    public MemoryLogSink LogLines { get; } = new();
 
     public TextLabel Counter => Find<TextLabel>("MoneyText");
 
@@ -72,19 +65,8 @@ internal sealed class MoneyStage : IDisposable
 
     public void LoadLevel() => Dispatcher.instance!.dispatch(Updater.SceneObject, new Event<object>(Events.LEVEL_LOADED, Updater), false);
 
-    public void RunSeconds(float seconds) => Host.RunFrames((int)MathF.Ceiling(seconds * 60f));
-
     public int Warnings(string start) => LogLines.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.StartsWith(start, StringComparison.Ordinal));
 
     private T Find<T>(string name) where T : Component =>
         Updater.GetComponentsInChildren<T>(includeInactive: true).Single(c => c.SceneObject.Name == name);
-
-    public void Dispose()
-    {
-        foreach (var scene in Host.Scenes.LoadedScenes.ToArray()) Host.Scenes.Unload(scene);
-        foreach (var root in Host.Scenes.PersistentScene.RootObjects.ToArray()) EngineObject.DestroyImmediate(root);
-        Host.Dispose();
-        Log.RemoveSink(LogLines);
-        _data.Dispose();
-    }
 }

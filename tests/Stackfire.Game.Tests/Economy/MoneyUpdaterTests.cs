@@ -65,7 +65,7 @@ public sealed class MoneyUpdaterTests
         using var stage = new MoneyStage();
         var rest = stage.FeedBack.Transform.LocalPosition;
         stage.Send(Events.MONEY_PICKED_UP, 4f);
-        stage.RunSeconds(MoneyScene.FeedBackDuration / 2f);
+        stage.AdvanceSeconds(MoneyScene.FeedBackDuration / 2f);
         Assert.True(stage.FeedBack.Transform.LocalPosition.Y > rest.Y);
         Assert.InRange(stage.FeedBack.Color.A, 0.01f, 0.99f);
 
@@ -74,7 +74,7 @@ public sealed class MoneyUpdaterTests
         Assert.Equal(rest, stage.FeedBack.Transform.LocalPosition);
         Assert.Equal(1f, stage.FeedBack.Color.A);
 
-        stage.RunSeconds(MoneyScene.FeedBackDuration + 0.1f);
+        stage.AdvanceSeconds(MoneyScene.FeedBackDuration + 0.1f);
         Assert.False(stage.FeedBack.Enabled);
         Assert.Equal(rest.Y + MoneyScene.FeedBackRise, stage.FeedBack.Transform.LocalPosition.Y, 3);
         Assert.Equal(0f, stage.FeedBack.Color.A);
@@ -128,7 +128,7 @@ public sealed class MoneyUpdaterTests
             _ => Events.MULTIPLY_MONEY,
         };
         stage.Send(name, amount);
-        stage.RunSeconds(3f);
+        stage.AdvanceSeconds(3f);
 
         Assert.Equal(60f, stage.Player.playerMoney);
         Assert.Equal(60f, stage.SavedBalance);
@@ -150,13 +150,13 @@ public sealed class MoneyUpdaterTests
         Assert.True(stage.FinishPanel.ActiveInHierarchy);
         Assert.Equal(string.Empty, stage.FinishText.Text);
 
-        stage.RunSeconds(0.25f);
+        stage.AdvanceSeconds(0.25f);
         Assert.InRange(float.Parse(stage.FinishText.Text, System.Globalization.CultureInfo.InvariantCulture), 0.1f, 29.9f);
-        stage.RunSeconds(0.3f);
+        stage.AdvanceSeconds(0.3f);
         Assert.Equal("30", stage.FinishText.Text);
         Assert.Equal(10, stage.Icons.Count);
 
-        stage.RunSeconds(1f);
+        stage.AdvanceSeconds(1f);
         Assert.Single(stage.Completed.Heard);
         Assert.Equal(45f, stage.Player.playerMoney);
 

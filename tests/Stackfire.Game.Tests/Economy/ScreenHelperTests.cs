@@ -12,7 +12,7 @@ public sealed class ScreenHelperTests
     [InlineData(540, 960, false, false, false, 2f)]
     public void The_screen_helpers_read_the_screen_size(int width, int height, bool iPad, bool iPhoneX, bool phone5s, float movementFactor)
     {
-        using var host = new GameHost(new HostSettings { ScreenWidth = width, ScreenHeight = height });
+        using var host = new HeadlessHost(configure: s => (s.ScreenWidth, s.ScreenHeight) = (width, height));
         Assert.Equal(iPad, AppUtility.isIPad);
         Assert.Equal(iPhoneX, AppUtility.isIPhoneX);
         Assert.Equal(phone5s, AppUtility.isPhone5s);
@@ -34,7 +34,7 @@ public sealed class ScreenHelperTests
     [Fact]
     public void The_interface_skin_is_what_the_front_end_registered_at_its_path()
     {
-        using var host = new GameHost(new HostSettings());
+        using var host = new HeadlessHost();
         Assert.Null(AppUtility.GUISkin);
         var skin = new object();
         Resources.Register(AppUtility.GUISkinPath, skin);

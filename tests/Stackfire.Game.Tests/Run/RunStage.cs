@@ -9,19 +9,15 @@ namespace Stackfire.Game.Tests.Run;
 /// A headless host with a dispatcher, scripted input on a 540 x 960 play area and one crafted level built by
 /// the level builder, with a test profile and game state. Nothing starts the run until <see cref="StartRun"/>.
 /// </summary>
-public sealed class RunStage : IDisposable
+public sealed class RunStage : HeadlessHost
 {
     public const int ScreenWidth = 540;
     public const float Frame = 1f / 60f;
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "stackfire-run-tests", Guid.NewGuid().ToString("N"));
-
     public RunStage(IEnumerable<LevelItem>? items = null, float trackLength = 200f, Action<PlayerSO>? tune = null, float trackWidth = 8f)
+        : base(configure: s => (s.ScreenWidth, s.ScreenHeight) = (ScreenWidth, 960), destroyObjectsOnDispose: true)
     {
-        Directory.CreateDirectory(_folder);
-        Host = new GameHost(new HostSettings { DataDirectory = _folder, ContentDirectory = _folder, ScreenWidth = ScreenWidth, ScreenHeight = 960 });
         Host.Input.Source = Input;
-        Log.AddSink(LogLines);
         tune?.Invoke(Profile);
         var template = new LevelTemplate("Crafted", trackLength, trackWidth, (items ?? Array.Empty<LevelItem>()).ToList(), "crafted.json");
         Host.Build(() =>
@@ -34,11 +30,7 @@ public sealed class RunStage : IDisposable
         Host.RunFrames(1);
     }
 
-    public GameHost Host { get; }
-
     public ScriptedInput Input { get; } = new();
-
-    public MemoryLogSink LogLines { get; } = new();
 
     public PlayerSO Profile { get; } = TestProfile();
 
@@ -67,18 +59,7 @@ public sealed class RunStage : IDisposable
         Dispatcher.instance!.dispatch(sender, new Event<object>(TamoCore.Events.GAME_STARTED, sender));
     }
 
-    public void Run(float seconds) => Host.RunFrames((int)MathF.Round(seconds * 60f));
-
     public IReadOnlyList<T> All<T>() where T : class => Level.GetComponentsInChildren<T>();
-
-    public void Dispose()
-    {
-        foreach (var scene in Host.Scenes.LoadedScenes.ToArray()) Host.Scenes.Unload(scene);
-        foreach (var root in Host.Scenes.PersistentScene.RootObjects.ToArray()) EngineObject.DestroyImmediate(root);
-        Host.Dispose();
-        Log.RemoveSink(LogLines);
-        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
-    }
 
     public static LevelItem Door(float z, float x, string door, float value = 0f, string? fireType = null, float width = 3.6f)
     {
@@ -88,10 +69,12 @@ public sealed class RunStage : IDisposable
         return new LevelItem(LevelItemKind.Door, x, z, p);
     }
 
-    public static LevelItem Coins(float z, float x, int value, int count = 1, float spacing = 2f, int stage = 0, int[]? thresholds = null)
+    public static LevelItem Coins(float z, float x, int value, int count = 1, float spacing = 2f, int stage = 0, int[]? thresholds = null,
+        int columns = 1, float columnSpacing = 1.5f)
     {
         var p = new Dictionary<string, object> { ["value"] = value, ["count"] = count, ["spacing"] = spacing, ["stage"] = stage };
         if (thresholds is not null) p["thresholds"] = thresholds;
+        if (columns != 1) (p["columns"], p["columnSpacing"]) = (columns, columnSpacing);
         return new LevelItem(LevelItemKind.Collectable, x, z, p);
     }
 

@@ -18,9 +18,11 @@ public sealed class ServicesHost : HeadlessHost
         string? appKey = AppKey, Action<string>? urlOpener = null, float dpi = 96f)
         : base(configure: s => (s.UrlOpener, s.Dpi) = (urlOpener, dpi))
     {
+        // Quarter-second frames: the ad service's timers are long, and sums of quarters stay exact.
+        FrameTime = 0.25f;
         var remotePath = Path.Combine(DataDirectory, "remote-config.json");
         File.WriteAllText(remotePath, JsonSerializer.Serialize(remote ?? new Dictionary<string, object>()));
-        RemoteConfigService.Shared = new RemoteConfigService(remotePath, explicitPath: true);
+        Host.Services.Set(new RemoteConfigService(remotePath, explicitPath: true));
         ServiceSettings.Use(new ServiceSettings(appKey, fill, storeLink));
         Host.Build(() =>
         {
@@ -42,19 +44,6 @@ public sealed class ServicesHost : HeadlessHost
 
     public void SetLevel(int level) => Progress.level = level;
 
-    /// <summary>Advances game and real time by whole quarter seconds, so sums stay exact.</summary>
-    public void Wait(float seconds)
-    {
-        int steps = (int)MathF.Round(seconds / 0.25f);
-        for (int i = 0; i < steps; i++) Host.Step(0.25f);
-    }
 
     public IReadOnlyList<string> Lines() => Log.Entries.Select(e => e.Message).ToList();
-
-    protected override void Dispose(bool disposing)
-    {
-        RemoteConfigService.Shared = null;
-        StorePage.Opener = null;
-        base.Dispose(disposing);
-    }
 }

@@ -34,6 +34,8 @@ public static class Localization
     public static void init(LocalizationData localizationData)
     {
         ArgumentNullException.ThrowIfNull(localizationData);
+        // The tables belong to the running host's player: the next host starts without them.
+        GameHost.Current?.Services.OnDispose(reset);
         _localizationData = localizationData;
         _cultureInfo = CultureInfo.CurrentCulture;
         _languageCountryCode = languageCountryCode();

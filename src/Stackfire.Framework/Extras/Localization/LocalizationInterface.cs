@@ -1,17 +1,16 @@
+using Stackfire.Engine;
+
 namespace Tamo;
 
-/// <summary>The bridge to the platform's locale; tests put a fixed source in place of the desktop's.</summary>
+/// <summary>
+/// The bridge to the platform's locale: a service of the running host when one was put in place
+/// (<c>host.Services.Set&lt;ILocaleSource&gt;</c>, as tests do), else the desktop's.
+/// </summary>
 public static class LocalizationInterface
 {
-    private static ILocaleSource _source = DesktopLocale.Current;
+    public static ILocaleSource source => GameHost.Current?.Services.Find<ILocaleSource>() ?? DesktopLocale.Current;
 
-    public static ILocaleSource source
-    {
-        get => _source;
-        set => _source = value ?? throw new ArgumentNullException(nameof(value));
-    }
+    public static string getLanguage() => source.getLanguage();
 
-    public static string getLanguage() => _source.getLanguage();
-
-    public static string getCountry() => _source.getCountry();
+    public static string getCountry() => source.getCountry();
 }

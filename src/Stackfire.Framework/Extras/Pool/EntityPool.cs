@@ -13,7 +13,7 @@ public sealed class EntityPool
     private Dictionary<int, Dictionary<int, List<SceneObject>>>? _availableDict = new();
     private Dictionary<int, Dictionary<int, List<SceneObject>>>? _inUseDict = new();
 
-    /// <summary>Objects ever generated, process-wide; names them.</summary>
+    /// <summary>Objects generated under the running host (it sets the count back when it goes); names them.</summary>
     internal static uint s_entityCount;
 
     public static uint entityCount => s_entityCount;
@@ -154,6 +154,8 @@ public sealed class EntityPool
         var entity = generatorFunction()
             ?? throw new InvalidOperationException("[ObjectPool::acquire] The generator of category " + categoryType + ", entity type " + entityType + " returned no object.");
         entity.Name += "_" + s_entityCount;
+        // The count names the objects of one host's run; the host sets it back when it goes.
+        if (s_entityCount == 0) GameHost.Current?.Services.OnDispose(static () => s_entityCount = 0);
         s_entityCount++;
         inUse.Add(entity);
         entity.SetActive(true);

@@ -1,17 +1,9 @@
-using System.Net.NetworkInformation;
+using Stackfire.Engine;
 
 namespace Tamo;
 
-/// <summary>Whether the device reports some internet reachability; tests put a fixed answer in place.</summary>
+/// <summary>Whether the device reports some internet reachability, as the running host answers it (a test gives a fixed answer).</summary>
 public static class ConnectionStatus
 {
-    private static Func<bool> _isReachable = NetworkInterface.GetIsNetworkAvailable;
-
-    public static Func<bool> isReachable
-    {
-        get => _isReachable;
-        set => _isReachable = value ?? throw new ArgumentNullException(nameof(value));
-    }
-
-    public static bool reachable => _isReachable();
+    public static bool reachable => (GameHost.Current?.Settings.IsNetworkReachable ?? System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable)();
 }

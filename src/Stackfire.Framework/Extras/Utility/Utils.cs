@@ -10,8 +10,8 @@ public static partial class Utils
 {
     public const int SquareImageSize = 512;
 
-    /// <summary>The clock the time stamps read; tests put a fixed one in place.</summary>
-    public static TimeProvider clock { get; set; } = TimeProvider.System;
+    /// <summary>The wall clock the time stamps read: the running host's (a test gives its host a fixed one).</summary>
+    public static TimeProvider clock => GameHost.Current?.Settings.WallClock ?? TimeProvider.System;
 
     /// <summary>Where <see cref="makeSquarePngFromOurVirtualThingy"/> writes its picture.</summary>
     public static string OurTempSquareImageLocation => Application.PersistentDataPath + "/p.png";

@@ -1,3 +1,5 @@
+using Stackfire.Engine;
+
 namespace Tamo;
 
 /// <summary>
@@ -9,14 +11,11 @@ public static class NativeBridge
     /// <summary>The engine's player class on the phone, whose static "currentActivity" is the running activity.</summary>
     public const string PlayerClassName = "com.stackfire.engine.PlayerActivity";
 
-    private static INativeRuntime? _runtime;
-
-    /// <summary>The runtime calls go to; replacing it affects handles obtained afterwards only.</summary>
-    public static INativeRuntime Runtime
-    {
-        get => _runtime ??= new VibrationServiceStandIn();
-        set => _runtime = value ?? throw new ArgumentNullException(nameof(value));
-    }
+    /// <summary>
+    /// The running host's runtime, a service of the host (the stand-in unless the front end or a test put
+    /// another in place with <c>host.Services.Set&lt;INativeRuntime&gt;</c>); replacing it affects handles obtained afterwards only.
+    /// </summary>
+    public static INativeRuntime Runtime => GameHost.Require().Services.Get<INativeRuntime>(static () => new VibrationServiceStandIn());
 
     public static NativeClass FindClass(string className) => Runtime.FindClass(className);
 }

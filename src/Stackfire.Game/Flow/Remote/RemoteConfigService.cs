@@ -46,8 +46,11 @@ public sealed class RemoteConfigService
         CheckNow();
     }
 
-    /// <summary>The shared instance the game reads through; none means every value is the caller's default.</summary>
-    public static RemoteConfigService? Shared { get; set; }
+    /// <summary>
+    /// The running host's service, which the game reads through (put in place at start-up with
+    /// <c>host.Services.Set</c>); none means every value is the caller's default.
+    /// </summary>
+    public static RemoteConfigService? Shared => GameHost.Current?.Services.Find<RemoteConfigService>();
 
     public string FilePath { get; }
 

@@ -26,9 +26,6 @@ public sealed class ZenlikAds
     public const string RewardedUnit = "test-rewarded";
     public const string BannerUnit = "test-banner";
 
-    private static ZenlikAds? _instance;
-    private static GameHost? _instanceHost;
-
     private readonly GameHost _host;
     private readonly AdSlot _interstitial = new();
     private readonly AdSlot _rewarded = new();
@@ -70,23 +67,18 @@ public sealed class ZenlikAds
     public event Action? RewardedVideoClosed;
     public event Action<string>? RewardedVideoLeavingApplication;
 
-    /// <summary>The one service of the running host; a new host gets a new one.</summary>
+    /// <summary>The one service of the running host, made on first use and gone with the host.</summary>
     public static ZenlikAds Instance
     {
         get
         {
             var host = GameHost.Require();
-            if (_instance is null || !ReferenceEquals(_instanceHost, host))
-            {
-                _instance = new ZenlikAds(host);
-                _instanceHost = host;
-            }
-            return _instance;
+            return host.Services.Get(() => new ZenlikAds(host));
         }
     }
 
-    /// <summary>The instance of the running host if one was made; never makes one.</summary>
-    public static ZenlikAds? Existing => _instance is not null && ReferenceEquals(_instanceHost, GameHost.Current) ? _instance : null;
+    /// <summary>The service of the running host if one was made; never makes one.</summary>
+    public static ZenlikAds? Existing => GameHost.Current?.Services.Find<ZenlikAds>();
 
     public AdFill Fill { get; set; }
 

@@ -17,8 +17,6 @@ public sealed class AnalyticsLog
     public const long DefaultMaxBytes = 10L * 1024 * 1024;
 
     private static readonly byte[] NewLine = "\n"u8.ToArray();
-    private static AnalyticsLog? _current;
-    private static string? _currentDirectory;
 
     private readonly object _gate = new();
     private readonly ArrayBufferWriter<byte> _buffer = new(512);
@@ -46,14 +44,9 @@ public sealed class AnalyticsLog
     {
         get
         {
-            var directory = GameHost.Current?.Settings.DataDirectory;
-            if (string.IsNullOrEmpty(directory)) return null;
-            if (_current is null || _currentDirectory != directory)
-            {
-                _current = new AnalyticsLog(Path.Combine(directory, FileName));
-                _currentDirectory = directory;
-            }
-            return _current;
+            var host = GameHost.Current;
+            if (host is null || string.IsNullOrEmpty(host.Settings.DataDirectory)) return null;
+            return host.Services.Get(() => new AnalyticsLog(Path.Combine(host.Settings.DataDirectory, FileName)));
         }
     }
 

@@ -1,3 +1,5 @@
+using Stackfire.Engine;
+
 namespace TamoCore;
 
 /// <summary>
@@ -13,7 +15,8 @@ public sealed class EventTrackingService
     /// <summary>Without a log of its own it writes to the running host's.</summary>
     public EventTrackingService(AnalyticsLog? log = null) => _log = log;
 
-    public static EventTrackingService Shared { get; set; } = new();
+    /// <summary>The running host's service (a service of the host, made on first use).</summary>
+    public static EventTrackingService Shared => GameHost.Current?.Services.Get(static () => new EventTrackingService()) ?? new EventTrackingService();
 
     public AnalyticsParameters NewParameters() => new();
 

@@ -15,7 +15,8 @@ public sealed class GameAnalyticsService
     /// <summary>Without a log of its own it writes to the running host's.</summary>
     public GameAnalyticsService(AnalyticsLog? log = null) => _log = log;
 
-    public static GameAnalyticsService Shared { get; set; } = new();
+    /// <summary>The running host's service (a service of the host, made on first use).</summary>
+    public static GameAnalyticsService Shared => GameHost.Require().Services.Get(static () => new GameAnalyticsService());
 
     public bool IsInitialized { get; private set; }
 

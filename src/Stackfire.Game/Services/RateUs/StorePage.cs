@@ -8,8 +8,11 @@ namespace TamoCore;
 /// </summary>
 public static class StorePage
 {
-    /// <summary>Who opens the link; by default the host's link opener, else the desktop's opener, else (headless) nobody.</summary>
-    public static IStoreOpener? Opener { get; set; }
+    /// <summary>
+    /// Who opens the link: a service of the running host when one was put in place (<c>host.Services.Set&lt;IStoreOpener&gt;</c>),
+    /// else the host's link opener, else the desktop's opener, else (headless) nobody.
+    /// </summary>
+    public static IStoreOpener Opener => GameHost.Current?.Services.Find<IStoreOpener>() ?? DefaultOpener();
 
     public static IStoreOpener DefaultOpener()
     {
@@ -33,6 +36,6 @@ public static class StorePage
             Log.Warning("[StorePage] Refused to open '" + link + "': only the configured https store link is opened.");
             return false;
         }
-        return (Opener ?? DefaultOpener()).Open(link!);
+        return Opener.Open(link!);
     }
 }

@@ -15,9 +15,6 @@ public sealed class ServiceSettings
 
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    private static ServiceSettings? _current;
-    private static GameHost? _currentHost;
-
     public ServiceSettings(string? adsAppKey, AdFill adsFill, string? storeLink)
     {
         AdsAppKey = adsAppKey;
@@ -32,19 +29,10 @@ public sealed class ServiceSettings
     /// The settings of the running host: those given to <see cref="Use"/>, else the content folder's file,
     /// read once. A missing or broken file is logged as an error and leaves the services unconfigured.
     /// </summary>
-    public static ServiceSettings Current
-    {
-        get
-        {
-            var host = GameHost.Current;
-            if (_current is null || !ReferenceEquals(host, _currentHost))
-            {
-                _currentHost = host;
-                _current = host is null ? Unconfigured : LoadOrUnconfigured(Path.Combine(host.Settings.ContentDirectory, FileName));
-            }
-            return _current;
-        }
-    }
+    public static ServiceSettings Current =>
+        GameHost.Current is { } host
+            ? host.Services.Get(() => LoadOrUnconfigured(Path.Combine(host.Settings.ContentDirectory, FileName)))
+            : Unconfigured;
 
     /// <summary>9 lowercase hexadecimal characters, or null when not configured.</summary>
     public string? AdsAppKey { get; }
@@ -54,12 +42,8 @@ public sealed class ServiceSettings
     /// <summary>An absolute https address, or null when not configured.</summary>
     public string? StoreLink { get; }
 
-    /// <summary>Replaces the settings of the running host (tests, tools).</summary>
-    public static void Use(ServiceSettings settings)
-    {
-        _currentHost = GameHost.Current;
-        _current = settings;
-    }
+    /// <summary>Replaces the settings of the running host (the front end's command line, tests, tools).</summary>
+    public static void Use(ServiceSettings settings) => GameHost.Require().Services.Set(settings);
 
     /// <summary>Reads the file; <paramref name="fillOverride"/> (the command line's --ads) wins over the file's fill.</summary>
     public static ServiceSettings LoadOrUnconfigured(string path, AdFill? fillOverride = null)

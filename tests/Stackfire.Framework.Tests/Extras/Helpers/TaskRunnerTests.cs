@@ -9,22 +9,20 @@ public sealed class TaskRunnerTests : IDisposable
 
     public void Dispose() => _stage.Dispose();
 
-    private void RunSeconds(float seconds) => _stage.RunFrames((int)MathF.Round(seconds * 60f));
-
     [Theory]
     [InlineData(0f, new[] { 0f, 0.5f, 1f, 1.4f, 2f }, new[] { true, false, true, false, true })]
     [InlineData(0.25f, new[] { 0f, 0.5f, 1.5f }, new[] { true, false, true })]
     [InlineData(1.5f, new[] { 0f, 0.5f }, new[] { true, false })]
     public void An_interval_task_runs_at_most_once_per_interval_and_at_once_on_the_first_request(float startAt, float[] requestsAfter, bool[] ran)
     {
-        RunSeconds(startAt);
+        _stage.AdvanceSeconds(startAt);
         int runs = 0;
         var interval = new TaskInterval(this, 1f, () => runs++);
         float elapsed = 0f;
         var answers = new List<bool>();
         foreach (float at in requestsAfter)
         {
-            RunSeconds(at - elapsed);
+            _stage.AdvanceSeconds(at - elapsed);
             elapsed = at;
             answers.Add(interval.requestTaskExecution());
         }
@@ -43,11 +41,11 @@ public sealed class TaskRunnerTests : IDisposable
         repeater.activate();
         Assert.True(repeater.isActive);
 
-        RunSeconds(2.05f);
+        _stage.AdvanceSeconds(2.05f);
         Assert.Equal([0.6f, 1.2f, 1.8f], times.Select(t => MathF.Round(t, 2)));
 
         repeater.deactivate();
-        RunSeconds(1f);
+        _stage.AdvanceSeconds(1f);
         Assert.Equal(3, times.Count);
         Assert.False(repeater.isActive);
     }
@@ -65,9 +63,9 @@ public sealed class TaskRunnerTests : IDisposable
         int runs = 0;
         var repeater = new TaskRepeater(owner, 0f, () => runs++);
         repeater.activate();
-        RunSeconds(0.45f);
+        _stage.AdvanceSeconds(0.45f);
         owner.SceneObject.SetActive(false);
-        RunSeconds(1f);
+        _stage.AdvanceSeconds(1f);
         Assert.Equal(2, runs);
         Assert.False(repeater.isActive);
     }
@@ -76,7 +74,6 @@ public sealed class TaskRunnerTests : IDisposable
     public void The_frame_counter_counts_the_frames_while_it_is_there()
     {
         var counter = new SceneObject("FrameCounter").AddComponent<FrameCounter>();
-        FrameCounter.frameCount = 0;
         _stage.RunFrames(5);
         EngineObject.DestroyImmediate(counter.SceneObject);
         _stage.RunFrames(5);

@@ -17,7 +17,7 @@ public sealed class PooledCoin : Behaviour, IPooledObject
     public void prepareForReuse() => preparedCount++;
 }
 
-/// <summary>A headless host with a pool, a generator of coins named "Coin" and the count of generated objects at 0.</summary>
+/// <summary>A headless host with a pool, a generator of coins named "Coin" and the count of generated objects at 0 (each host starts it afresh).</summary>
 public sealed class PoolStage : HeadlessStage
 {
     public const int Coins = 1;
@@ -28,7 +28,6 @@ public sealed class PoolStage : HeadlessStage
     {
         Guarded(() =>
         {
-            EntityPool.s_entityCount = 0;
             Pool = new SceneObject("Pool").AddComponent<ObjectPool>();
             LogLines.Clear();
         });

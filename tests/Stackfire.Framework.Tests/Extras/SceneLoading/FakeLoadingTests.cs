@@ -37,12 +37,12 @@ public sealed class FakeLoadingTests : IDisposable
     public void Past_0_8_a_ready_check_starts_a_pause_that_the_next_checks_wait_out()
     {
         var fake = new FakeLoading(0.9f, new Random(3));
-        _stage.StepSeconds(1f);
+        _stage.AdvanceSeconds(1f);
 
         Assert.True(fake.isReady());
         Assert.InRange(fake.waitForSec, 0.016f, 0.05f);
         Assert.False(fake.isReady());
-        _stage.StepSeconds(0.06f);
+        _stage.AdvanceSeconds(0.06f);
         Assert.True(fake.isReady());
 
         fake.resetTimer();

@@ -83,13 +83,13 @@ public sealed class SceneManagerTests : IDisposable
         _stage.Cover.setAlpha(0f);
         _stage.Manager.pushScene(SceneLoadingStage.Level, transition);
 
-        _stage.StepSeconds(0.1f);
+        _stage.AdvanceSeconds(0.1f);
         Assert.InRange(_stage.Cover.Color.A, 0.01f, 0.99f);
         Assert.False(_stage.BarShown);
-        _stage.StepSeconds(0.15f);
+        _stage.AdvanceSeconds(0.15f);
         Assert.Equal(1f, _stage.Cover.Color.A);
         Assert.True(_stage.BarShown);
-        _stage.StepSeconds(0.45f);
+        _stage.AdvanceSeconds(0.4f); // the wait ends 0.7 s after the push
         Assert.False(_stage.IsLoaded(SceneLoadingStage.Level));
 
         _stage.RunUntilLoaded();

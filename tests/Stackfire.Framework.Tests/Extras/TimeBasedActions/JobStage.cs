@@ -18,8 +18,8 @@ public sealed class JobStage : HeadlessStage
     {
         Guarded(() =>
         {
-            Utils.clock = Clock;
-            ConnectionStatus.isReachable = () => Online;
+            Host.Settings.WallClock = Clock;
+            Host.Settings.IsNetworkReachable = () => Online;
             new SceneObject("Dispatcher").AddComponent<Dispatcher>();
             Manager = new SceneObject("Jobs").AddComponent<TimeBasedActionManager>();
             LogLines.Clear();
@@ -67,12 +67,5 @@ public sealed class JobStage : HeadlessStage
             else next();
         });
         return job;
-    }
-
-    protected override void Dispose(bool disposing)
-    {
-        Utils.clock = TimeProvider.System;
-        ConnectionStatus.isReachable = System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable;
-        base.Dispose(disposing);
     }
 }

@@ -4,14 +4,10 @@ using Tamo.Utility;
 
 namespace Stackfire.Framework.Tests.Extras.Utility;
 
-public sealed class UtilsTests : IDisposable
+public sealed class UtilsTests
 {
     private static readonly DateTimeOffset Noon = new(2026, 12, 23, 12, 0, 0, TimeSpan.Zero);
     private readonly FakeTimeProvider _clock = new(Noon);
-
-    public UtilsTests() => Utils.clock = _clock;
-
-    public void Dispose() => Utils.clock = TimeProvider.System;
 
     [Theory]
     [InlineData(0.04f, 0.5f, 1f, "#AA7FFF")] // 10 is a single digit, doubled
@@ -44,6 +40,7 @@ public sealed class UtilsTests : IDisposable
     [Fact]
     public void Time_stamps_are_whole_unix_seconds_and_the_parts_are_minutes_and_seconds_of_the_span()
     {
+        using var host = new HeadlessHost(configure: s => s.WallClock = _clock);
         long stamp = Utils.timestamp();
         Assert.Equal(Noon.ToUnixTimeSeconds(), stamp);
         _clock.Advance(TimeSpan.FromMilliseconds(999));

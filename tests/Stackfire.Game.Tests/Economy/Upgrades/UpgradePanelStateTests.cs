@@ -34,7 +34,7 @@ public class UpgradePanelStateTests
         Assert.Equal(UpgradeState.Deactive, stage.Button(UpgradeType.FireCount).state);
         stage.WaitForAds();
         stage.Player.playerMoney = 500f;
-        stage.Wait(0.5f);
+        stage.AdvanceSeconds(0.5f);
         Assert.Equal(UpgradeState.Deactive, stage.Button(UpgradeType.FireCount).state);
 
         stage.LoadLevel();
@@ -48,14 +48,14 @@ public class UpgradePanelStateTests
         Assert.True(stage.Panel.isShown);
 
         stage.TapCard(UpgradeType.StartMoney);
-        stage.Wait(1f);
+        stage.AdvanceSeconds(1f);
         Assert.True(stage.Panel.isShown);
         Assert.DoesNotContain("GAME_STARTED", stage.Heard);
 
         stage.Tap(UpgradeStage.OpenTrack);
-        stage.Wait(0.4f);
+        stage.AdvanceSeconds(0.4f);
         Assert.True(stage.Panel.isShown);
-        stage.Wait(0.2f);
+        stage.AdvanceSeconds(0.2f);
         Assert.Equal(new[] { "GAME_STARTED" }, stage.Heard);
         Assert.False(stage.Panel.isShown);
 

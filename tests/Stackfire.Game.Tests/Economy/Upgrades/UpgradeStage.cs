@@ -58,7 +58,7 @@ internal sealed class UpgradeStage : IDisposable
     }
 
     /// <summary>Runs until the ad network has started and loaded its rewarded video (or, without fill, has tried to).</summary>
-    public void WaitForAds() => Wait(ZenlikAds.InitializationDelay + ZenlikAds.LoadDelay + 0.5f);
+    public void WaitForAds() => AdvanceSeconds(ZenlikAds.InitializationDelay + ZenlikAds.LoadDelay + 0.5f);
 
     /// <summary>Sends LEVEL_LOADED as the game manager does after building a level.</summary>
     public void LoadLevel() => Dispatcher.instance!.dispatch(Game.GameManager, new Event<object>(Events.LEVEL_LOADED, Game.GameManager), false);
@@ -71,7 +71,7 @@ internal sealed class UpgradeStage : IDisposable
 
     public void TapCard(UpgradeType type) => Tap(Button(type).GetComponent<RectTransform>()!.GetScreenRect().Center);
 
-    public void Wait(float seconds) => Game.Host.RunFrames((int)MathF.Ceiling(seconds * 60f - 1e-3f));
+    public void AdvanceSeconds(float seconds) => Game.AdvanceSeconds(seconds);
 
     public void Dispose() => Game.Dispose();
 }

@@ -24,7 +24,7 @@ public class UpgradeVideoTests
 
         stage.TapCard(UpgradeType.Income);
         Assert.Equal(1, stage.Player.incomeUpgradeLevel);
-        stage.Wait(WholeVideo);
+        stage.AdvanceSeconds(WholeVideo);
 
         Assert.Equal(new[] { "INCOME_UPGRADED:2" }, stage.Heard);
         Assert.Equal((2, 10f), (stage.Player.incomeUpgradeLevel, stage.Player.playerMoney));
@@ -40,7 +40,7 @@ public class UpgradeVideoTests
 
         stage.TapCard(UpgradeType.StartMoney);
         stage.Button(UpgradeType.StartMoney).button!.Click();
-        stage.Wait(WholeVideo);
+        stage.AdvanceSeconds(WholeVideo);
 
         Assert.Equal(new[] { "START_MONEY_UPGRADED:1" }, stage.Heard);
         Assert.Equal(2, stage.Player.startMoneyLevel);
@@ -56,13 +56,13 @@ public class UpgradeVideoTests
         Assert.Equal(UpgradeState.Ads, stage.Button(UpgradeType.FireCount).state);
 
         stage.TapCard(UpgradeType.FireCount);
-        stage.Wait(ZenlikAds.RewardIntroSeconds + 1f);
+        stage.AdvanceSeconds(ZenlikAds.RewardIntroSeconds + 1f);
         if (fill == AdFill.Fill)
         {
             ZenlikAds.Instance.PressClose();
             ZenlikAds.Instance.ConfirmClose();
         }
-        stage.Wait(WholeVideo);
+        stage.AdvanceSeconds(WholeVideo);
 
         Assert.Empty(stage.Heard);
         Assert.Equal((1, 10f), (stage.Player.damageLevel, stage.Player.playerMoney));

@@ -5,16 +5,14 @@ namespace Stackfire.Game.Tests.Flow;
 
 public sealed class PlayerProfileTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
-    private readonly MemoryLogSink _log = new();
+    // A host of its own: the remote configuration is a service of the host and goes with it.
+    private readonly HeadlessHost _host = new();
     private readonly FireRateRangeDefaultSO _fireDefaults = new() { fireRateCost = 15, fireRateCostIncrease = 5, fireRangeCost = 20, fireRangeCostIncrease = 8 };
     private readonly PlayerSO _defaults;
     private readonly PlayerSO _player;
 
     public PlayerProfileTests()
     {
-        Log.AddSink(_log);
-        RemoteConfigService.Shared = null;
         _defaults = new PlayerSO
         {
             damage = 2, damageLevel = 1, damageIncrease = 3, damageCost = 50, damageCostIncrease = 40,
@@ -31,17 +29,12 @@ public sealed class PlayerProfileTests : IDisposable
         _player.fireInfo.defaultData = _fireDefaults;
     }
 
-    public void Dispose()
-    {
-        RemoteConfigService.Shared = null;
-        Log.RemoveSink(_log);
-        _folder.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     private void Remote(string json)
     {
-        File.WriteAllText(_folder.File("remote.json"), json);
-        RemoteConfigService.Shared = new RemoteConfigService(_folder.File("remote.json"), explicitPath: true, () => 0d);
+        File.WriteAllText(_host.DataFile("remote.json"), json);
+        _host.Host.Services.Set(new RemoteConfigService(_host.DataFile("remote.json"), explicitPath: true, () => 0d));
     }
 
     [Fact]
@@ -127,7 +120,7 @@ public sealed class PlayerProfileTests : IDisposable
         _player.updateWithRemoteConfig();
         _player.incomeUpgradeLevel = 2;
         _player.bringUpgradeValue(UpgradeType.Income);
-        Assert.Contains("Income Value: 1.23", _log.Messages(LogLevel.Info));
+        Assert.Contains("Income Value: 1.23", _host.LogLines.Messages(LogLevel.Info));
     }
 
     [Fact]
@@ -239,7 +232,7 @@ public sealed class PlayerProfileTests : IDisposable
         _player.reset();
         Assert.Equal(50, _player.damageCost);
         Assert.Equal(15f, _player.fireInfo.fireRateCost);
-        Assert.Single(_log.Messages(LogLevel.Warning), w => w.Contains("'fire_count_upgrade_money_initial_float'", StringComparison.Ordinal) && w.Contains("a price of 0 or more", StringComparison.Ordinal));
+        Assert.Single(_host.LogLines.Messages(LogLevel.Warning), w => w.Contains("'fire_count_upgrade_money_initial_float'", StringComparison.Ordinal) && w.Contains("a price of 0 or more", StringComparison.Ordinal));
     }
 
     [Fact]

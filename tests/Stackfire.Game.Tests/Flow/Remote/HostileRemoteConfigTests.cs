@@ -8,29 +8,18 @@ namespace Stackfire.Game.Tests.Flow;
 /// <summary>Remote configuration files a hostile or careless hand could leave: each leaves the game running.</summary>
 public sealed class HostileRemoteConfigTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
-    private readonly MemoryLogSink _log = new();
+    // A host of its own: the remote configuration is a service of the host and goes with it.
+    private readonly HeadlessHost _host = new();
     private double _now;
 
-    public HostileRemoteConfigTests()
-    {
-        Log.AddSink(_log);
-        RemoteConfigService.Shared = null;
-    }
+    public void Dispose() => _host.Dispose();
 
-    public void Dispose()
-    {
-        RemoteConfigService.Shared = null;
-        Log.RemoveSink(_log);
-        _folder.Dispose();
-    }
+    private string ConfigPath => _host.DataFile("remote.json");
 
-    private string ConfigPath => _folder.File("remote.json");
-
-    private IEnumerable<string> Warnings => _log.Messages(LogLevel.Warning);
+    private IEnumerable<string> Warnings => _host.LogLines.Messages(LogLevel.Warning);
 
     private RemoteConfigService Start() =>
-        RemoteConfigService.Shared = new RemoteConfigService(ConfigPath, explicitPath: true, () => _now);
+        _host.Host.Services.Set(new RemoteConfigService(ConfigPath, explicitPath: true, () => _now));
 
     private static float Timer() => RemoteService.getFloat(RemoteKeys.interstitial_timer_float, 45f);
 

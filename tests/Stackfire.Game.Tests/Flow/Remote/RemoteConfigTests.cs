@@ -5,30 +5,19 @@ namespace Stackfire.Game.Tests.Flow;
 
 public sealed class RemoteConfigTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
-    private readonly MemoryLogSink _log = new();
+    // A host of its own: the remote configuration is a service of the host and goes with it.
+    private readonly HeadlessHost _host = new();
     private double _now;
 
-    public RemoteConfigTests()
-    {
-        Log.AddSink(_log);
-        RemoteConfigService.Shared = null;
-    }
+    public void Dispose() => _host.Dispose();
 
-    public void Dispose()
-    {
-        RemoteConfigService.Shared = null;
-        Log.RemoveSink(_log);
-        _folder.Dispose();
-    }
-
-    private string ConfigPath => _folder.File("remote.json");
+    private string ConfigPath => _host.DataFile("remote.json");
 
     private RemoteConfigService Start(string? json)
     {
         if (json is not null) File.WriteAllText(ConfigPath, json);
         var service = new RemoteConfigService(ConfigPath, explicitPath: true, () => _now);
-        RemoteConfigService.Shared = service;
+        _host.Host.Services.Set(service);
         return service;
     }
 
@@ -39,7 +28,7 @@ public sealed class RemoteConfigTests : IDisposable
         File.SetLastWriteTimeUtc(ConfigPath, before.AddSeconds(1));
     }
 
-    private IEnumerable<string> Warnings => _log.Messages(LogLevel.Warning);
+    private IEnumerable<string> Warnings => _host.LogLines.Messages(LogLevel.Warning);
 
     [Fact]
     public void Every_key_holds_its_own_name_and_is_typed_by_its_last_word()
@@ -249,15 +238,15 @@ public sealed class RemoteConfigTests : IDisposable
     [Fact]
     public void The_data_folder_file_is_used_when_no_file_is_named_and_its_absence_is_silent()
     {
-        var silent = RemoteConfigService.Create(_folder.Path, null);
+        var silent = RemoteConfigService.Create(_host.DataDirectory, null);
         Assert.Equal(0, silent.Count);
         Assert.Empty(Warnings);
 
-        File.WriteAllText(_folder.File(RemoteConfigService.DefaultFileName), "{ \"reward_bar_rotation_speed_float\": 8 }");
-        var found = RemoteConfigService.Create(_folder.Path, null);
+        File.WriteAllText(_host.DataFile(RemoteConfigService.DefaultFileName), "{ \"reward_bar_rotation_speed_float\": 8 }");
+        var found = RemoteConfigService.Create(_host.DataDirectory, null);
         Assert.Equal(8f, found.getFloat(RemoteKeys.reward_bar_rotation_speed_float, 6f));
 
-        var named = RemoteConfigService.Create(_folder.Path, ConfigPath);
+        var named = RemoteConfigService.Create(_host.DataDirectory, ConfigPath);
         Assert.Equal(ConfigPath, named.FilePath);
     }
 }

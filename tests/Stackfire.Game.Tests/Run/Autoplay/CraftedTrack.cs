@@ -9,22 +9,19 @@ namespace Stackfire.Game.Tests.Run.Autoplay;
 /// "Player" at the origin and whatever doors, coins and obstacles a test places, loaded through the level
 /// generator as a level load does.
 /// </summary>
-public sealed class CraftedTrack : IDisposable
+public sealed class CraftedTrack : HeadlessHost
 {
     public const int ScreenWidth = 540;
     public const int ScreenHeight = 960;
 
-    private readonly TempFolder _data = new();
     private readonly List<Action<Transform>> _placements = new();
     private readonly LevelGenerator _generator;
 
     public CraftedTrack()
+        : base(configure: s => (s.ScreenWidth, s.ScreenHeight) = (ScreenWidth, ScreenHeight), destroyObjectsOnDispose: true)
     {
-        Host = new GameHost(new HostSettings { DataDirectory = _data.Path, ContentDirectory = _data.Path, ScreenWidth = ScreenWidth, ScreenHeight = ScreenHeight });
         _generator = new SceneObject("LevelGenerator").AddComponent<LevelGenerator>();
     }
-
-    public GameHost Host { get; }
 
     /// <summary>The loaded level's root (after <see cref="Load"/>).</summary>
     public SceneObject Root { get; private set; } = null!;
@@ -105,13 +102,5 @@ public sealed class CraftedTrack : IDisposable
         new SceneObject(LevelBuilder.PlayerName, root.Transform);
         foreach (var place in _placements) place(root.Transform);
         return root;
-    }
-
-    public void Dispose()
-    {
-        foreach (var scene in Host.Scenes.LoadedScenes.ToArray()) Host.Scenes.Unload(scene);
-        foreach (var root in Host.Scenes.PersistentScene.RootObjects.ToArray()) EngineObject.DestroyImmediate(root);
-        Host.Dispose();
-        _data.Dispose();
     }
 }

@@ -67,9 +67,9 @@ public sealed class LevelEndCounterTests
         }
         else
         {
-            game.StepSeconds(LevelEndWatcher.NextLevelWait - 1f);
+            game.AdvanceSeconds(LevelEndWatcher.NextLevelWait - 1f);
             Assert.False(game.Host.QuitRequested);
-            game.StepSeconds(1.5f);
+            game.AdvanceSeconds(1.5f);
             Assert.True(game.Host.QuitRequested);
             Assert.Equal(1, game.Count("[LevelEndWatcher::OnUpdate] No next level came 30 s after the last completed level; quitting without it."));
         }

@@ -30,10 +30,10 @@ public sealed class CollectableTests
     public void A_big_gain_evolves_through_several_stages_in_a_row()
     {
         using var stage = new RunStage(tune: p => p.startMoney = 0);
-        stage.Run(0.2f);
+        stage.AdvanceSeconds(0.2f);
         var carried = stage.Stack.coins[0];
         carried.increaseCoinValue(400);
-        stage.Run(0.2f);
+        stage.AdvanceSeconds(0.2f);
         Assert.Equal(500, carried.value);
         Assert.Equal(2, carried.evolveCount);
         Assert.Equal("Stage 2", carried.currentModel!.Name);
@@ -57,16 +57,16 @@ public sealed class CollectableTests
         using var stage = new RunStage(new[] { RunStage.Coins(5f, 0f, 100), RunStage.Coins(12f, -1f, 250) }, tune: p => p.startMoney = 0);
         stage.StartRun();
         stage.Gun.stopFire();
-        stage.Run(0.6f);
+        stage.AdvanceSeconds(0.6f);
         Assert.Single(stage.Stack.coins);
         Assert.Equal(100, stage.Stack.money);
-        stage.Run(0.4f);
+        stage.AdvanceSeconds(0.4f);
         Assert.Equal(2, stage.Stack.coins.Count);
         // The gun's first shot raised the first coin by 1 before it was taken.
         Assert.Equal(201, stage.Stack.money);
         Assert.Equal(-1f, stage.Stack.coins[1].Transform.Parent!.LocalPosition.X, 1);
 
-        stage.Run(1.2f);
+        stage.AdvanceSeconds(1.2f);
         Assert.Equal(3, stage.Stack.coins.Count);
         Assert.Equal(451, stage.Stack.money);
         Assert.Equal("4.51$", stage.Player.playerMoneyText!.text);
@@ -78,7 +78,7 @@ public sealed class CollectableTests
     {
         using var stage = new RunStage(tune: p => p.startMoney = 250);
         Assert.Equal(0, stage.Stack.money);
-        stage.Run(0.1f);
+        stage.AdvanceSeconds(0.1f);
         // The first item's own 100 and the start money.
         Assert.Equal(350, stage.Stack.money);
         Assert.Equal(350, stage.Stack.coins[0].value);
@@ -147,12 +147,31 @@ public sealed class CollectableTests
         using var stage = new RunStage(new[] { RunStage.Coins(3f, 0f, 100), RunStage.Coins(12f, 0f, 0) }, tune: p => p.startMoney = 0);
         stage.StartRun();
         stage.Gun.stopFire();
-        stage.Run(0.8f);
+        stage.AdvanceSeconds(0.8f);
         Assert.Equal(2, stage.Stack.coins.Count);
-        stage.Run(1.4f);
+        stage.AdvanceSeconds(1.4f);
         Assert.Single(stage.Stack.coins);
         Assert.Equal(PlayerState.Running, stage.Player.state);
-        stage.Run(1.2f);
+        stage.AdvanceSeconds(1.2f);
         Assert.DoesNotContain(stage.All<Collectable>(), c => c.value <= 0);
+    }
+
+    [Theory]
+    [InlineData(1f, 3, 1.5f, new[] { -0.5f, 1f, 2.5f })] // odd: the middle column on the item's x
+    [InlineData(0f, 2, 2f, new[] { -1f, 1f })] // even: the item's x between the two middle columns
+    public void A_grid_of_coins_puts_its_columns_centred_on_the_item_x_and_its_rows_along_the_track(float x, int columns, float columnSpacing, float[] columnXs)
+    {
+        using var stage = new RunStage(new[] { RunStage.Coins(30f, x, 100, count: 2, spacing: 3f, columns: columns, columnSpacing: columnSpacing) });
+        var coins = stage.All<Collectable>().Where(c => c.SceneObject.Name.StartsWith("Collectable 0.", StringComparison.Ordinal))
+                         .OrderBy(c => int.Parse(c.SceneObject.Name["Collectable 0.".Length..], System.Globalization.CultureInfo.InvariantCulture))
+                         .Select(c => c.Transform.Position).ToArray();
+
+        var expected = new[] { 30f, 33f }.SelectMany(z => columnXs.Select(cx => new Vector3(cx, 0f, z))).ToArray();
+        Assert.Equal(expected.Length, coins.Length);
+        for (int i = 0; i < expected.Length; i++)
+        {
+            Assert.Equal(expected[i].X, coins[i].X, 4);
+            Assert.Equal(expected[i].Z, coins[i].Z, 4);
+        }
     }
 }

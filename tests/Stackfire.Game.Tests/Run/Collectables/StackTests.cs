@@ -21,7 +21,7 @@ public sealed class StackTests
             item.onCollected();
             stage.Stack.addStack(item);
         }
-        stage.Run(0.6f);
+        stage.AdvanceSeconds(0.6f);
     }
 
     [Theory]
@@ -33,12 +33,32 @@ public sealed class StackTests
         Carry(stage, added);
         int total = stage.Stack.money;
         stage.Player.mergeStackCollectables();
-        stage.Run(2f);
+        stage.AdvanceSeconds(2f);
         Assert.Equal(values, stage.Stack.coins.Select(c => c.value).ToArray());
         Assert.Equal(total, stage.Stack.money);
         Assert.Equal(2, stage.Stack.coins[0].evolveCount);
         // Packed into the first slots again.
         for (int i = 0; i < values.Length; i++) Assert.Equal("Slot " + i, stage.Stack.coins[i].Transform.Parent!.Name);
+    }
+
+    [Theory]
+    [InlineData(9, new[] { 500 }, 0)] // the other run of five still merges
+    [InlineData(4, new int[0], 1)] // the only run was the whole stack
+    public void Losing_the_main_item_while_it_merges_takes_the_whole_run_and_nothing_is_credited_later(int added, int[] left, int failures)
+    {
+        using var stage = new RunStage(tune: p => p.startMoney = 0);
+        Carry(stage, added);
+        stage.Player.mergeStackCollectables();
+        stage.AdvanceSeconds(0.3f); // the five are on their way to the merge point
+        var main = stage.Stack.coins[0];
+        main.die();
+
+        Assert.Equal(left.Sum(), stage.Stack.money);
+        stage.AdvanceSeconds(2f);
+        Assert.Equal(left, stage.Stack.coins.Select(c => c.value).ToArray());
+        Assert.Equal(left.Sum(), stage.Stack.money);
+        Assert.Equal(failures, stage.Events.Failed);
+        Assert.False(main, "the lost item was not destroyed");
     }
 
     [Fact]
@@ -47,7 +67,7 @@ public sealed class StackTests
         using var stage = new RunStage(tune: p => p.startMoney = 0);
         Carry(stage, 5, itemStage: 2);
         stage.Player.mergeStackCollectables();
-        stage.Run(2f);
+        stage.AdvanceSeconds(2f);
         Assert.Equal(6, stage.Stack.coins.Count);
     }
 
@@ -59,7 +79,7 @@ public sealed class StackTests
         stage.Gun.stopFire();
         Carry(stage, 2);
         stage.Input.KeyDownAt(stage.Input.NextFrame, Key.D);
-        stage.Run(1f);
+        stage.AdvanceSeconds(1f);
         Assert.Equal(3.2f, stage.Player.Transform.Position.X, 4);
         var xs = stage.Stack.coins.Select(c => c.Transform.Parent!.LocalPosition.X).ToArray();
         Assert.Equal(new[] { 0f, -0.5f, 0.5f }, xs.Select(x => MathF.Round(x, 4)).ToArray());
@@ -70,7 +90,7 @@ public sealed class StackTests
     {
         using var stage = new RunStage(new[] { RunStage.Obstacle(10f, 0f, 8f) }, tune: p => p.startMoney = 0);
         stage.StartRun();
-        stage.Run(3f);
+        stage.AdvanceSeconds(3f);
         Assert.Equal(1, stage.Events.Failed);
         Assert.Equal(PlayerState.Failed, stage.Player.state);
         Assert.Empty(stage.Stack.coins);
@@ -78,7 +98,7 @@ public sealed class StackTests
         Assert.False(stage.Player.playerMoneyText!.isShown);
         Assert.False(stage.Gun.canFire);
         float z = stage.Player.Transform.Position.Z;
-        stage.Run(0.5f);
+        stage.AdvanceSeconds(0.5f);
         Assert.Equal(z, stage.Player.Transform.Position.Z);
     }
 
@@ -88,7 +108,7 @@ public sealed class StackTests
         using var stage = new RunStage(tune: p => p.startMoney = 0);
         Carry(stage, 2, value: 250);
         stage.Stack.coins[0].die();
-        stage.Run(1.5f);
+        stage.AdvanceSeconds(1.5f);
         Assert.Equal(2, stage.Stack.coins.Count);
         Assert.Equal(500, stage.Stack.money);
         Assert.Equal(new[] { "Slot 0", "Slot 1" }, stage.Stack.coins.Select(c => c.Transform.Parent!.Name).ToArray());
@@ -143,13 +163,13 @@ public sealed class StackTests
         var cash = new SceneObject("Cash", stage.Level.Transform);
         cash.SetActive(false);
         stage.Stack.sendCoinToFinish(target.Transform, cash);
-        stage.Run(0.95f);
+        stage.AdvanceSeconds(0.95f);
         Assert.Empty(stage.Events.PickedUp);
-        stage.Run(0.1f);
+        stage.AdvanceSeconds(0.1f);
         Assert.Equal(new[] { 20f }, stage.Events.PickedUp);
         Assert.True(cash.ActiveSelf);
         Assert.Equal(2000, stage.Stack.money);
-        stage.Run(0.5f);
+        stage.AdvanceSeconds(0.5f);
         Assert.Empty(stage.All<Collectable>());
     }
 }

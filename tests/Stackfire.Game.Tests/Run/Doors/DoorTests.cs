@@ -41,7 +41,7 @@ public sealed class DoorTests
         using var stage = new RunStage(new[] { RunStage.Door(12f, 0f, "fireRange", 2f) });
         var door = stage.All<FireRangeDoor>()[0];
         stage.StartRun();
-        stage.Run(0.3f);
+        stage.AdvanceSeconds(0.3f);
         Assert.Equal(3f, door.value);
         Assert.True(door.Transform.Find("Panel")!.IsTweening());
     }
@@ -57,7 +57,7 @@ public sealed class DoorTests
         float rate = stage.Gun.fireRate;
         float life = stage.Gun.projectileLifeTime;
         stage.Gun.stopFire();
-        stage.Run(2f);
+        stage.AdvanceSeconds(2f);
         var doors = stage.Level.GetComponentsInChildren<Door>(includeInactive: true);
         Assert.All(doors, d => Assert.False(d.SceneObject.ActiveSelf));
         if (taken == "fireRate")
@@ -80,7 +80,7 @@ public sealed class DoorTests
         stage.GameState.setMultiShootState(true);
         stage.StartRun();
         Assert.Equal(FireType.Double, stage.Gun.fireType);
-        stage.Run(1.5f);
+        stage.AdvanceSeconds(1.5f);
         Assert.Equal(FireType.Triple, stage.Gun.fireType);
     }
 
@@ -90,7 +90,7 @@ public sealed class DoorTests
         using var stage = new RunStage(new[] { RunStage.Door(5f, 0f, "fireRate", -8f) });
         stage.StartRun();
         stage.Gun.stopFire();
-        stage.Run(1f);
+        stage.AdvanceSeconds(1f);
         Assert.Equal(1f, stage.Gun.fireRate);
     }
 
@@ -100,10 +100,10 @@ public sealed class DoorTests
         using var stage = new RunStage(new[] { RunStage.Coins(3f, 0f, 100, count: 9, spacing: 1.5f, thresholds: new[] { 100000 }), RunStage.Door(30f, 0f, "merge") },
                                        tune: p => p.startMoney = 0);
         stage.StartRun();
-        stage.Run(2.8f);
+        stage.AdvanceSeconds(2.8f);
         Assert.Equal(10, stage.Stack.coins.Count);
         int total = stage.Stack.money;
-        stage.Run(2.5f);
+        stage.AdvanceSeconds(2.5f);
         Assert.Equal(2, stage.Stack.coins.Count);
         Assert.Equal(total, stage.Stack.money);
         Assert.Equal(total, stage.Stack.coins.Sum(c => c.value));

@@ -17,9 +17,9 @@ public sealed class FinishWalkTests
         Assert.False(zone.Finish.cashSent);
 
         // Four items land 0.05 s apart after a 0.3 s flight; the cash shows once the last has been thrown.
-        zone.Stage.Run(0.3f);
+        zone.Stage.AdvanceSeconds(0.3f);
         Assert.False(zone.Finish.cashSent);
-        zone.Stage.Run(0.25f);
+        zone.Stage.AdvanceSeconds(0.25f);
         Assert.True(zone.Finish.cashSent);
         Assert.Equal(new[] { total / 100f }, zone.Stage.Events.PickedUp);
         Assert.Empty(zone.Stage.Stack.coins);
@@ -27,7 +27,7 @@ public sealed class FinishWalkTests
         Assert.True(atm.ActiveSelf);
         Assert.Equal(PlayerState.CashingIn, zone.Player.state);
 
-        zone.Stage.Run(1.05f);
+        zone.Stage.AdvanceSeconds(1.05f);
         Assert.False(atm.ActiveSelf);
         Assert.Equal(PlayerState.FinishWalk, zone.Player.state);
         Assert.Null(zone.Finish.Transform.Find("Cash"));
@@ -65,7 +65,7 @@ public sealed class FinishWalkTests
         // The player's box (depth 1) meets the wall's face (depth 0.6); physics steps at 50 a second find it within two frames.
         float contact = zone.WallOf(0).Transform.Position.Z - 0.3f - 0.5f;
         Assert.False(zone.WallOf(0).GetComponent<BoxCollider>()!.Enabled);
-        zone.Stage.Run(0.6f);
+        zone.Stage.AdvanceSeconds(0.6f);
         Assert.InRange(zone.Player.Transform.Position.Z, contact - 2f - 0.01f, contact - 2f + 0.35f);
         Assert.Equal(270f, (zone.Player.Transform.LocalEulerAngles.X + 360f) % 360f, 1);
         Assert.Equal(1.1f, zone.Stage.GameState.endGameMoneyMultiplier, 5);
@@ -111,7 +111,7 @@ public sealed class FinishWalkTests
         int total = stage.Stack.money;
         Assert.True(total >= 7000, "the late item counts: " + total);
         Assert.Equal(total, stage.GameState.moneyCollectedDuringSession);
-        stage.Run(1f);
+        stage.AdvanceSeconds(1f);
         Assert.Equal(new[] { total / 100f }, stage.Events.PickedUp);
         Assert.Empty(stage.Player.GetComponentsInChildren<Collectable>());
     }

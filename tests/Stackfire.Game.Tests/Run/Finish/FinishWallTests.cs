@@ -81,7 +81,7 @@ public sealed class FinishWallTests
         Assert.True(bonus.isReleased);
         Assert.Equal(FinishTemplate.BonusMoney, bonus.money);
         Assert.True(bonus.GetComponent<BoxCollider>()!.Enabled);
-        host.StepSeconds(0.25f);
+        host.AdvanceSeconds(0.25f);
         Assert.Equal(Vector3.Zero, bonus.Transform.LocalPosition);
 
         hitBox.applyDamage(5);

@@ -57,7 +57,7 @@ public sealed class GunTests
         stage.Gun.addFireRate(2f);
         stage.Gun.setFireType(FireType.Triple);
         stage.Gun.stopFire();
-        stage.Run(0.1f);
+        stage.AdvanceSeconds(0.1f);
         stage.Gun.startFire();
         Assert.Equal(4f, stage.Gun.fireRate);
         Assert.Equal(FireType.Triple, stage.Gun.fireType);
@@ -65,7 +65,7 @@ public sealed class GunTests
 
         int before = 0;
         var counter = stage.Level.AddComponent<ShotCounter>();
-        stage.Run(2f);
+        stage.AdvanceSeconds(2f);
         before = counter.Count;
         // 4 shots a second for 2 s, three projectiles each: one sequence, not two.
         Assert.InRange(before, 7 * 3, 9 * 3);
@@ -78,9 +78,9 @@ public sealed class GunTests
         stage.StartRun();
         stage.Host.RunFrames(1);
         var first = new ObjectRef<SceneObject>(stage.All<Projectile>()[0].SceneObject);
-        stage.Run(0.95f);
+        stage.AdvanceSeconds(0.95f);
         Assert.True(first.IsAlive);
-        stage.Run(0.1f);
+        stage.AdvanceSeconds(0.1f);
         Assert.False(first.IsAlive);
 
         Dispatcher.instance!.dispatch(this, new Event<int>(Events.GUN_SESSIONED_REWARDED_FIRE_COUNT_UPDATE, 1));

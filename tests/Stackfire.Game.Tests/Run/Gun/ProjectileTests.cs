@@ -61,7 +61,7 @@ public sealed class ProjectileTests
             shot.GetComponent<Projectile>()!.damage = 1;
             shot.GetComponent<Rigidbody>()!.AddImpulse(new Vector3(0f, 0f, 50f));
         }
-        stage.Run(0.5f);
+        stage.AdvanceSeconds(0.5f);
         Assert.All(doors, d => Assert.Equal(2f, d.value));
         Assert.Empty(stage.All<Projectile>());
     }
@@ -78,7 +78,7 @@ public sealed class ProjectileTests
         through.GetComponent<Rigidbody>()!.AddImpulse(new Vector3(0f, 0f, 50f));
         var blocked = ProjectileTemplate.Create().Instantiate(new Vector3(2f, 0.5f, 18f), null, stage.Level.Transform);
         blocked.GetComponent<Rigidbody>()!.AddImpulse(new Vector3(0f, 0f, 50f));
-        stage.Run(0.2f);
+        stage.AdvanceSeconds(0.2f);
         Assert.True(merge.SceneObject.ActiveSelf);
         Assert.True(through);
         Assert.True(through.Transform.Position.Z > 12f);

@@ -7,13 +7,11 @@ namespace Stackfire.Game.Tests.Run.Models;
 /// <summary>The run's models as the templates use them, built on a bare host.</summary>
 public sealed class RunModelsTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "stackfire-tests", Guid.NewGuid().ToString("N"));
-    private readonly GameHost _host;
+    private readonly HeadlessHost _host = new();
     private readonly Transform _parent;
 
     public RunModelsTests()
     {
-        _host = new GameHost(new HostSettings { DataDirectory = _folder, ContentDirectory = _folder });
         _parent = new SceneObject("Item").Transform;
     }
 

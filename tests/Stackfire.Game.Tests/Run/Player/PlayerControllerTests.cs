@@ -12,7 +12,7 @@ public sealed class PlayerControllerTests
         using var stage = new RunStage();
         stage.Input.Drag(RunStage.At(0.2f), RunStage.At(0.9f), 30);
         stage.Input.KeyDownAt(stage.Input.NextFrame, Key.D);
-        stage.Run(1f);
+        stage.AdvanceSeconds(1f);
         Assert.Equal(Vector3.Zero, stage.Player.Transform.Position);
         Assert.Equal(PlayerState.Waiting, stage.Player.state);
         Assert.Empty(stage.All<Projectile>());
@@ -43,12 +43,12 @@ public sealed class PlayerControllerTests
         stage.StartRun();
         stage.Input.KeyDownAt(stage.Input.NextFrame, Key.Left);
         stage.Input.KeyUpAt(stage.Input.NextFrame + 6, Key.Left);
-        stage.Run(0.1f);
+        stage.AdvanceSeconds(0.1f);
         Assert.Equal(-15f * 0.1f, stage.Player.Transform.Position.X, 3);
         Assert.Equal(1f, stage.Player.Transform.Position.Z, 3);
 
         stage.Input.KeyDownAt(stage.Input.NextFrame, Key.D);
-        stage.Run(1f);
+        stage.AdvanceSeconds(1f);
         Assert.Equal(3.2f, stage.Player.Transform.Position.X, 4);
         Assert.Equal(PlayerState.Running, stage.Player.state);
     }
@@ -82,7 +82,7 @@ public sealed class PlayerControllerTests
     {
         using var stage = new RunStage();
         stage.StartRun();
-        stage.Run(0.5f);
+        stage.AdvanceSeconds(0.5f);
         var sign = new SceneObject("Sign", stage.Level.Transform);
         sign.Transform.Position = new Vector3(0f, 0f, 100f);
         stage.Player.hitFinish(sign.Transform);
@@ -93,13 +93,13 @@ public sealed class PlayerControllerTests
         Assert.Equal(13, stage.Player.finishCam2.Priority);
         Assert.Equal(new Vector3(3f, 3f, 1f), stage.Player.GetComponent<BoxCollider>()!.Size);
         float z = stage.Player.Transform.Position.Z;
-        stage.Run(0.5f);
+        stage.AdvanceSeconds(0.5f);
         Assert.Equal(z, stage.Player.Transform.Position.Z);
 
         stage.Player.startFinishMovement(new Vector3(0f, 0f, z + 5f));
         Assert.Equal(PlayerState.FinishWalk, stage.Player.state);
         Assert.True(stage.Gun.canFire);
-        stage.Run(0.6f);
+        stage.AdvanceSeconds(0.6f);
         Assert.Equal(PlayerState.Completed, stage.Player.state);
         Assert.Equal(z + 5f, stage.Player.Transform.Position.Z, 3);
         Assert.Equal(14, stage.Player.finishCam!.Priority);
@@ -147,13 +147,13 @@ public sealed class PlayerControllerTests
         sign.Transform.Position = new Vector3(0f, 0f, 100f);
         stage.Player.hitFinish(sign.Transform);
         stage.Player.startFinishMovement(new Vector3(0f, 0f, 50f));
-        stage.Run(0.5f);
+        stage.AdvanceSeconds(0.5f);
         float z = stage.Player.Transform.Position.Z;
         bool? result = null;
         stage.Player.checkLevelCompleteStatus(r => result = r);
         Assert.True(result);
         Assert.Equal(PlayerState.Completed, stage.Player.state);
-        stage.Run(0.6f);
+        stage.AdvanceSeconds(0.6f);
         Assert.Equal(z - 2f, stage.Player.Transform.Position.Z, 3);
         Assert.Equal(270f, (stage.Player.Transform.LocalEulerAngles.X + 360f) % 360f, 1);
     }
@@ -163,7 +163,7 @@ public sealed class PlayerControllerTests
     {
         using var stage = new RunStage();
         stage.StartRun();
-        stage.Run(0.5f);
+        stage.AdvanceSeconds(0.5f);
         var sign = new SceneObject("Sign", stage.Level.Transform);
         stage.Player.hitFinish(sign.Transform);
         bool? result = null;

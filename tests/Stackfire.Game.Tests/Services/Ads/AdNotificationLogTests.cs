@@ -8,7 +8,7 @@ public class AdNotificationLogTests
     public void Start_up_logs_the_initialisation_then_the_loads_and_the_banner()
     {
         using var scene = new AdsScene();
-        scene.Services.Wait(2f);
+        scene.Services.AdvanceSeconds(2f);
 
         var adLines = scene.Services.Lines().Where(l => l.StartsWith("[AdsManager::", StringComparison.Ordinal)).ToList();
         Assert.Equal(new[]
@@ -30,10 +30,10 @@ public class AdNotificationLogTests
         scene.StartService();
 
         scene.RequestRewarded();
-        scene.Services.Wait(ZenlikAds.RewardIntroSeconds + 1f);
+        scene.Services.AdvanceSeconds(ZenlikAds.RewardIntroSeconds + 1f);
         scene.Network.ClickAd();
         scene.Network.SimulateLeavingApplication();
-        scene.Services.Wait(ZenlikAds.RewardedSeconds);
+        scene.Services.AdvanceSeconds(ZenlikAds.RewardedSeconds);
 
         Assert.Equal(new[]
         {
@@ -60,7 +60,7 @@ public class AdNotificationLogTests
     {
         using var scene = new AdsScene();
         scene.StartService();
-        scene.Services.Wait(45f);
+        scene.Services.AdvanceSeconds(45f);
 
         scene.RequestInterstitial();
         scene.Network.ClickAd();
@@ -85,7 +85,7 @@ public class AdNotificationLogTests
     public void Failures_of_the_service_log_their_records()
     {
         using var scene = new AdsScene(fill: AdFill.NoFill);
-        scene.Services.Wait(2f);
+        scene.Services.AdvanceSeconds(2f);
 
         var lines = scene.Services.Lines();
         Assert.Contains("[AdsManager::OnZenlikAdsRewardedVideoFailedEvent] Value1: No fill Value2: test-rewarded", lines);

@@ -33,7 +33,7 @@ public sealed class AdsScene : IDisposable
     /// <summary>Runs until the service has started and loaded its ads (or could not), then restarts the timer.</summary>
     public void StartService()
     {
-        Services.Wait(ZenlikAds.InitializationDelay + ZenlikAds.SlowLoadDelay + 0.5f);
+        Services.AdvanceSeconds(ZenlikAds.InitializationDelay + ZenlikAds.SlowLoadDelay + 0.5f);
         Ads.resetInterstitialTimer();
         Services.Log.Clear();
     }

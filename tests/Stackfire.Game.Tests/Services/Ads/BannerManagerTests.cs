@@ -24,7 +24,7 @@ public class BannerManagerTests
         var backdrop = AddBackdrop(scene);
         Assert.False(backdrop.SceneObject.ActiveSelf);
 
-        scene.Services.Wait(ZenlikAds.InitializationDelay + ZenlikAds.LoadDelay + 0.25f);
+        scene.Services.AdvanceSeconds(ZenlikAds.InitializationDelay + ZenlikAds.LoadDelay + 0.25f);
 
         Assert.True(backdrop.SceneObject.ActiveSelf);
         Assert.Equal(new System.Numerics.Vector2(0f, 62f), backdrop.SizeDelta);
@@ -52,7 +52,7 @@ public class BannerManagerTests
             backdrop = so.AddComponent<RectTransform>();
             so.AddComponent<BannerManager>().bannerBG = backdrop;
         });
-        scene.Services.Wait(30f);
+        scene.Services.AdvanceSeconds(30f);
         Assert.False(backdrop.SceneObject.ActiveSelf);
     }
 

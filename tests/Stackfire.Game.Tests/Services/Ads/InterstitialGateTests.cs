@@ -14,7 +14,7 @@ public class InterstitialGateTests
     {
         using var scene = new AdsScene(level: level);
         scene.StartService();
-        scene.Services.Wait(seconds);
+        scene.Services.AdvanceSeconds(seconds);
 
         scene.RequestInterstitial();
 
@@ -31,7 +31,7 @@ public class InterstitialGateTests
     {
         using var scene = new AdsScene(level: level);
         scene.StartService();
-        scene.Services.Wait(seconds);
+        scene.Services.AdvanceSeconds(seconds);
 
         scene.RequestInterstitial(InterstitialAdsType.AtmStage);
 
@@ -40,7 +40,7 @@ public class InterstitialGateTests
         Assert.Equal(ZenlikAdKind.Interstitial, scene.Network.Showing?.Kind);
         Assert.Equal(0f, scene.Ads.elapsedTime);
 
-        scene.Services.Wait(ZenlikAds.InterstitialSeconds + 0.5f);
+        scene.Services.AdvanceSeconds(ZenlikAds.InterstitialSeconds + 0.5f);
         Assert.Equal(new[] { "success" }, scene.Calls);
         Assert.Null(scene.Network.Showing);
         Assert.Equal(2, scene.Services.Lines().Count(l => l == Reset));
@@ -51,7 +51,7 @@ public class InterstitialGateTests
     {
         using var scene = new AdsScene(new Dictionary<string, object> { [RemoteKeys.interstitial_timer_float] = 1.5 });
         scene.StartService();
-        scene.Services.Wait(1.5f);
+        scene.Services.AdvanceSeconds(1.5f);
         Assert.Equal(1.5f, scene.Ads.elapsedTime);
 
         scene.RequestInterstitial();
@@ -68,7 +68,7 @@ public class InterstitialGateTests
     {
         using var scene = new AdsScene(new Dictionary<string, object> { [key] = false }, level: 50);
         scene.StartService();
-        scene.Services.Wait(500f);
+        scene.Services.AdvanceSeconds(500f);
 
         scene.RequestInterstitial(type);
 
@@ -90,11 +90,11 @@ public class InterstitialGateTests
             [RemoteKeys.interstitial_timer_float] = 10.0,
         }, level: 5);
         scene.StartService();
-        scene.Services.Wait(9.75f);
+        scene.Services.AdvanceSeconds(9.75f);
         scene.RequestInterstitial();
         scene.Services.SetLevel(6);
         scene.RequestInterstitial();
-        scene.Services.Wait(0.25f);
+        scene.Services.AdvanceSeconds(0.25f);
         scene.RequestInterstitial();
 
         Assert.Equal(new[]
@@ -111,13 +111,13 @@ public class InterstitialGateTests
     {
         using var scene = new AdsScene();
         scene.StartService();
-        scene.Services.Wait(50f);
+        scene.Services.AdvanceSeconds(50f);
 
         scene.RequestInterstitial();
         Assert.Equal(0f, scene.Ads.elapsedTime);
         Assert.Equal(new[] { Reset, "[AdsManager::OnZenlikAdsInterstitialShownEvent]" }, scene.Services.Lines().TakeLast(2));
         scene.Network.PressClose();
-        scene.Services.Wait(ZenlikAds.LoadDelay + 0.25f);
+        scene.Services.AdvanceSeconds(ZenlikAds.LoadDelay + 0.25f);
         Assert.True(scene.Network.IsInterstitialReady());
 
         scene.RequestInterstitial(InterstitialAdsType.HitWall);
@@ -131,7 +131,7 @@ public class InterstitialGateTests
     {
         using var scene = new AdsScene();
         scene.StartService();
-        scene.Services.Wait(50f);
+        scene.Services.AdvanceSeconds(50f);
         var first = new List<string>();
         scene.Ads.showInterstitial(InterstitialAdsType.ClaimMoney, () => first.Add("success"), () => first.Add("failure"), () => first.Add("skipped"));
 
@@ -149,7 +149,7 @@ public class InterstitialGateTests
     {
         using var scene = new AdsScene(fill: fill, level: 20);
         if (started) scene.StartService();
-        scene.Services.Wait(started ? 100f : 0.25f);
+        scene.Services.AdvanceSeconds(started ? 100f : 0.25f);
         float before = scene.Ads.elapsedTime;
         scene.Services.Log.Clear();
 
@@ -167,14 +167,14 @@ public class InterstitialGateTests
     {
         using var scene = new AdsScene(fill: AdFill.Fail);
         scene.StartService();
-        scene.Services.Wait(45f);
+        scene.Services.AdvanceSeconds(45f);
         var rewarded = new List<string>();
 
         scene.RequestInterstitial();
         scene.Ads.showRewardedVideo("LevelComplete", () => rewarded.Add("success"), () => rewarded.Add("failure"), () => rewarded.Add("skipped"));
         Assert.Empty(scene.Calls);
         Assert.Empty(rewarded);
-        scene.Services.Wait(0.5f);
+        scene.Services.AdvanceSeconds(0.5f);
 
         Assert.Equal(new[] { "failure" }, scene.Calls);
         Assert.Equal(new[] { "failure" }, rewarded);

@@ -11,7 +11,7 @@ public class RewardedVideoTests
     {
         using var scene = new AdsScene();
         scene.StartService();
-        scene.Services.Wait(30f);
+        scene.Services.AdvanceSeconds(30f);
         float elapsedAtSuccess = -1f;
         int resetsAtSuccess = -1;
 
@@ -21,7 +21,7 @@ public class RewardedVideoTests
             resetsAtSuccess = scene.Services.Lines().Count(l => l == Reset);
             scene.Calls.Add("success");
         }, scene.Failure, scene.Skipped);
-        scene.Services.Wait(ZenlikAds.RewardIntroSeconds + ZenlikAds.RewardedSeconds + 0.25f);
+        scene.Services.AdvanceSeconds(ZenlikAds.RewardIntroSeconds + ZenlikAds.RewardedSeconds + 0.25f);
 
         Assert.Equal(new[] { "success" }, scene.Calls);
         Assert.Equal(0f, elapsedAtSuccess);
@@ -37,16 +37,16 @@ public class RewardedVideoTests
     {
         using var scene = new AdsScene(fill: how == "fail" ? AdFill.Fail : AdFill.Fill);
         scene.StartService();
-        scene.Services.Wait(10f);
+        scene.Services.AdvanceSeconds(10f);
 
         scene.RequestRewarded();
-        scene.Services.Wait(3f);
+        scene.Services.AdvanceSeconds(3f);
         if (how == "skip")
         {
             scene.Network.PressClose();
             scene.Network.ConfirmClose();
         }
-        scene.Services.Wait(ZenlikAds.RewardedSeconds + 1f);
+        scene.Services.AdvanceSeconds(ZenlikAds.RewardedSeconds + 1f);
 
         Assert.Equal(new[] { expected }, scene.Calls);
         Assert.DoesNotContain(Reset, scene.Services.Lines());
@@ -72,7 +72,7 @@ public class RewardedVideoTests
             "[AdsManager::showRewardedVideo] isRewardedVideoAvailable is FALSE!",
         }, scene.Services.Lines());
 
-        scene.Services.Wait(30f);
+        scene.Services.AdvanceSeconds(30f);
         Assert.Equal(new[] { "failure" }, scene.Calls);
     }
 
@@ -118,7 +118,7 @@ public class RewardedVideoTests
         second.initialize();
 
         second.showRewardedVideo("LevelComplete", scene.Success, scene.Failure, scene.Skipped);
-        scene.Services.Wait(ZenlikAds.RewardIntroSeconds + ZenlikAds.RewardedSeconds + 0.25f);
+        scene.Services.AdvanceSeconds(ZenlikAds.RewardIntroSeconds + ZenlikAds.RewardedSeconds + 0.25f);
 
         Assert.True(second.isSDKInitialized);
         Assert.Equal(new[] { "success" }, scene.Calls);
@@ -135,7 +135,7 @@ public class RewardedVideoTests
 
         scene.RequestRewarded("DoubleShootRewarded");
         scene.RequestInterstitial();
-        scene.Services.Wait(ZenlikAds.RewardIntroSeconds + ZenlikAds.RewardedSeconds + 0.25f);
+        scene.Services.AdvanceSeconds(ZenlikAds.RewardIntroSeconds + ZenlikAds.RewardedSeconds + 0.25f);
 
         Assert.Equal(new[] { "success" }, first);
         Assert.Equal(new[] { "failure", "failure" }, scene.Calls);

@@ -17,11 +17,11 @@ public class TestAdNetworkTests
         Assert.Equal("Watch to the end to get:\nextra fire count for the next run", overlay.RewardText);
         Assert.Equal("Video starts in 2", overlay.CountdownText);
 
-        scene.Services.Wait(ZenlikAds.RewardIntroSeconds + 1f);
+        scene.Services.AdvanceSeconds(ZenlikAds.RewardIntroSeconds + 1f);
         Assert.Equal(TestAdPhase.Playing, scene.Network.Showing!.Phase);
         Assert.Equal("Reward in 5 s", overlay.CountdownText);
 
-        scene.Services.Wait(ZenlikAds.RewardedSeconds - 1f);
+        scene.Services.AdvanceSeconds(ZenlikAds.RewardedSeconds - 1f);
         Assert.False(overlay.IsVisible);
         Assert.Equal(new[] { "success" }, scene.Calls);
     }
@@ -32,18 +32,18 @@ public class TestAdNetworkTests
         using var scene = new AdsScene();
         scene.StartService();
         scene.RequestRewarded();
-        scene.Services.Wait(3f);
+        scene.Services.AdvanceSeconds(3f);
         var overlay = scene.Network.Overlay!;
 
         overlay.CloseButton.Click();
         Assert.True(overlay.IsWarningVisible);
         Assert.Contains("[ZenlikAds] Closing the rewarded video before its end loses the reward.", scene.Services.Log.Messages(Stackfire.Engine.LogLevel.Warning));
-        scene.Services.Wait(20f);
+        scene.Services.AdvanceSeconds(20f);
         Assert.Empty(scene.Calls);
 
         overlay.KeepWatchingButton.Click();
         Assert.False(overlay.IsWarningVisible);
-        scene.Services.Wait(ZenlikAds.RewardedSeconds);
+        scene.Services.AdvanceSeconds(ZenlikAds.RewardedSeconds);
         Assert.Equal(new[] { "success" }, scene.Calls);
     }
 
@@ -53,7 +53,7 @@ public class TestAdNetworkTests
         using var scene = new AdsScene();
         scene.StartService();
         scene.RequestRewarded();
-        scene.Services.Wait(1f);
+        scene.Services.AdvanceSeconds(1f);
         var overlay = scene.Network.Overlay!;
 
         overlay.CloseButton.Click();
@@ -62,7 +62,7 @@ public class TestAdNetworkTests
         Assert.Equal(new[] { "skipped" }, scene.Calls);
         Assert.False(overlay.IsVisible);
         Assert.False(scene.Network.IsRewardedVideoAvailable());
-        scene.Services.Wait(ZenlikAds.LoadDelay);
+        scene.Services.AdvanceSeconds(ZenlikAds.LoadDelay);
         Assert.True(scene.Network.IsRewardedVideoAvailable());
     }
 
@@ -71,7 +71,7 @@ public class TestAdNetworkTests
     {
         using var scene = new AdsScene();
         scene.StartService();
-        scene.Services.Wait(45f);
+        scene.Services.AdvanceSeconds(45f);
         scene.RequestInterstitial();
         var overlay = scene.Network.Overlay!;
 
@@ -93,7 +93,7 @@ public class TestAdNetworkTests
     public void The_fill_setting_decides_when_ads_become_available(AdFill fill, float seconds, bool available)
     {
         using var scene = new AdsScene(fill: fill);
-        scene.Services.Wait(seconds);
+        scene.Services.AdvanceSeconds(seconds);
 
         Assert.True(scene.Network.IsInitialized);
         Assert.Equal(available, scene.Network.IsRewardedVideoAvailable());
@@ -107,9 +107,9 @@ public class TestAdNetworkTests
     {
         using var scene = new AdsScene();
         Assert.False(scene.Network.IsInitialized);
-        scene.Services.Wait(ZenlikAds.InitializationDelay - 0.25f);
+        scene.Services.AdvanceSeconds(ZenlikAds.InitializationDelay - 0.25f);
         Assert.False(scene.Ads.isSDKInitialized);
-        scene.Services.Wait(0.25f);
+        scene.Services.AdvanceSeconds(0.25f);
         Assert.True(scene.Ads.isSDKInitialized);
         Assert.Equal(ServicesHostKey, scene.Network.AppKey);
     }
@@ -128,9 +128,9 @@ public class TestAdGameFreezeTests
         scene.RequestRewarded();
         float gameTime = Stackfire.Engine.Time.GameTime;
 
-        scene.Services.Wait(ZenlikAds.RewardIntroSeconds + 3f);
+        scene.Services.AdvanceSeconds(ZenlikAds.RewardIntroSeconds + 3f);
         Assert.Equal(gameTime, Stackfire.Engine.Time.GameTime);
-        scene.Services.Wait(ZenlikAds.RewardedSeconds);
+        scene.Services.AdvanceSeconds(ZenlikAds.RewardedSeconds);
 
         Assert.Equal(new[] { "success" }, scene.Calls);
         Assert.Equal(0.5f, Stackfire.Engine.Time.TimeScale);
@@ -141,7 +141,7 @@ public class TestAdGameFreezeTests
     {
         using var scene = new AdsScene();
         scene.StartService();
-        scene.Services.Wait(45f);
+        scene.Services.AdvanceSeconds(45f);
         scene.RequestInterstitial();
 
         Stackfire.Engine.Time.TimeScale = 2f;
@@ -157,7 +157,7 @@ public class TestAdNoFillTests
     public void Without_fill_loads_are_retried_with_growing_pauses()
     {
         using var scene = new AdsScene(fill: AdFill.NoFill);
-        scene.Services.Wait(ZenlikAds.InitializationDelay + ZenlikAds.LoadDelay + 240f);
+        scene.Services.AdvanceSeconds(ZenlikAds.InitializationDelay + ZenlikAds.LoadDelay + 240f);
 
         var tries = scene.Services.Lines().Where(l => l.StartsWith("[ZenlikAds] No interstitial to fill", StringComparison.Ordinal)).ToList();
         Assert.Equal(new[] { "5", "10", "20", "40", "60", "60", "60" }, tries.Select(l => l.Split("trying again in ")[1].Split(' ')[0]));

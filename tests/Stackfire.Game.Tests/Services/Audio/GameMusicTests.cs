@@ -18,17 +18,17 @@ public sealed class GameMusicTests
         Assert.False(music.isSounding);
 
         stage.Hud.Tap(Hud.HudStage.OpenTrack);
-        stage.Hud.Wait(UITutorial.FadeDuration + 0.1f);
+        stage.Hud.AdvanceSeconds(UITutorial.FadeDuration + 0.1f);
         Assert.True(source.IsPlaying);
         Assert.True(source.Loop);
         Assert.Equal("GameLoop", source.Clip!.Name);
         Assert.Same(stage.Host.Audio.Mixer.FindMatchingGroups("Master")[0], source.OutputGroup);
         Assert.True(source.Volume < AuthoredVolume / 2f, "the fade starts from silence");
-        stage.Hud.Wait(GameMusic.FadeInSeconds);
+        stage.Hud.AdvanceSeconds(GameMusic.FadeInSeconds);
         Assert.Equal(AuthoredVolume, source.Volume, 3);
 
         stage.Hud.Send(Events.LEVEL_FAILED);
-        stage.Hud.Wait(GameMusic.FadeOutSeconds + 0.1f);
+        stage.Hud.AdvanceSeconds(GameMusic.FadeOutSeconds + 0.1f);
         Assert.False(source.IsPlaying);
         Assert.Equal(0f, source.Volume, 3);
     }
@@ -39,13 +39,13 @@ public sealed class GameMusicTests
         using var stage = new PauseStage(startRun: false);
         PlayerSettings.music = false;
         stage.Hud.Tap(Hud.HudStage.OpenTrack);
-        stage.Hud.Wait(UITutorial.FadeDuration + 0.1f);
+        stage.Hud.AdvanceSeconds(UITutorial.FadeDuration + 0.1f);
         var music = GameMusic.instance!;
         Assert.False(music.isSounding);
 
         PlayerSettings.music = true;
         music.applySwitch(true);
-        stage.Hud.Wait(0.1f);
+        stage.Hud.AdvanceSeconds(0.1f);
         Assert.True(music.source!.IsPlaying);
         music.applySwitch(false);
         Assert.False(music.isSounding);
@@ -57,9 +57,9 @@ public sealed class GameMusicTests
         using var stage = new PauseStage();
         var source = GameMusic.instance!.source!;
         stage.Hud.Game.GameManager.retryLevel();
-        stage.Hud.Wait(0.2f);
+        stage.Hud.AdvanceSeconds(0.2f);
         stage.Hud.Tap(Hud.HudStage.OpenTrack);
-        stage.Hud.Wait(UITutorial.FadeDuration + GameMusic.FadeOutSeconds + 0.2f);
+        stage.Hud.AdvanceSeconds(UITutorial.FadeDuration + GameMusic.FadeOutSeconds + 0.2f);
         Assert.True(source.IsPlaying, "the fade-out of the retried level must not stop the new level's music");
     }
 

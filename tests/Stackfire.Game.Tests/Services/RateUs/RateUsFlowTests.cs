@@ -123,7 +123,7 @@ public class RateUsFlowTests
     public void A_store_page_that_cannot_be_opened_does_not_count_as_rated(bool linkConfigured, string warning)
     {
         using var scene = new RateUsScene(storeLink: linkConfigured ? Services.ServicesHost.StoreLink : null);
-        if (linkConfigured) StorePage.Opener = new PlatformStoreOpener(DesktopOs.Linux, _ => throw new System.ComponentModel.Win32Exception("no such program"));
+        if (linkConfigured) scene.Services.Host.Services.Set<IStoreOpener>(new PlatformStoreOpener(DesktopOs.Linux, _ => throw new System.ComponentModel.Win32Exception("no such program")));
         scene.Rate(scene.Load(5)!, 5);
 
         Assert.Empty(scene.Opened);

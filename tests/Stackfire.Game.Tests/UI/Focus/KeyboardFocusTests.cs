@@ -49,7 +49,7 @@ public sealed class KeyboardFocusTests : IDisposable
         Assert.Same(claim, Focus.focused);
 
         _game.Press(Key.Enter);
-        _game.Run(3f);
+        _game.AdvanceSeconds(3f);
         Assert.Equal(new[] { 10f }, _game.Earned);
         Assert.Null(Focus.focused);
         Assert.False(Focus.ring.SceneObject.ActiveInHierarchy);
@@ -65,7 +65,7 @@ public sealed class KeyboardFocusTests : IDisposable
         _game.Press(Key.Tab);
         Assert.Null(Focus.focused);
         _game.Press(Key.Space);
-        _game.Run(1f);
+        _game.AdvanceSeconds(1f);
 
         Assert.Equal(1, started);
     }
@@ -92,7 +92,7 @@ public sealed class KeyboardFocusTests : IDisposable
         _game.Press(Key.Right);
         _game.Press(Key.Space);
         _game.Press(Key.Enter);
-        _game.Run(1f);
+        _game.AdvanceSeconds(1f);
 
         Assert.Equal((2, 0), (pressed, started));
     }
@@ -103,11 +103,11 @@ public sealed class KeyboardFocusTests : IDisposable
         _game.WaitForVideo();
         var popup = _game.Find<LevelDoubleShootRewardedPopup>();
         popup.show(null, null);
-        _game.Run(2.1f);
+        _game.AdvanceSeconds(2.1f);
         _game.Press(Key.Tab);
         Assert.Same(popup.commonVideoBtn!.button, Focus.focused);
         _game.Press(Key.Enter);
-        _game.Run(0.5f);
+        _game.AdvanceSeconds(0.5f);
         Assert.True(ZenlikAds.Instance.Overlay!.IsVisible);
 
         // The skip button is still live under the ad, but out of the keyboard's reach.

@@ -50,7 +50,7 @@ internal sealed class HudStage : IDisposable
     }
 
     /// <summary>Runs frames of 1/60 s until <paramref name="seconds"/> have passed.</summary>
-    public void Wait(float seconds) => Game.Host.RunFrames((int)MathF.Ceiling(seconds * 60f - 1e-3f));
+    public void AdvanceSeconds(float seconds) => Game.AdvanceSeconds(seconds);
 
     public void Send(EventName<object> name) => Dispatcher.instance!.dispatch(Game.GameManager, new Event<object>(name, Game.GameManager), false);
 

@@ -3,11 +3,10 @@ using Stackfire.Engine;
 namespace Stackfire.Game.Tests.Hud;
 
 /// <summary>A bare headless host with one full-screen canvas for building single HUD pieces.</summary>
-internal sealed class HudWidgetStage : IDisposable
+internal sealed class HudWidgetStage : HeadlessHost
 {
     public HudWidgetStage()
     {
-        Host = new GameHost();
         Host.Build(() =>
         {
             var canvas = new SceneObject("Canvas") { Layer = Layers.UI };
@@ -16,11 +15,7 @@ internal sealed class HudWidgetStage : IDisposable
         });
     }
 
-    public GameHost Host { get; }
-
     public Transform Canvas { get; private set; } = null!;
-
-    public MemoryLogSink LogLines { get; } = new();
 
     public T Build<T>(Func<Transform, T> build)
     {
@@ -35,6 +30,4 @@ internal sealed class HudWidgetStage : IDisposable
         var so = new SceneObject(name, parent) { Layer = Layers.UI };
         return so.AddComponent<RectTransform>();
     }
-
-    public void Dispose() => Host.Dispose();
 }

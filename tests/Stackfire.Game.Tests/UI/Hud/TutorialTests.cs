@@ -12,20 +12,20 @@ public sealed class TutorialTests : IDisposable
     public void A_tap_on_the_sound_button_does_not_start_the_run_a_tap_on_the_track_does_once_per_level()
     {
         _stage.Tap(HudStage.CentreOf(_stage.Sound));
-        _stage.Wait(1f);
+        _stage.AdvanceSeconds(1f);
         Assert.Equal((0, false), (_stage.Started, _stage.Tutorial.touched));
 
         _stage.Tap(HudStage.OpenTrack);
-        _stage.Wait(1f);
+        _stage.AdvanceSeconds(1f);
         _stage.Tap(HudStage.OpenTrack);
         _stage.Press(Key.Space);
-        _stage.Wait(1f);
+        _stage.AdvanceSeconds(1f);
         Assert.Equal(1, _stage.Started);
 
         _stage.Game.GameManager.retryLevel();
         _stage.Game.Host.RunFrames(1);
         _stage.Tap(HudStage.OpenTrack);
-        _stage.Wait(1f);
+        _stage.AdvanceSeconds(1f);
         Assert.Equal(2, _stage.Started);
     }
 
@@ -34,11 +34,11 @@ public sealed class TutorialTests : IDisposable
     {
         var group = _stage.Tutorial.GetComponent<CanvasGroup>()!;
         _stage.Tap(HudStage.OpenTrack);
-        _stage.Wait(0.4f);
+        _stage.AdvanceSeconds(0.4f);
         Assert.Equal(0, _stage.Started);
         Assert.InRange(group.Alpha, 1e-4f, 0.1f); // OutCirc: nearly gone, not yet gone
 
-        _stage.Wait(0.15f);
+        _stage.AdvanceSeconds(0.15f);
         Assert.Equal(1, _stage.Started);
         Assert.Equal(0f, group.Alpha);
         Assert.False(_stage.Tutorial.isAvailable);
@@ -50,7 +50,7 @@ public sealed class TutorialTests : IDisposable
     public void Space_or_enter_taps_the_overlay(Key key)
     {
         _stage.Press(key);
-        _stage.Wait(0.6f);
+        _stage.AdvanceSeconds(0.6f);
         Assert.Equal(1, _stage.Started);
     }
 
@@ -62,7 +62,7 @@ public sealed class TutorialTests : IDisposable
         _stage.Input.KeyDownAt(frame + 1, Key.Enter);
         _stage.Input.KeyUpAt(frame + 2, Key.Enter);
         _stage.Input.KeyUpAt(frame + 3, Key.Alt);
-        _stage.Wait(1f);
+        _stage.AdvanceSeconds(1f);
         Assert.Equal((0, false), (_stage.Started, _stage.Tutorial.touched));
     }
 
@@ -79,7 +79,7 @@ public sealed class TutorialTests : IDisposable
             shade.AddComponent<Image>();
         });
         _stage.Press(Key.Space);
-        _stage.Wait(0.6f);
+        _stage.AdvanceSeconds(0.6f);
         Assert.Equal((0, false), (_stage.Started, _stage.Tutorial.touched));
     }
 
@@ -87,15 +87,15 @@ public sealed class TutorialTests : IDisposable
     public void A_level_load_during_the_fade_drops_it_and_re_arms_the_tap()
     {
         _stage.Tap(HudStage.OpenTrack);
-        _stage.Wait(0.2f);
+        _stage.AdvanceSeconds(0.2f);
         _stage.Game.GameManager.retryLevel();
-        _stage.Wait(1f);
+        _stage.AdvanceSeconds(1f);
 
         Assert.Equal(0, _stage.Started);
         Assert.Equal(1f, _stage.Tutorial.GetComponent<CanvasGroup>()!.Alpha);
         Assert.True(_stage.Tutorial.isAvailable);
         _stage.Tap(HudStage.OpenTrack);
-        _stage.Wait(0.6f);
+        _stage.AdvanceSeconds(0.6f);
         Assert.Equal(1, _stage.Started);
     }
 

@@ -12,7 +12,7 @@ internal sealed class PauseStage : IDisposable
         Hud = new HudStage(game);
         if (!startRun) return;
         Hud.Tap(HudStage.OpenTrack);
-        Hud.Wait(UITutorial.FadeDuration + 0.1f);
+        Hud.AdvanceSeconds(UITutorial.FadeDuration + 0.1f);
         Assert.Equal(1, Hud.Started);
     }
 

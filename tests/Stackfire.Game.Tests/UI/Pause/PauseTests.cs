@@ -18,25 +18,25 @@ public sealed class PauseTests
         Assert.Equal(PauseState.Paused, stage.Menu.state);
         Assert.True(stage.OverlayShown && stage.MenuShown);
         Assert.Equal(0f, Time.TimeScale);
-        stage.Hud.Wait(2f);
+        stage.Hud.AdvanceSeconds(2f);
         Assert.Equal(z, stage.Player.Position.Z, 3);
 
         stage.Press(PauseScene.ResumeButtonName);
         Assert.Equal(PauseState.CountingDown, stage.Menu.state);
         Assert.False(stage.MenuShown);
         Assert.Equal("3", stage.CountdownText);
-        stage.Hud.Wait(1.5f);
+        stage.Hud.AdvanceSeconds(1.5f);
         Assert.Equal("2", stage.CountdownText);
-        stage.Hud.Wait(1.2f);
+        stage.Hud.AdvanceSeconds(1.2f);
         Assert.Equal("1", stage.CountdownText);
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal(z, stage.Player.Position.Z, 3);
-        stage.Hud.Wait(0.4f);
+        stage.Hud.AdvanceSeconds(0.4f);
 
         Assert.Equal(PauseState.Running, stage.Menu.state);
         Assert.False(stage.OverlayShown);
         Assert.Equal(1f, Time.TimeScale);
-        stage.Hud.Wait(0.5f);
+        stage.Hud.AdvanceSeconds(0.5f);
         Assert.True(stage.Player.Position.Z > z + 0.5f, "the run goes on after the count");
     }
 
@@ -47,13 +47,13 @@ public sealed class PauseTests
         bool fired = false;
         Tween.DelayedCall(1f, () => fired = true, realTime: true);
         stage.Hud.Press(Key.Escape);
-        stage.Hud.Wait(2f);
+        stage.Hud.AdvanceSeconds(2f);
         Assert.False(fired);
 
         stage.Press(PauseScene.ResumeButtonName);
-        stage.Hud.Wait(3.2f);
+        stage.Hud.AdvanceSeconds(3.2f);
         Assert.Equal(PauseState.Running, stage.Menu.state);
-        stage.Hud.Wait(1.1f);
+        stage.Hud.AdvanceSeconds(1.1f);
         Assert.True(fired);
     }
 
@@ -64,7 +64,7 @@ public sealed class PauseTests
         stage.Hud.Press(Key.Escape);
         stage.Hud.Press(Key.P);
         Assert.Equal(PauseState.CountingDown, stage.Menu.state);
-        stage.Hud.Wait(1f);
+        stage.Hud.AdvanceSeconds(1f);
         stage.Hud.Press(Key.Escape);
 
         Assert.Equal(PauseState.Paused, stage.Menu.state);
@@ -77,14 +77,14 @@ public sealed class PauseTests
     {
         using var stage = new PauseStage();
         stage.Host.SetFocus(false);
-        stage.Hud.Wait(0.1f);
+        stage.Hud.AdvanceSeconds(0.1f);
         Assert.Equal(PauseState.Paused, stage.Menu.state);
         Assert.Equal(1, stage.Hud.Game.Count("[PauseMenu::pause] Paused."));
 
         stage.Host.SetFocus(true);
-        stage.Hud.Wait(0.5f);
+        stage.Hud.AdvanceSeconds(0.5f);
         stage.Host.SetFocus(false);
-        stage.Hud.Wait(0.5f);
+        stage.Hud.AdvanceSeconds(0.5f);
 
         Assert.Equal(PauseState.Paused, stage.Menu.state);
         Assert.True(stage.MenuShown);
@@ -95,7 +95,7 @@ public sealed class PauseTests
         stage.Host.SetFocus(true);
         stage.Press(PauseScene.ResumeButtonName);
         stage.Host.SetFocus(false);
-        stage.Hud.Wait(0.1f);
+        stage.Hud.AdvanceSeconds(0.1f);
         Assert.Equal(PauseState.Paused, stage.Menu.state);
         Assert.True(stage.MenuShown);
     }
@@ -106,7 +106,7 @@ public sealed class PauseTests
         using var game = new GameFixture(options: new GameOptions { Autoplay = new AutoplayInput(1, null) });
         using var stage = new PauseStage(game, startRun: false);
         stage.Host.SetFocus(false);
-        stage.Hud.Wait(0.1f);
+        stage.Hud.AdvanceSeconds(0.1f);
         Assert.Equal(PauseState.Running, stage.Menu.state);
     }
 
@@ -115,14 +115,14 @@ public sealed class PauseTests
     {
         using var stage = new PauseStage();
         AudioPlayer.PlaySFX(AudioFX.LevelSuccess);
-        stage.Hud.Wait(0.1f);
+        stage.Hud.AdvanceSeconds(0.1f);
         var effect = Tamo.AudioManager.instance!.playingAudioElements.Single().audioSource;
         var music = GameMusic.instance!.source!;
         Assert.True(effect.IsPlaying && music.IsPlaying);
 
         stage.Hud.Press(Key.Escape);
         float effectAt = effect.Time, musicAt = music.Time;
-        stage.Hud.Wait(3f);
+        stage.Hud.AdvanceSeconds(3f);
         Assert.True(effect.IsPaused && music.IsPaused);
         Assert.Equal(effectAt, effect.Time, 3);
         Assert.Equal(musicAt, music.Time, 3);
@@ -130,7 +130,7 @@ public sealed class PauseTests
         Assert.Contains(effect, Tamo.AudioManager.instance!.inUseAudioSources);
 
         stage.Press(PauseScene.ResumeButtonName);
-        stage.Hud.Wait(PauseMenu.CountdownSeconds + 0.1f);
+        stage.Hud.AdvanceSeconds(PauseMenu.CountdownSeconds + 0.1f);
         Assert.True(music.IsPlaying);
         Assert.True(music.Time > musicAt);
     }
@@ -143,22 +143,22 @@ public sealed class PauseTests
         for (int i = 0; i < 600 && !ads.IsInterstitialReady(); i++) stage.Host.RunFrames(1);
         ads.ShowInterstitial();
         Assert.NotNull(ads.Showing);
-        stage.Hud.Wait(1f);
+        stage.Hud.AdvanceSeconds(1f);
         string shownCountdown = ads.Overlay!.CountdownText;
 
         stage.Hud.Press(Key.Escape);
         Assert.False(stage.ButtonNamed(PauseScene.RetryButtonName).Interactable);
-        stage.Hud.Wait(ZenlikAds.InterstitialSeconds + 2f);
+        stage.Hud.AdvanceSeconds(ZenlikAds.InterstitialSeconds + 2f);
         Assert.NotNull(ads.Showing);
         Assert.True(ads.Overlay.IsVisible);
         Assert.Equal(shownCountdown, ads.Overlay.CountdownText);
         Assert.True(stage.OverlayShown);
 
         stage.Press(PauseScene.ResumeButtonName);
-        stage.Hud.Wait(PauseMenu.CountdownSeconds + 0.1f);
+        stage.Hud.AdvanceSeconds(PauseMenu.CountdownSeconds + 0.1f);
         Assert.NotNull(ads.Showing);
         Assert.Equal(0f, Time.TimeScale);
-        stage.Hud.Wait(ZenlikAds.InterstitialSeconds);
+        stage.Hud.AdvanceSeconds(ZenlikAds.InterstitialSeconds);
         Assert.Null(ads.Showing);
         Assert.Equal(1f, Time.TimeScale);
     }
@@ -182,10 +182,10 @@ public sealed class PauseTests
         stage.Hud.Press(Key.Escape);
         // As an ad or the social service does when it stops covering the game.
         Time.TimeScale = 1f;
-        stage.Hud.Wait(0.5f);
+        stage.Hud.AdvanceSeconds(0.5f);
         Assert.Equal(0f, Time.TimeScale);
         stage.Press(PauseScene.ResumeButtonName);
-        stage.Hud.Wait(PauseMenu.CountdownSeconds + 0.1f);
+        stage.Hud.AdvanceSeconds(PauseMenu.CountdownSeconds + 0.1f);
         Assert.Equal(1f, Time.TimeScale);
     }
 
@@ -221,10 +221,10 @@ public sealed class PauseTests
         // Below the panel, over the upgrade cards and the open track.
         stage.Hud.Tap(new System.Numerics.Vector2(540f, 1760f));
         Assert.True(stage.MenuShown);
-        stage.Hud.Wait(1f);
+        stage.Hud.AdvanceSeconds(1f);
         Assert.Equal(0, stage.Hud.Started);
         stage.Hud.Press(Key.Space);
-        stage.Hud.Wait(1f);
+        stage.Hud.AdvanceSeconds(1f);
         Assert.Equal(0, stage.Hud.Started);
     }
 

@@ -5,11 +5,8 @@ using TamoCore;
 
 namespace Stackfire.Game.Tests.Pause;
 
-public sealed class SettingsTests : IDisposable
+public sealed class SettingsTests
 {
-    // The overlay switch is process-wide, as the H key is.
-    public void Dispose() => HapticDebugger.showOverlay = false;
-
     private static void OpenFromGear(PauseStage stage)
     {
         var gear = stage.Host.Scenes.FindByName(HudScene.SettingsButtonName)!;
@@ -38,7 +35,6 @@ public sealed class SettingsTests : IDisposable
             stage.Press(PauseScene.BackButtonName);
             Assert.False(stage.Settings.isOpen);
         }
-        HapticDebugger.showOverlay = false;
 
         using var next = new PauseStage(new GameFixture(data.Path));
         Assert.True(next.Host.Tweens.ReducedMotion);
@@ -79,7 +75,7 @@ public sealed class SettingsTests : IDisposable
         stage.Press("Setting FULLSCREEN");
         Assert.True(Screen.FullScreen);
         Screen.FullScreen = false;
-        stage.Hud.Wait(0.1f);
+        stage.Hud.AdvanceSeconds(0.1f);
         Assert.False(stage.Setting("FULLSCREEN").value);
     }
 
@@ -89,10 +85,10 @@ public sealed class SettingsTests : IDisposable
         using var stage = new PauseStage(startRun: false);
         var gear = stage.Host.Scenes.FindByName(HudScene.SettingsButtonName)!;
         stage.Hud.Tap(HudStage.OpenTrack);
-        stage.Hud.Wait(UITutorial.FadeDuration + 0.1f);
+        stage.Hud.AdvanceSeconds(UITutorial.FadeDuration + 0.1f);
         Assert.False(gear.ActiveSelf);
         stage.Hud.Game.GameManager.retryLevel();
-        stage.Hud.Wait(0.1f);
+        stage.Hud.AdvanceSeconds(0.1f);
         Assert.True(gear.ActiveSelf);
     }
 

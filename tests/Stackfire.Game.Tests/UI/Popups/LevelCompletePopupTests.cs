@@ -28,7 +28,7 @@ public sealed class LevelCompletePopupTests : IDisposable
         Assert.Equal("$246.9", popup.claimMoneyBtn!.claimMoneyText!.Text);
 
         _game.DoubleTap(popup.claimMoneyBtn.button!);
-        _game.Run(3f);
+        _game.AdvanceSeconds(3f);
 
         Assert.Equal(new[] { 246.9f }, _game.Earned);
         Assert.Equal(246.9f, _game.Content.Player.playerMoney);
@@ -48,7 +48,7 @@ public sealed class LevelCompletePopupTests : IDisposable
 
         _game.DoubleTap(popup.commonVideoBtn!.button!);
         // The test video plays out, then the money flies into the counter before the next level loads.
-        _game.Run(15f);
+        _game.AdvanceSeconds(15f);
 
         Assert.Equal(new[] { 246.9f * 3f }, _game.Earned);
         Assert.Equal(740.7f, _game.Content.Player.playerMoney, 3);
@@ -63,7 +63,7 @@ public sealed class LevelCompletePopupTests : IDisposable
         _game.WaitForVideo();
 
         _game.Tap(popup.commonVideoBtn!.button!);
-        _game.Run(1f);
+        _game.AdvanceSeconds(1f);
 
         Assert.Empty(_game.Earned);
         Assert.Equal(0f, _game.Content.Player.playerMoney);
@@ -75,7 +75,7 @@ public sealed class LevelCompletePopupTests : IDisposable
         Assert.Equal(1, _game.Game.Count("[LevelCompletePopup::onVideoButtonClick] Rewarded video has failed!"));
 
         _game.Tap(popup.claimMoneyBtn.button!);
-        _game.Run(3f);
+        _game.AdvanceSeconds(3f);
         Assert.Equal(new[] { 246.9f }, _game.Earned);
     }
 
@@ -109,7 +109,7 @@ public sealed class LevelCompletePopupTests : IDisposable
         _game.Game.Host.Build(() => flyIn = new SceneObject("MoneyUpdater").AddComponent<StalledFlyIn>());
 
         _game.Tap(popup.claimMoneyBtn!.button!);
-        _game.Run(3f);
+        _game.AdvanceSeconds(3f);
 
         Assert.Equal(new[] { 246.9f }, flyIn.Started);
         Assert.True(popup.container!.ActiveSelf);

@@ -13,7 +13,7 @@ public sealed class OfferPopupTests : IDisposable
     private void Skip(SkipButtonUI skip)
     {
         // The decline button shows itself after two seconds of real time.
-        _game.Run(2.1f);
+        _game.AdvanceSeconds(2.1f);
         _game.Tap(skip);
     }
 
@@ -68,7 +68,7 @@ public sealed class OfferPopupTests : IDisposable
         popup.show(null, null);
         Assert.Equal(info, popup.infoText!.Text);
         _game.Tap(popup.commonVideoBtn!.button!);
-        _game.Run(10f);
+        _game.AdvanceSeconds(10f);
 
         Assert.Equal(reward, _game.Content.GameState.sessionBasedAdditionalFireCount);
         Assert.False(popup.container!.ActiveSelf);
@@ -82,7 +82,7 @@ public sealed class OfferPopupTests : IDisposable
         popup.show(null, null);
 
         _game.Tap(popup.commonVideoBtn!.button!);
-        _game.Run(1f);
+        _game.AdvanceSeconds(1f);
 
         Assert.False(_game.Content.GameState.sessionBasedDoubleShootActive);
         Assert.True(popup.container!.ActiveSelf);
@@ -102,7 +102,7 @@ public sealed class OfferPopupTests : IDisposable
         popup.show(null, null);
         Assert.Equal("START AS $350", popup.infoText!.Text);
         _game.Tap(popup.commonVideoBtn!.button!);
-        _game.Run(10f);
+        _game.AdvanceSeconds(10f);
 
         Assert.Equal(350, granted);
     }
@@ -123,7 +123,7 @@ public sealed class OfferPopupTests : IDisposable
         popup.show(() => resumed++, null);
 
         _game.Tap(fireCount ? popup.fireCountVideoBtn!.button! : popup.fireRangeVideoBtn!.button!);
-        _game.Run(10f);
+        _game.AdvanceSeconds(10f);
 
         Assert.Equal(new[] { fireCount ? "count 1" : "range 1" }, heard);
         Assert.Equal(1, resumed);
@@ -145,7 +145,7 @@ public sealed class OfferPopupTests : IDisposable
         Assert.Equal((VideoStatus.SoftCurrency, VideoStatus.Ads), (rate.videoButtonUI!.status, range.videoButtonUI!.status));
 
         _game.Tap(rate);
-        _game.Run(0.5f);
+        _game.AdvanceSeconds(0.5f);
         Assert.Equal(1, fire.fireRateLevel);
         Assert.Equal(100f, player.playerMoney);
         Assert.Equal("Level 2", rate.GetComponentsInChildren<TextLabel>().Single(l => l.SceneObject.Name == "Level").Text);
@@ -153,7 +153,7 @@ public sealed class OfferPopupTests : IDisposable
         Assert.Equal(VideoStatus.Ads, rate.videoButtonUI.status);
 
         _game.Tap(range);
-        _game.Run(10f);
+        _game.AdvanceSeconds(10f);
         Assert.Equal(1, fire.fireRangeLevel);
         Assert.Equal(100f, player.playerMoney);
         Assert.True(popup.container!.ActiveSelf);

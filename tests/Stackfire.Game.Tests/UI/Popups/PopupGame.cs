@@ -49,7 +49,7 @@ internal sealed class PopupGame : IDisposable
 
     public T Find<T>() where T : class => Game.Host.Scenes.FindFirst<T>(includeInactive: true) ?? throw new InvalidOperationException("No " + typeof(T).Name + " in the scene.");
 
-    public void Run(float seconds) => Game.StepSeconds(seconds);
+    public void AdvanceSeconds(float seconds) => Game.AdvanceSeconds(seconds);
 
     /// <summary>Taps the middle of a button as a player would and runs the frames of the tap.</summary>
     public void Tap(Component button)

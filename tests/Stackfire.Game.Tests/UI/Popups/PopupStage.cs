@@ -63,7 +63,7 @@ internal sealed class PopupStage : HeadlessHost
     {
         var path = Path.Combine(DataDirectory, "remote-" + (_remoteFiles++) + ".json");
         File.WriteAllText(path, json);
-        RemoteConfigService.Shared = new RemoteConfigService(path, explicitPath: true);
+        Host.Services.Set(new RemoteConfigService(path, explicitPath: true));
     }
 
     /// <summary>A popup object with its condition on a child, created as one batch as a scene would be.</summary>
@@ -85,10 +85,4 @@ internal sealed class PopupStage : HeadlessHost
     }
 
     public void LoadLevel() => Dispatcher.instance!.dispatch(LevelManager, new Event<object>(Events.LEVEL_LOADED, LevelManager), false);
-
-    protected override void Dispose(bool disposing)
-    {
-        base.Dispose(disposing);
-        RemoteConfigService.Shared = null;
-    }
 }
