@@ -7,7 +7,7 @@ public class ObjectPool : BaseSingleton<ObjectPool>
 {
     private readonly EntityPool _pool = new();
 
-    /// <summary>Objects ever generated, process-wide; names them.</summary>
+    /// <summary>Objects generated under the running host; names them.</summary>
     public static uint entityCount => EntityPool.entityCount;
 
     public int idleCount(int categoryType, int entityType) => _pool.idleCount(categoryType, entityType);

@@ -261,7 +261,7 @@ public sealed class PlayerProfileTests : IDisposable
         if (change == "increase") _player.increaseMoney(amount);
         else _player.decreaseMoney(amount);
         Assert.Equal(before, _player.playerMoney);
-        Assert.Single(_log.Messages(LogLevel.Warning), w => w.StartsWith("[PlayerSO::" + change + "Money] ", StringComparison.Ordinal));
+        Assert.Single(_host.LogLines.Messages(LogLevel.Warning), w => w.StartsWith("[PlayerSO::" + change + "Money] ", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -269,7 +269,7 @@ public sealed class PlayerProfileTests : IDisposable
     {
         _player.decreaseMoney(float.PositiveInfinity);
         Assert.Equal(0f, _player.playerMoney);
-        Assert.Empty(_log.Messages(LogLevel.Warning));
+        Assert.Empty(_host.LogLines.Messages(LogLevel.Warning));
     }
 
     [Fact]

@@ -95,10 +95,10 @@ public sealed class GunTests
         using var stage = new RunStage();
         stage.StartRun();
         stage.Gun.addFireRate(9f);
-        stage.Run(3f);
+        stage.AdvanceSeconds(3f);
         int objects = stage.Level.GetComponentsInChildren<Transform>(includeInactive: true).Length;
         var flying = stage.All<Projectile>();
-        stage.Run(3f);
+        stage.AdvanceSeconds(3f);
 
         // Ten shots a second living a second each: the pool holds what one lifetime needs and makes no more.
         Assert.Equal(objects, stage.Level.GetComponentsInChildren<Transform>(includeInactive: true).Length);
