@@ -89,7 +89,7 @@ public sealed class CollectableTests
     {
         using var stage = new RunStage(tune: p => p.startMoney = 100);
         Tamo.Dispatcher.instance!.dispatch(stage, new Tamo.Event<int>(Events.START_MONEY_UPGRADED, 50));
-        stage.Run(0.3f);
+        stage.AdvanceSeconds(0.3f);
         // The first item's own 100, the upgrade's 50 and the start money's 100: the total is what the item holds.
         Assert.Equal(250, stage.Stack.coins[0].value);
         Assert.Equal(250, stage.Stack.money);
@@ -107,12 +107,12 @@ public sealed class CollectableTests
         stage.Host.RunFrames(1);
         other.onCollected();
         stage.Stack.addStack(other);
-        stage.Run(0.6f);
+        stage.AdvanceSeconds(0.6f);
 
         thrown.die();
         thrown.Transform.KillTweens();
         thrown.Transform.Position = lying.Transform.Position;
-        stage.Run(0.2f);
+        stage.AdvanceSeconds(0.2f);
 
         Assert.False(lying.isStacked);
         Assert.Equal(new[] { other }, stage.Stack.coins);
@@ -130,12 +130,12 @@ public sealed class CollectableTests
         stage.Gun.stopFire();
         if (end == "failed") stage.Stack.coins[0].die();
         else stage.Player.levelCompleted();
-        stage.Run(1.2f);
+        stage.AdvanceSeconds(1.2f);
         int before = stage.Stack.money;
 
         lying.onCollected();
         stage.Stack.addStack(lying);
-        stage.Run(0.6f);
+        stage.AdvanceSeconds(0.6f);
 
         Assert.DoesNotContain(lying, stage.Stack.coins);
         Assert.Equal(before, stage.Stack.money);

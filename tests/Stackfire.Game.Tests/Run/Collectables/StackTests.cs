@@ -121,7 +121,7 @@ public sealed class StackTests
         using var stage = new RunStage(tune: p => p.startMoney = 0);
         // The first item holds slot 0; the next 59 fill the rest and 6 find no slot.
         Carry(stage, PlayerTemplate.SlotCount + 5);
-        stage.Run(0.2f);
+        stage.AdvanceSeconds(0.2f);
         Assert.Equal(PlayerTemplate.SlotCount, stage.Stack.coins.Count);
         Assert.Equal(100 * (PlayerTemplate.SlotCount + 6), stage.Stack.money);
         Assert.Equal(stage.Stack.money, stage.Stack.coins.Sum(c => c.value));
@@ -149,7 +149,7 @@ public sealed class StackTests
         }
         var target = new SceneObject("Cash Point", stage.Level.Transform);
         stage.Stack.sendCoinToFinish(target.Transform, null);
-        stage.Run(4f);
+        stage.AdvanceSeconds(4f);
         Assert.Equal(new[] { (PlayerTemplate.SlotCount + 3) * 1f }, stage.Events.PickedUp);
     }
 

@@ -114,12 +114,12 @@ public sealed class PlayerControllerTests
         using var stage = new RunStage();
         stage.StartRun();
         stage.Input.KeyDownAt(stage.Input.NextFrame, Key.D);
-        stage.Run(0.5f);
+        stage.AdvanceSeconds(0.5f);
         stage.Input.KeyUpAt(stage.Input.NextFrame, Key.D);
-        stage.Run(0.1f);
+        stage.AdvanceSeconds(0.1f);
         Assert.Equal(3.2f, stage.Player.Transform.Position.X, 4);
         if (holding) stage.Input.PointerDownAt(stage.Input.NextFrame, RunStage.At(0.5f));
-        stage.Run(0.1f);
+        stage.AdvanceSeconds(0.1f);
 
         stage.Player.hitFinish(null);
         var xs = new List<float> { stage.Player.Transform.Position.X };
@@ -134,7 +134,7 @@ public sealed class PlayerControllerTests
         Assert.Equal(1.5f, xs[20], 4);
 
         stage.Player.startFinishMovement(stage.Player.Transform.Position + new Vector3(0f, 0f, 20f));
-        stage.Run(0.5f);
+        stage.AdvanceSeconds(0.5f);
         Assert.Equal(1.5f, stage.Player.Transform.Position.X, 4);
     }
 
