@@ -14,6 +14,7 @@ internal static class GameStartup
     public static bool Start(GameHost host, LaunchOptions options)
     {
         if (options.CrashAfter is { } crashAfter) DeliberateCrash.Install(crashAfter);
+        GameSounds.CacheFolder ??= DataPaths.DefaultCacheDirectory();
         if (options.Showcase)
         {
             ShowcaseScene.Register(host);

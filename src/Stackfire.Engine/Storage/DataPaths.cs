@@ -18,6 +18,22 @@ public static class DataPaths
         return Linux(home, Environment.GetEnvironmentVariable("XDG_DATA_HOME"));
     }
 
+    /// <summary>
+    /// Where files that can be made again live (synthesized sounds): never progress, and safe to delete.
+    /// </summary>
+    public static string DefaultCacheDirectory()
+    {
+        const Environment.SpecialFolderOption keep = Environment.SpecialFolderOption.DoNotVerify;
+        if (OperatingSystem.IsWindows())
+            return Path.Combine(Under(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, keep)), "Cache");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, keep);
+        if (OperatingSystem.IsMacOS())
+            return Under(Path.IsPathRooted(home) ? Path.Combine(home, "Library", "Caches") : null);
+        var xdgCacheHome = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        if (!string.IsNullOrEmpty(xdgCacheHome) && Path.IsPathRooted(xdgCacheHome)) return Under(xdgCacheHome);
+        return Under(!string.IsNullOrEmpty(home) && Path.IsPathRooted(home) ? Path.Combine(home, ".cache") : null);
+    }
+
     internal static string Linux(string? home, string? xdgDataHome)
     {
         if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)) return Under(xdgDataHome);

@@ -38,15 +38,27 @@ public static class GameSounds
             if (Resources.Load<AudioClip>(path) is null) Resources.Register(path, clip);
     }
 
+    /// <summary>
+    /// A folder where the synthesized samples are kept between runs (the desktop sets its cache folder); with
+    /// none they are made at every start.
+    /// </summary>
+    public static string? CacheFolder { get; set; }
+
     private static (string Path, AudioClip Clip)[] Synthesize()
     {
-        var clips = Effects.Select(e => (EffectsPath + e.Name, Clip(e.Name, e.Build(), e.Peak))).ToList();
-        clips.Add((MusicPath, Clip("GameLoop", Music(), 0.6f)));
-        return clips.ToArray();
+        var recipes = Effects.Select(e => (Path: EffectsPath + e.Name, e.Name, e.Build, e.Peak)).ToList();
+        recipes.Add((MusicPath, "GameLoop", Music, 0.6f));
+        string? file = CacheFolder is { Length: > 0 } folder
+            ? Path.Combine(folder, SoundCache.FileNameFor(recipes.Select(r => r.Path), SoundSynth.SampleRate))
+            : null;
+        var samples = file is null ? null : SoundCache.TryRead(file);
+        if (samples is null || !samples.Select(s => s.Path).SequenceEqual(recipes.Select(r => r.Path)))
+        {
+            samples = recipes.Select(r => (r.Path, r.Name, r.Build().Render(r.Peak))).ToList();
+            if (file is not null) SoundCache.TryWrite(file, samples);
+        }
+        return samples.Select(s => (s.Path, AudioClip.FromSamples(s.Name, s.Samples, SoundSynth.SampleRate))).ToArray();
     }
-
-    private static AudioClip Clip(string name, SoundSynth synth, float peak) =>
-        AudioClip.FromSamples(name, synth.Render(peak), SoundSynth.SampleRate);
 
     private static float Note(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
 
