@@ -23,7 +23,15 @@ public abstract class Collider : Behaviour
 
     private bool _renewIdentity;
 
-    internal void RenewIdentityWhenEnabled() => _renewIdentity = true;
+    /// <summary>
+    /// Recycled: a new identity at once, so the old life's contacts end silently at the next step, and another
+    /// when next switched on, so the new life orders as the newest collider.
+    /// </summary>
+    internal void RenewIdentityWhenEnabled()
+    {
+        ContactId = (uint)NextId();
+        _renewIdentity = true;
+    }
 
     /// <summary>
     /// Every collider here is a trigger. No solid response is simulated, so a pair of non-trigger colliders
