@@ -33,6 +33,7 @@ internal static class GameStartup
                 LevelLimit = options.Levels,
                 LevelPackDirectory = options.LevelPackDirectory,
                 Music = !options.Headless,
+                Developer = options.Developer,
             });
             if (autoplay is not null) host.Input.Source = autoplay;
         }

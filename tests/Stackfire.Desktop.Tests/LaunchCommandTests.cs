@@ -19,6 +19,7 @@ public sealed class LaunchCommandTests
         Assert.Null(options.DataDirectory);
         Assert.False(options.Mute);
         Assert.False(options.HapticsOverlay);
+        Assert.False(options.Developer);
     }
 
     [Fact]
@@ -28,6 +29,7 @@ public sealed class LaunchCommandTests
         {
             "--data-dir", "/tmp/sf", "--headless", "--frames", "120", "--screenshot", "/tmp/a.PNG",
             "--log", "/tmp/sf.log", "--seed", "42", "--size", "720x1280", "--fullscreen", "--mute", "--haptics-overlay",
+            "--developer",
         }, out var error);
         Assert.Null(error);
         Assert.NotNull(options);
@@ -41,6 +43,7 @@ public sealed class LaunchCommandTests
         Assert.True(options.Fullscreen);
         Assert.True(options.Mute);
         Assert.True(options.HapticsOverlay);
+        Assert.True(options.Developer);
     }
 
     [Theory]

@@ -13,7 +13,7 @@ namespace Stackfire.Desktop;
 public sealed class LaunchCommand
 {
     public const string Usage =
-        "Usage: stackfire [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE.png] [--log FILE] [--seed N] [--size WxH] [--fullscreen | --windowed] [--mute] [--haptics-overlay] [--remote-config FILE] [--ads fill|nofill|fail|slow] [--level-pack DIR] [--autoplay] [--autoplay-video] [--levels N] [--soak-report]";
+        "Usage: stackfire [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE.png] [--log FILE] [--seed N] [--size WxH] [--fullscreen | --windowed] [--mute] [--haptics-overlay] [--developer] [--remote-config FILE] [--ads fill|nofill|fail|slow] [--level-pack DIR] [--autoplay] [--autoplay-video] [--levels N] [--soak-report]";
 
     private readonly Option<string> _dataDir = new("--data-dir") { Description = "Folder of saved progress and preferences", HelpName = "DIR" };
     private readonly Option<bool> _headless = new("--headless") { Description = "No window and no audio device; frames advance by 1/60 s as fast as possible" };
@@ -26,6 +26,7 @@ public sealed class LaunchCommand
     private readonly Option<bool> _windowed = new("--windowed") { Description = "Open in a window even if the game filled the screen last time" };
     private readonly Option<bool> _mute = new("--mute") { Description = "Start silent; the saved sound setting is left as it is" };
     private readonly Option<bool> _hapticsOverlay = new("--haptics-overlay") { Description = "Show haptic feedback as coloured boxes (H switches it)" };
+    private readonly Option<bool> _developer = new("--developer") { Description = "Developer keys: 1-7 sounds, V and I test ads, B, E, C and 0 popups, H the haptic overlay" };
     private readonly Option<string> _remoteConfig = new("--remote-config") { Description = "Remote configuration values: a JSON object of key to value, re-read when it changes (default: remote-config.json in the data folder)", HelpName = "FILE" };
     private readonly Option<string> _ads = new("--ads") { Description = "How the local advertising service fills: fill (default), nofill, fail or slow", HelpName = "MODE" };
     private readonly Option<string> _levelPack = new("--level-pack") { Description = "Play the levels listed in DIR/levels.json instead of the built-in ones", HelpName = "DIR" };
@@ -42,7 +43,7 @@ public sealed class LaunchCommand
     public LaunchCommand()
     {
         Root = new RootCommand("Stackfire: run, steer, shoot the doors, stack the money, cash in.");
-        foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _log, _seed, _size, _fullscreen, _windowed, _mute, _hapticsOverlay, _remoteConfig, _ads, _levelPack, _autoplay, _autoplayVideo, _levels, _soakReport, _benchRender, _press, _referenceScene, _showcase, _crashAfter })
+        foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _log, _seed, _size, _fullscreen, _windowed, _mute, _hapticsOverlay, _developer, _remoteConfig, _ads, _levelPack, _autoplay, _autoplayVideo, _levels, _soakReport, _benchRender, _press, _referenceScene, _showcase, _crashAfter })
             Root.Options.Add(option);
         foreach (var version in Root.Options.OfType<VersionOption>()) version.Action = new PrintVersion();
         Root.Subcommands.Add(LevelsCommand.Build());
@@ -163,6 +164,7 @@ public sealed class LaunchCommand
             CrashAfter = crashAfter,
             Mute = result.GetValue(_mute),
             HapticsOverlay = result.GetValue(_hapticsOverlay),
+            Developer = result.GetValue(_developer),
             RemoteConfigPath = result.GetValue(_remoteConfig),
             AdsFill = ads is null ? null : fill,
             LevelPackDirectory = levelPack,

@@ -44,6 +44,9 @@ public sealed class LaunchOptions
     /// <summary>Starts with the haptic debug overlay on.</summary>
     public bool HapticsOverlay { get; init; }
 
+    /// <summary>The developer keys (sounds, test ads, popups, the haptic overlay's switch); a player's game has none.</summary>
+    public bool Developer { get; init; }
+
     /// <summary>The remote configuration file; null means remote-config.json in the data folder when present.</summary>
     public string? RemoteConfigPath { get; init; }
 

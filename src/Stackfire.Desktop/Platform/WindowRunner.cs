@@ -95,7 +95,7 @@ internal sealed class WindowRunner
                     float dt = frame == 0 ? GameHost.HeadlessFrameTime : Raylib.GetFrameTime();
                     _host.Step(dt);
                     frame++;
-                    if (_host.Input.IsKeyDown(Key.H)) Tamo.HapticDebugger.showOverlay = !Tamo.HapticDebugger.showOverlay;
+                    if (_options.Developer && _host.Input.IsKeyDown(Key.H)) Tamo.HapticDebugger.showOverlay = !Tamo.HapticDebugger.showOverlay;
                     fullScreen.Update(_host);
 
                     Raylib.BeginDrawing();

@@ -68,8 +68,10 @@ public sealed class GameManager : BaseSingleton<GameManager>
 
     private void loadLevel(LevelSO levelSO)
     {
-        levelGenerator.loadLevel(levelSO);
         var manager = levelManager;
+        // What the last level collected is not this one's to pay: a level-complete popup asked for again pays nothing.
+        manager.gameStateSO.clearLevelMoney();
+        levelGenerator.loadLevel(levelSO);
         Log.Info("[GameManager::loadLevel] Level " + manager.level.ToString(CultureInfo.InvariantCulture) + " loaded: " + levelSO.levelName +
                  " (entry " + manager.levelIndex.ToString(CultureInfo.InvariantCulture) + " of " + manager.levelCount.ToString(CultureInfo.InvariantCulture) + ")");
         this.dispatchEvent(new Event<object>(Events.LEVEL_LOADED, this), false);

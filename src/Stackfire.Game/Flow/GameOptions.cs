@@ -18,6 +18,9 @@ public sealed class GameOptions
     /// <summary>Plays the level's music loop; headless runs have no audio device and leave it out.</summary>
     public bool Music { get; set; } = true;
 
+    /// <summary>Builds the developer keys (--developer); a player's game has none.</summary>
+    public bool Developer { get; set; }
+
     /// <summary>Quits after this many level ends, completed or failed (--levels N); none plays on.</summary>
     public int? LevelLimit { get; set; }
 }

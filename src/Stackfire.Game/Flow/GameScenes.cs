@@ -65,6 +65,7 @@ public static class GameScenes
         UpgradePanelScene.Build(content.Player);
         AutoplayScene.Build(options, content);
         PauseScene.Build(content.Data, pauseOnFocusLoss: options.Autoplay is null);
+        if (options.Developer) DeveloperKeys.Build();
         PlayerSettings.applySaved();
     }
 }

@@ -3,7 +3,7 @@ using Stackfire.Engine;
 
 namespace TamoCore;
 
-/// <summary>The game scene's service objects: the ads manager, the banner backdrop, the rate-us manager and the developer keys.</summary>
+/// <summary>The game scene's service objects: the ads manager, the banner backdrop and the rate-us manager.</summary>
 public static class ServicesScene
 {
     public const int BannerCanvasOrder = 900;
@@ -14,7 +14,6 @@ public static class ServicesScene
     {
         var ads = new SceneObject("AdsManager");
         var adsManager = ads.AddComponent<AdsManager>();
-        ads.AddComponent<AdsDeveloperKeys>();
 
         var bannerCanvas = new SceneObject("BannerCanvas") { Layer = Layers.UI };
         bannerCanvas.AddComponent<Canvas>().SortingOrder = BannerCanvasOrder;

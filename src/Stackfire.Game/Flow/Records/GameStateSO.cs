@@ -28,6 +28,13 @@ public sealed class GameStateSO : BaseScriptableObject
 
     public void setMultiShootState(bool state) => sessionBasedDoubleShootActive = state;
 
+    /// <summary>The money of a level belongs to that level: a load (the next level, a retry) starts it again.</summary>
+    public void clearLevelMoney()
+    {
+        endGameMoneyMultiplier = 1f;
+        moneyCollectedDuringSession = 0f;
+    }
+
     public void clearSessionBasedData()
     {
         sessionBasedDoubleShootActive = false;

@@ -76,7 +76,6 @@ public static class FeedbackServices
             var so = new SceneObject("HapticManager");
             manager = so.AddComponent<HapticManager>();
             manager.debugger = so.AddComponent<HapticDebugger>();
-            so.AddComponent<FeedbackDeveloperKeys>();
         });
         return manager;
     }

@@ -46,8 +46,6 @@ public static class PopupsScene
         };
         var manager = new SceneObject("PopupManager").AddComponent<PopupManager>();
         manager.setReferences(popups, (PopupType[])BeginGameOrder.Clone(), (PopupType[])EndGameOrder.Clone());
-        new SceneObject("PopupTestInput").AddComponent<PopupTestInputController>();
-        new SceneObject("PopupDeveloperKeys").AddComponent<PopupDeveloperKeys>();
         KeyboardFocus.Build();
         return manager;
     }

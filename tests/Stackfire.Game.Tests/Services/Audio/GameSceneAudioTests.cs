@@ -31,7 +31,7 @@ public sealed class GameSceneAudioTests
     [InlineData(Key.Digit7, "UIButtonClick", HapticFeedbackType.FeedbackSelection)]
     public void A_developer_key_plays_its_sound_and_shows_its_haptic(Key key, string clipPrefix, HapticFeedbackType haptic)
     {
-        using var game = new GameFixture().Start();
+        using var game = new GameFixture(options: new GameOptions { Developer = true }).Start();
         var backend = new RecordingAudioBackend();
         game.Host.Audio.Backend = backend;
         game.UseScriptedInput().KeyPress(key);

@@ -166,7 +166,7 @@ public sealed class PauseTests
     [Fact]
     public void The_developer_ad_key_shows_nothing_under_the_overlay()
     {
-        using var stage = new PauseStage(startRun: false);
+        using var stage = new PauseStage(new GameFixture(options: new GameOptions { Developer = true }), startRun: false);
         var ads = ZenlikAds.Instance;
         for (int i = 0; i < 600 && !ads.IsRewardedVideoAvailable(); i++) stage.Host.RunFrames(1);
         Assert.True(ads.IsRewardedVideoAvailable());
