@@ -28,7 +28,7 @@ internal static class DesktopApp
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine("stackfire: cannot lock the data folder '" + dataDirectory + "': " + e.Message);
+            Console.Error.WriteLine(LockProblem(e, dataDirectory));
             return 2;
         }
         if (folderLock is null)
@@ -38,6 +38,16 @@ internal static class DesktopApp
         }
         using (folderLock) return RunLocked(options, dataDirectory);
     }
+
+    /// <summary>What is wrong with the data folder's lock and what to do about it, as one line for stderr.</summary>
+    internal static string LockProblem(Exception e, string dataDirectory) => e switch
+    {
+        DataFolderNotWritableException => "stackfire: " + e.Message + "; the game keeps its progress there. Make the folder writable, " +
+                                          "or give another one with --data-dir DIR.",
+        NotARegularFileException blocker => "stackfire: '" + blocker.FilePath + "' is " + FileKinds.Describe(blocker.Kind) + " where the game keeps its lock file; " +
+                                            "the game never makes one there, so it can be removed. Remove it, or give another data folder with --data-dir DIR.",
+        _ => "stackfire: cannot lock the data folder '" + dataDirectory + "': " + e.Message,
+    };
 
     private static int RunLocked(LaunchOptions options, string dataDirectory)
     {

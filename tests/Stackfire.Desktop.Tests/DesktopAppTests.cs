@@ -67,6 +67,38 @@ public sealed class DesktopAppTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_at_the_lock_path_is_named_with_what_to_do_and_the_run_ends_as_a_bad_argument()
+    {
+        var data = Path.Combine(Folder, "data");
+        var blocker = Path.Combine(data, Stackfire.Engine.DataFolderLock.FileName);
+        Directory.CreateDirectory(blocker);
+        var stderr = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(stderr);
+        int code;
+        try
+        {
+            code = DesktopApp.Run(new LaunchOptions { Headless = true, Frames = 2, DataDirectory = data });
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+        Assert.Equal(2, code);
+        Assert.Equal("stackfire: '" + blocker + "' is a folder where the game keeps its lock file; the game never makes one there, so it can be removed. " +
+                     "Remove it, or give another data folder with --data-dir DIR.", stderr.ToString().TrimEnd());
+        Assert.True(Directory.Exists(blocker));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_says_so_and_what_to_do()
+    {
+        var error = new Stackfire.Engine.DataFolderNotWritableException("/srv/data", new IOException("Read-only file system : '/srv/data/stackfire.lock'", 30));
+        Assert.Equal("stackfire: the data folder '/srv/data' cannot be written (Read-only file system : '/srv/data/stackfire.lock'); the game keeps its progress there. " +
+                     "Make the folder writable, or give another one with --data-dir DIR.", DesktopApp.LockProblem(error, "/srv/data"));
+    }
+
+    [Fact]
     public void The_lock_ends_with_the_run_so_the_next_start_on_the_folder_works()
     {
         var data = Path.Combine(Folder, "data");

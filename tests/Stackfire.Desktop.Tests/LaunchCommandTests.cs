@@ -200,16 +200,4 @@ public sealed class LaunchCommandTests
         Assert.Null(Parse(["--screenshot", "/proc/shot.png"], out error));
         Assert.Contains("cannot be written: '/proc'", error, StringComparison.Ordinal);
     }
-
-    [Theory]
-    [InlineData(null, null, false, false)]
-    [InlineData("", "", false, false)]
-    [InlineData(":0", null, false, true)]
-    [InlineData(null, "wayland-0", false, true)]
-    [InlineData(null, null, true, true)]
-    public void A_window_is_asked_for_only_with_a_display(string? display, string? wayland, bool desktopAlwaysThere, bool expected)
-    {
-        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
-        Assert.Equal(expected, DisplayCheck.HasDisplay(name => environment[name], desktopAlwaysThere));
-    }
 }

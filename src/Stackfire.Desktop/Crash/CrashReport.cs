@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
+using System.Text.RegularExpressions;
 using Stackfire.Engine;
 
 namespace Stackfire.Desktop;
@@ -13,7 +14,16 @@ namespace Stackfire.Desktop;
 internal sealed class CrashReport
 {
     public const string StampFormat = "yyyyMMdd-HHmmss";
+
+    /// <summary>Reports kept in the data folder; writing one removes the oldest beyond these.</summary>
+    public const int KeptReports = 20;
+
+    /// <summary>Characters kept of the exception's text: its start and its end (the stack), cut in the middle.</summary>
+    public const int MaxExceptionLength = 64 << 10;
+
     private const int MaxReportsPerSecond = 100;
+
+    private static readonly Regex ReportName = new(@"^crash-(\d{8}-\d{6})(?:-(\d{1,3}))?\.txt$", RegexOptions.CultureInvariant);
 
     private readonly string _dataDirectory;
     private readonly IReadOnlyList<string> _arguments;
@@ -49,7 +59,9 @@ internal sealed class CrashReport
                 using (var stream = DataFiles.CreateExclusive(path))
                 using (var writer = new StreamWriter(stream, new UTF8Encoding(false)))
                     writer.Write(text);
-                return WrittenPath = path;
+                WrittenPath = path;
+                RemoveOldReports();
+                return path;
             }
             failure = MaxReportsPerSecond.ToString(CultureInfo.InvariantCulture) + " reports of this second are there already";
             return null;
@@ -72,8 +84,52 @@ internal sealed class CrashReport
         var lines = _recent.Lines();
         text.Append('\n').Append("Last ").Append(lines.Count.ToString(CultureInfo.InvariantCulture)).Append(" log lines:\n");
         foreach (var line in lines) text.Append(line).Append('\n');
-        text.Append('\n').Append("Exception:\n").Append(exception).Append('\n');
+        text.Append('\n').Append("Exception:\n").Append(Shortened(exception.ToString())).Append('\n');
         return text.ToString();
+    }
+
+    /// <summary>An exception's text quotes outside text in its messages; a huge one keeps its start and its stack at the end.</summary>
+    private static string Shortened(string text)
+    {
+        if (text.Length <= MaxExceptionLength) return text;
+        int half = MaxExceptionLength / 2;
+        string head = LogText.Head(text, half);
+        int tailStart = text.Length - half;
+        if (char.IsLowSurrogate(text[tailStart])) tailStart++;
+        return head + "\n... (" + (tailStart - head.Length).ToString(CultureInfo.InvariantCulture) + " characters cut) ...\n" + text[tailStart..];
+    }
+
+    /// <summary>
+    /// Keeps the newest <see cref="KeptReports"/> reports, ordered by the time in their names; files of other names,
+    /// folders and anything that cannot be removed are left alone.
+    /// </summary>
+    private void RemoveOldReports()
+    {
+        try
+        {
+            var reports = new List<(string Stamp, int Number, string Path)>();
+            foreach (var path in Directory.EnumerateFiles(_dataDirectory, "crash-*.txt"))
+            {
+                var match = ReportName.Match(Path.GetFileName(path));
+                if (!match.Success || path == WrittenPath || FileKinds.Of(path) != FileKind.Regular) continue;
+                int number = match.Groups[2].Success ? int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture) : 1;
+                reports.Add((match.Groups[1].Value, number, path));
+            }
+            var oldest = reports.OrderByDescending(r => r.Stamp, StringComparer.Ordinal).ThenByDescending(r => r.Number).Skip(KeptReports - 1);
+            foreach (var report in oldest)
+            {
+                try
+                {
+                    File.Delete(report.Path);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     private static string Quote(string argument) =>

@@ -4,20 +4,31 @@ namespace Stackfire.Desktop;
 
 /// <summary>
 /// What the window shows after a crash: that the game stopped and where the report is, until the window is
-/// closed or a key pressed (or, for a run of a set number of frames, for a moment).
+/// closed, a key pressed or a quit signal comes (or, for a run of a set number of frames, for a moment).
 /// </summary>
 internal static class CrashScreen
 {
     public const string Heading = "Stackfire stopped because of an error.";
 
-    public static void Show(string? reportPath, string folder, bool briefly, string? screenshotPath)
+    /// <summary>Frames a run of a set number of frames shows the screen for.</summary>
+    public const int BriefFrames = 30;
+
+    /// <summary>
+    /// Whether the screen ends after a frame: the window closed, a key, a quit signal (Ctrl+C, SIGTERM, SIGHUP reach
+    /// <paramref name="quitAsked"/>; the report is already written), or the moment of a run of set frames is over.
+    /// </summary>
+    public static bool Ends(bool windowClosing, bool keyPressed, bool quitAsked, bool briefly, int frames) =>
+        windowClosing || keyPressed || quitAsked || (briefly && frames >= BriefFrames);
+
+    /// <param name="quitAsked">True once a quit signal has come (the signal handlers stay installed under this screen).</param>
+    public static void Show(string? reportPath, string folder, bool briefly, string? screenshotPath, Func<bool> quitAsked)
     {
         string where = reportPath is null
             ? "The crash report could not be written to\n" + folder
             : "A crash report was written to\n" + reportPath;
         int frames = 0;
         Raylib.SetTargetFPS(30);
-        while (!Raylib.WindowShouldClose())
+        while (!Ends(Raylib.WindowShouldClose(), keyPressed: false, quitAsked(), briefly: false, frames))
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(24, 26, 36, 255));
@@ -32,10 +43,10 @@ internal static class CrashScreen
                 }
             }
             frames++;
-            bool last = briefly && frames >= 30;
+            bool last = Ends(false, false, false, briefly, frames);
             if (last && screenshotPath is not null) WindowRunner.SaveScreenshot(screenshotPath, new PlayArea(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
             Raylib.EndDrawing();
-            if (last || Raylib.GetKeyPressed() != 0) break;
+            if (Ends(false, Raylib.GetKeyPressed() != 0, quitAsked(), briefly, frames)) break;
         }
     }
 

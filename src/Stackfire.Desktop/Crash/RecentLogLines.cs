@@ -2,10 +2,13 @@ using Stackfire.Engine;
 
 namespace Stackfire.Desktop;
 
-/// <summary>The last lines of the log, with their levels, kept in memory for a crash report.</summary>
+/// <summary>The last lines of the log, with their levels, kept in memory for a crash report; a very long line is cut.</summary>
 internal sealed class RecentLogLines : ILogSink
 {
     public const int DefaultCapacity = 200;
+
+    /// <summary>Characters kept of one line: lines quote outside text, and 200 of them must stay a small report.</summary>
+    public const int MaxLineLength = 2000;
 
     private readonly string[] _lines;
     private int _next;
@@ -21,7 +24,7 @@ internal sealed class RecentLogLines : ILogSink
             LogLevel.Warning => "[warning] ",
             _ => "[error] ",
         };
-        _lines[_next] = prefix + message;
+        _lines[_next] = LogText.Clip(prefix + message, MaxLineLength, MaxLineLength);
         _next = (_next + 1) % _lines.Length;
         if (_count < _lines.Length) _count++;
     }

@@ -80,6 +80,47 @@ public sealed record WindowPlacement(int Width, int Height, int? X, int? Y, bool
         return this with { X = null, Y = null };
     }
 
+    /// <summary>Room kept above a window that is kept on a monitor, for its title bar.</summary>
+    public const int TitleBarHeight = MinVisibleHeight;
+
+    /// <summary>The smallest window side a placement is ever fitted down to.</summary>
+    public const int MinSide = 64;
+
+    /// <summary>
+    /// The placement kept on one monitor: the one that shows most of the window, else <paramref name="fallback"/>
+    /// (the monitor the desktop opens it on). Unless <paramref name="keepSize"/> (a size given on the command line),
+    /// the size is at most the monitor's less a title bar; a position is moved so the window and its title bar lie
+    /// on that monitor. With no monitor known the placement stays as it is.
+    /// </summary>
+    public WindowPlacement Within(IReadOnlyList<ScreenRect> monitors, int fallback, bool keepSize)
+    {
+        if (monitors.Count == 0) return this;
+        var monitor = monitors[Math.Clamp(fallback, 0, monitors.Count - 1)];
+        if (X is { } x && Y is { } y)
+        {
+            long most = 0;
+            foreach (var candidate in monitors)
+            {
+                var (w, h) = new ScreenRect(x, y - TitleBarHeight, Width, Height + TitleBarHeight).Overlap(candidate);
+                if ((long)w * h > most) (most, monitor) = ((long)w * h, candidate);
+            }
+        }
+        int width = keepSize ? Width : Math.Min(Width, Math.Max(MinSide, monitor.Width));
+        int height = keepSize ? Height : Math.Min(Height, Math.Max(MinSide, monitor.Height - TitleBarHeight));
+        int? left = X, top = Y;
+        if (X is { } x2 && Y is { } y2)
+        {
+            left = Math.Max(monitor.X, Math.Min(x2, monitor.X + monitor.Width - width));
+            top = Math.Max(monitor.Y + TitleBarHeight, Math.Min(y2, monitor.Y + monitor.Height - height));
+        }
+        return this with { Width = width, Height = height, X = left, Y = top };
+    }
+
+    /// <summary>Size and position as a log line shows them.</summary>
+    public string Describe() =>
+        Width.ToString(CultureInfo.InvariantCulture) + "x" + Height.ToString(CultureInfo.InvariantCulture) +
+        (X is { } x && Y is { } y ? " at " + x.ToString(CultureInfo.InvariantCulture) + "," + y.ToString(CultureInfo.InvariantCulture) : "");
+
     private static void Warn(string key, string value, string outcome) =>
         Log.Warning("[WindowPlacement::Load] " + Preferences.FileName + ": '" + key + "' is " + value + ", which no window can have; " + outcome + ".");
 }

@@ -24,16 +24,20 @@ internal sealed class WindowRunner
 
     public int Run()
     {
-        if (!DisplayCheck.HasDisplay())
+        var display = DisplayCheck.Check();
+        if (!display.Usable)
         {
-            Log.Error("[WindowRunner::Run] " + DisplayCheck.NoWindow);
+            DisplayCheck.Report(display);
             return 1;
         }
         var flags = ConfigFlags.ResizableWindow;
         if (_host.Settings.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         RaylibLogBridge.Install();
-        var placement = WindowPlacement.Load(_host.Preferences).WithCommandLine(_options);
+        var remembered = WindowPlacement.Load(_host.Preferences).WithCommandLine(_options);
+        // The X screen holds every monitor: a remembered size beyond it never reaches the window (nor its memory).
+        var placement = _options.SizeGiven || display.ScreenWidth <= 0 ? remembered
+            : remembered with { Width = Math.Min(remembered.Width, display.ScreenWidth), Height = Math.Min(remembered.Height, display.ScreenHeight) };
         Raylib.InitWindow(placement.Width, placement.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -43,7 +47,12 @@ internal sealed class WindowRunner
         // Escape belongs to the game, not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(135, 240);
-        placement = placement.OnScreen(FullScreenSwitch.Monitors());
+        var monitors = FullScreenSwitch.Monitors();
+        var fitted = placement.OnScreen(monitors).Within(monitors, Raylib.GetCurrentMonitor(), keepSize: _options.SizeGiven);
+        if ((fitted.Width, fitted.Height) != (placement.Width, placement.Height)) Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        if (fitted.Width != remembered.Width || fitted.Height != remembered.Height || (fitted.X, fitted.Y) != (remembered.X, remembered.Y) && fitted.X is not null)
+            Log.Info("[WindowRunner::Run] The remembered window " + remembered.Describe() + " is kept on its monitor: " + fitted.Describe() + ".");
+        placement = fitted;
         if (placement.X is { } x && placement.Y is { } y) Raylib.SetWindowPosition(x, y);
         var fullScreen = new FullScreenSwitch(placement);
         Screen.FullScreen = placement.FullScreen;
@@ -123,7 +132,7 @@ internal sealed class WindowRunner
                 Rlgl.DrawRenderBatchActive();
                 Raylib.EndDrawing();
                 string? path = _crash.Write(e, out _);
-                CrashScreen.Show(path, _host.Settings.DataDirectory, briefly: _options.Frames is not null, _options.ScreenshotPath);
+                CrashScreen.Show(path, _host.Settings.DataDirectory, briefly: _options.Frames is not null, _options.ScreenshotPath, () => _host.QuitRequested);
                 throw;
             }
         }

@@ -11,13 +11,13 @@ public static class LogText
 
     /// <summary>
     /// Outside text (a name from a file, a key) as a message may repeat it: whole up to <paramref name="max"/>
-    /// characters, else its first <see cref="ClipKeep"/> and its length, so a huge value cannot make a huge line.
+    /// characters, else its first <paramref name="keep"/> and its length, so a huge value cannot make a huge line.
     /// </summary>
-    public static string Clip(string text, int max = 60)
+    public static string Clip(string text, int max = 60, int keep = ClipKeep)
     {
         ArgumentNullException.ThrowIfNull(text);
         if (text.Length <= max) return text;
-        return Head(text, Math.Min(ClipKeep, max)) + "... (" + text.Length.ToString(CultureInfo.InvariantCulture) + " characters)";
+        return Head(text, Math.Min(keep, max)) + "... (" + text.Length.ToString(CultureInfo.InvariantCulture) + " characters)";
     }
 
     /// <summary>The first characters of a text, never ending in half of a surrogate pair.</summary>

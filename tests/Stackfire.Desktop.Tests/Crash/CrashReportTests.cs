@@ -86,4 +86,41 @@ public sealed class CrashReportTests : IDisposable
         Assert.Equal("[info] line 51", lines[0]);
         Assert.Equal("[warning] line 250", lines[^1]);
     }
+
+    [Fact]
+    public void Outside_text_in_the_log_and_the_error_is_cut_so_the_report_stays_small()
+    {
+        var recent = new RecentLogLines();
+        var huge = new string('n', 4 << 20);
+        for (int i = 0; i < 3; i++) recent.Write(LogLevel.Info, "[GameManager::loadLevel] Level 1 loaded: " + huge);
+        var report = new CrashReport(_temp.Path, ["--level-pack", "/p"], recent, () => new DateTime(2026, 12, 23, 21, 5, 9, DateTimeKind.Utc));
+
+        var path = report.Write(new InvalidOperationException("Level " + huge + " broke"), out _);
+
+        Assert.All(recent.Lines(), line => Assert.InRange(line.Length, 2000, RecentLogLines.MaxLineLength + 40));
+        Assert.StartsWith("[info] [GameManager::loadLevel] Level 1 loaded: nnn", recent.Lines()[0], StringComparison.Ordinal);
+        Assert.EndsWith("... (" + (huge.Length + 48).ToString(System.Globalization.CultureInfo.InvariantCulture) + " characters)", recent.Lines()[0], StringComparison.Ordinal);
+        Assert.InRange(new FileInfo(path!).Length, 64 << 10, 80 << 10);
+        Assert.Contains("System.InvalidOperationException: Level nnn", File.ReadAllText(path!), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Writing_a_report_keeps_the_newest_twenty_and_nothing_else_of_the_folder_is_touched()
+    {
+        var start = new DateTime(2026, 12, 1, 8, 0, 0, DateTimeKind.Utc);
+        for (int i = 0; i < 24; i++)
+            File.WriteAllText(Path.Combine(_temp.Path, "crash-" + start.AddMinutes(i).ToString(CrashReport.StampFormat, System.Globalization.CultureInfo.InvariantCulture) + ".txt"), "old");
+        File.WriteAllText(Path.Combine(_temp.Path, "crash-notes.txt"), "mine");
+        File.WriteAllText(Path.Combine(_temp.Path, "crash-20261201-075900-2.txt"), "oldest, second of its second");
+        Directory.CreateDirectory(Path.Combine(_temp.Path, "crash-20261101-000000.txt"));
+
+        var path = new CrashReport(_temp.Path, [], new RecentLogLines(), () => start.AddDays(1)).Write(new InvalidOperationException("x"), out _);
+
+        var reports = Directory.GetFiles(_temp.Path, "crash-2*.txt").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(CrashReport.KeptReports, reports.Count);
+        Assert.Equal(Path.GetFileName(path), reports[^1]);
+        Assert.Equal("crash-20261201-080500.txt", reports[0]);
+        Assert.True(File.Exists(Path.Combine(_temp.Path, "crash-notes.txt")));
+        Assert.True(Directory.Exists(Path.Combine(_temp.Path, "crash-20261101-000000.txt")));
+    }
 }

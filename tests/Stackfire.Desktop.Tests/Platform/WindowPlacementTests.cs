@@ -25,6 +25,29 @@ public sealed class WindowPlacementTests
         Assert.Equal(kept ? 0 : 1, host.LogLines.Entries.Count(e => e.Message.Contains("is off every monitor", StringComparison.Ordinal)));
     }
 
+    public static TheoryData<WindowPlacement, int, bool, WindowPlacement> Fits => new()
+    {
+        // what was remembered, the monitor the desktop would use, a size from the command line, what the window opens with
+        { new(540, 960, 100, 50, false), 0, false, new(540, 960, 100, 50, false) },
+        { new(16384, 16384, null, null, false), 0, false, new(1920, 1040, null, null, false) },
+        { new(16384, 16384, null, null, false), 1, false, new(1280, 984, null, null, false) },
+        { new(16384, 16384, 10, 10, false), 1, false, new(1920, 1040, 0, 40, false) },
+        // mostly on the right-hand monitor: kept whole on it, below its top edge by a title bar
+        { new(720, 1280, 2400, 200, true), 0, false, new(720, 984, 2400, 40, true) },
+        { new(540, 960, 1700, 300, false), 0, false, new(540, 960, 1920, 64, false) },
+        // a size asked for on the command line is kept; the position still comes on screen as far as it can
+        { new(3000, 3000, null, null, false), 0, true, new(3000, 3000, null, null, false) },
+        { new(3000, 3000, 500, 500, false), 0, true, new(3000, 3000, 0, 40, false) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fits))]
+    public void A_remembered_size_and_position_are_kept_on_one_monitor(WindowPlacement remembered, int fallback, bool keepSize, WindowPlacement expected)
+    {
+        Assert.Equal(expected, remembered.Within(new[] { Primary, Right }, fallback, keepSize));
+        Assert.Equal(remembered, remembered.Within(Array.Empty<ScreenRect>(), 0, keepSize));
+    }
+
     [Fact]
     public void Size_position_and_full_screen_come_back_on_the_next_start()
     {
