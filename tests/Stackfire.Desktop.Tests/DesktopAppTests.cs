@@ -44,24 +44,15 @@ public sealed class DesktopAppTests : IDisposable
         var data = Path.Combine(Folder, "data");
         Directory.CreateDirectory(data);
         var log = Path.Combine(Folder, "second.log");
-        var stderr = new StringWriter();
-        var before = Console.Error;
         int code;
+        string stderr;
         using (var first = Stackfire.Engine.DataFolderLock.TryTake(data))
         {
             Assert.NotNull(first);
-            Console.SetError(stderr);
-            try
-            {
-                code = DesktopApp.Run(new LaunchOptions { Headless = true, Frames = 5, DataDirectory = data, LogPath = log });
-            }
-            finally
-            {
-                Console.SetError(before);
-            }
+            (code, stderr) = RunCapturingStderr(new LaunchOptions { Headless = true, Frames = 5, DataDirectory = data, LogPath = log });
         }
         Assert.Equal(1, code);
-        Assert.Equal("Stackfire is already running with the data folder " + data, stderr.ToString().TrimEnd());
+        Assert.Equal("Stackfire is already running with the data folder " + data, stderr.TrimEnd());
         Assert.Equal([Path.Combine(data, Stackfire.Engine.DataFolderLock.FileName)], Directory.GetFileSystemEntries(data));
         Assert.False(File.Exists(log));
     }
@@ -72,21 +63,10 @@ public sealed class DesktopAppTests : IDisposable
         var data = Path.Combine(Folder, "data");
         var blocker = Path.Combine(data, Stackfire.Engine.DataFolderLock.FileName);
         Directory.CreateDirectory(blocker);
-        var stderr = new StringWriter();
-        var before = Console.Error;
-        Console.SetError(stderr);
-        int code;
-        try
-        {
-            code = DesktopApp.Run(new LaunchOptions { Headless = true, Frames = 2, DataDirectory = data });
-        }
-        finally
-        {
-            Console.SetError(before);
-        }
+        var (code, stderr) = RunCapturingStderr(new LaunchOptions { Headless = true, Frames = 2, DataDirectory = data });
         Assert.Equal(2, code);
         Assert.Equal("stackfire: '" + blocker + "' is a folder where the game keeps its lock file; the game never makes one there, so it can be removed. " +
-                     "Remove it, or give another data folder with --data-dir DIR.", stderr.ToString().TrimEnd());
+                     "Remove it, or give another data folder with --data-dir DIR.", stderr.TrimEnd());
         Assert.True(Directory.Exists(blocker));
     }
 
@@ -127,5 +107,20 @@ public sealed class DesktopAppTests : IDisposable
         Assert.Contains(lines, line => line.Contains("[LevelEndWatcher::counted] Level end 8 of 8", StringComparison.Ordinal));
         Assert.DoesNotContain(lines, line => line.Contains("(failed).", StringComparison.Ordinal));
         Assert.Contains(lines, line => line.Contains("[HeadlessRunner::Run] ", StringComparison.Ordinal) && line.Contains(" s of game time in ", StringComparison.Ordinal));
+    }
+
+    private static (int Code, string Stderr) RunCapturingStderr(LaunchOptions options)
+    {
+        var stderr = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(stderr);
+        try
+        {
+            return (DesktopApp.Run(options), stderr.ToString());
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
     }
 }
