@@ -267,6 +267,7 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
         manager?.initialize(previous);
 
         string directory = SaveFiles.directory;
+        int updated = 0;
         for (int i = 0; i < _saveData.Length; i++)
         {
             string path = SaveFiles.pathFor(_saveData[i], i);
@@ -283,6 +284,7 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
                 string fileName = _saveData[i].GetType().FullName ?? _saveData[i].GetType().Name;
                 string migrated = manager is null ? json : manager.migrate(json, fileName);
                 SaveFiles.writeText(path, migrated);
+                updated++;
             }
 #pragma warning disable CA1031 // a failing step or file must not stop the other files; it is logged
             catch (Exception e)
@@ -296,7 +298,8 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
         loadGame();
         setDBVersion(target);
         saveGame();
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "[Database::migrateDB] Total {0} files are updated!", _saveData.Length));
+        // The files that went through every step and were written back; a failed or missing one is not counted.
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "[Database::migrateDB] Total {0} files are updated!", updated));
     }
 
     private void RequireNotStarted(string operation)

@@ -55,6 +55,7 @@ public class MigrationTests : IDisposable
         _fx.Start(typeof(V104), typeof(V101));
 
         Assert.Contains("[Database::migrateDB] Error: step V104 cannot read this file", _fx.Logs.Messages(LogLevel.Error));
+        Assert.Contains("[Database::migrateDB] Total 1 files are updated!", _fx.Info);
         Assert.Equal("tV101", _fx.Profile.title);
         Assert.Equal(4, _fx.Data.level);
         Assert.Equal(before, File.ReadAllBytes(SaveFiles.backupOf(_fx.DataPath)));
@@ -75,6 +76,7 @@ public class MigrationTests : IDisposable
         StoreVersion(100500);
         _fx.Start(typeof(V105));
         Assert.Equal(2, _fx.Logs.Messages(LogLevel.Error).Count(m => m.StartsWith("[Database::migrateDB] Error: [V105::migration]", StringComparison.Ordinal)));
+        Assert.Contains("[Database::migrateDB] Total 0 files are updated!", _fx.Info);
         Assert.Equal("t", _fx.Profile.title);
     }
 
@@ -85,7 +87,7 @@ public class MigrationTests : IDisposable
         _fx.Start(typeof(V101));
         Assert.Equal(["[Database::migrateDB] Error: Could not find file '" + _fx.ProfilePath + "'."], _fx.Logs.Messages(LogLevel.Error));
         Assert.Contains("[DBMigrationManager::migrate] Migrated to Version: 'V101' Filename: 'DataSO' Json: {\"version\":100500}", _fx.Info);
-        Assert.Contains("[Database::migrateDB] Total 2 files are updated!", _fx.Info);
+        Assert.Contains("[Database::migrateDB] Total 1 files are updated!", _fx.Info);
     }
 
     [Fact]
