@@ -21,4 +21,18 @@ public static class Input
     public static bool IsKeyHeld(Key key) => State.IsKeyHeld(key);
 
     public static bool IsKeyUp(Key key) => State.IsKeyUp(key);
+
+    public static bool IsPadButtonDown(PadButton button) => State.IsPadButtonDown(button);
+
+    public static bool IsPadButtonHeld(PadButton button) => State.IsPadButtonHeld(button);
+
+    public static bool IsPadButtonUp(PadButton button) => State.IsPadButtonUp(button);
+
+    /// <summary>-1..1 with the dead zone applied.</summary>
+    public static float GetAxis(PadAxis axis) => State.GetAxis(axis);
+
+    public static bool PadConnected => State.PadConnected;
+
+    /// <summary>The device the player used last, for prompts that show its buttons.</summary>
+    public static InputDevice LastDevice => State.LastDevice;
 }

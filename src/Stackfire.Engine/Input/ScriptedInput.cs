@@ -13,6 +13,9 @@ public sealed class ScriptedInput : IInputSource
 {
     private readonly List<ScriptedEvent> _events = new();
     private readonly HashSet<Key> _keys = new();
+    private readonly HashSet<PadButton> _buttons = new();
+    private readonly float[] _axes = new float[InputFrame.AxisCount];
+    private bool _padConnected;
     private int _nextEvent;
     private bool _held;
     private Vector2 _position;
@@ -33,6 +36,22 @@ public sealed class ScriptedInput : IInputSource
     public void KeyDownAt(int frame, Key key) => Queue(frame, ScriptedEventKind.KeyDown, default, key);
 
     public void KeyUpAt(int frame, Key key) => Queue(frame, ScriptedEventKind.KeyUp, default, key);
+
+    /// <summary>A pad button goes down; a scripted pad counts as plugged in from its first event on.</summary>
+    public void PadDownAt(int frame, PadButton button) => Queue(frame, ScriptedEventKind.PadDown, default, Key.None, button);
+
+    public void PadUpAt(int frame, PadButton button) => Queue(frame, ScriptedEventKind.PadUp, default, Key.None, button);
+
+    /// <summary>The axis holds <paramref name="value"/> (raw, before the dead zone) from that frame on.</summary>
+    public void PadAxisAt(int frame, PadAxis axis, float value) => Queue(frame, ScriptedEventKind.PadAxis, new Vector2(value, 0f), Key.None, PadButton.None, axis);
+
+    /// <summary>Pad button down at the end of the script, up one frame later.</summary>
+    public void PadPress(PadButton button)
+    {
+        int frame = EndOfScript;
+        PadDownAt(frame, button);
+        PadUpAt(frame + 1, button);
+    }
 
     /// <summary>Pointer down at the end of the script, up one frame later at the same place.</summary>
     public void Tap(Vector2 position)
@@ -79,13 +98,17 @@ public sealed class ScriptedInput : IInputSource
         frame.PointerPosition = _position;
         frame.KeysHeld.Clear();
         foreach (var key in _keys) frame.KeysHeld.Add(key);
+        frame.PadConnected = _padConnected;
+        frame.PadButtonsHeld.Clear();
+        foreach (var button in _buttons) frame.PadButtonsHeld.Add(button);
+        for (int i = 0; i < _axes.Length; i++) frame.SetAxis((PadAxis)i, _axes[i]);
         NextFrame++;
     }
 
-    private void Queue(int frame, ScriptedEventKind kind, Vector2 position, Key key)
+    private void Queue(int frame, ScriptedEventKind kind, Vector2 position, Key key, PadButton button = PadButton.None, PadAxis axis = PadAxis.LeftX)
     {
         if (frame < NextFrame) throw new ArgumentOutOfRangeException(nameof(frame), frame, "Frame " + frame + " has already been played (next is " + NextFrame + ").");
-        var e = new ScriptedEvent(frame, kind, position, key);
+        var e = new ScriptedEvent(frame, kind, position, key, button, axis);
         // Keep the queue ordered by frame; equal frames keep the order they were queued in.
         int at = _events.Count;
         while (at > _nextEvent && _events[at - 1].Frame > frame) at--;
@@ -112,6 +135,17 @@ public sealed class ScriptedInput : IInputSource
             case ScriptedEventKind.KeyUp:
                 _keys.Remove(e.Key);
                 break;
+            case ScriptedEventKind.PadDown:
+                _padConnected = true;
+                _buttons.Add(e.Button);
+                break;
+            case ScriptedEventKind.PadUp:
+                _buttons.Remove(e.Button);
+                break;
+            case ScriptedEventKind.PadAxis:
+                _padConnected = true;
+                _axes[(int)e.Axis] = e.Position.X;
+                break;
         }
     }
 
@@ -123,7 +157,10 @@ public sealed class ScriptedInput : IInputSource
         PointerUp,
         KeyDown,
         KeyUp,
+        PadDown,
+        PadUp,
+        PadAxis,
     }
 
-    private readonly record struct ScriptedEvent(int Frame, ScriptedEventKind Kind, Vector2 Position, Key Key);
+    private readonly record struct ScriptedEvent(int Frame, ScriptedEventKind Kind, Vector2 Position, Key Key, PadButton Button, PadAxis Axis);
 }

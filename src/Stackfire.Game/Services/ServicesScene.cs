@@ -31,6 +31,7 @@ public static class ServicesScene
         var rateUs = new SceneObject("RateUsManager");
         var rateUsCanvas = new SceneObject("RateUsCanvas", rateUs.Transform) { Layer = Layers.UI };
         rateUsCanvas.AddComponent<Canvas>().SortingOrder = RateUsCanvasOrder;
+        rateUsCanvas.AddComponent<KeyboardFocusScreen>();
         var manager = rateUs.AddComponent<RateUsManager>();
         manager._dataSO = progress;
         manager._rateUsParent = rateUsCanvas.Transform;

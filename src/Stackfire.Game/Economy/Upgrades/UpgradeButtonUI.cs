@@ -7,7 +7,7 @@ namespace TamoCore;
 /// is usable only when the upgrade can be bought (with money or by a video), and on a press pulses and
 /// hands the press to its delegate, which decides what it means.
 /// </summary>
-public abstract class UpgradeButtonUI : Behaviour, IUpgradeButtonUI
+public abstract class UpgradeButtonUI : Behaviour, IUpgradeButtonUI, IOpensVideo
 {
     public const float DefaultScaleFactor = 1.25f;
     public const float DefaultAnimationDuration = 0.2f;
@@ -42,6 +42,9 @@ public abstract class UpgradeButtonUI : Behaviour, IUpgradeButtonUI
     public UpgradeState state => _state;
 
     public Button? button => _button;
+
+    /// <summary>Offered free for a video: a press starts one.</summary>
+    public bool opensVideo => _state == UpgradeState.Ads;
 
     public TextLabel? logicText => _logicText;
 

@@ -4,7 +4,7 @@ namespace TamoCore;
 
 /// <summary>
 /// Turns the primary pointer into a sideways amount per frame: the change of the pointer's x since the last
-/// frame, in play-area widths. Keys A/D and Left/Right give a steady sideways direction as well.
+/// frame, in play-area widths. Keys A/D and Left/Right, the d-pad and the left stick give a sideways direction as well.
 /// </summary>
 public sealed class InputProvider : Behaviour
 {
@@ -41,15 +41,19 @@ public sealed class InputProvider : Behaviour
         get { refresh(); return isHolding; }
     }
 
-    /// <summary>-1 for A or Left, +1 for D or Right, 0 for neither or both.</summary>
+    /// <summary>
+    /// -1 for A, Left or the d-pad's left, +1 for D, Right or the d-pad's right, 0 for neither or both; the pad's
+    /// left stick adds its sideways travel past the dead zone. The sum is held to -1..1, so a stick steers no
+    /// faster than the keys.
+    /// </summary>
     public float keyDirection
     {
         get
         {
             float d = 0f;
-            if (Input.IsKeyHeld(Key.A) || Input.IsKeyHeld(Key.Left)) d -= 1f;
-            if (Input.IsKeyHeld(Key.D) || Input.IsKeyHeld(Key.Right)) d += 1f;
-            return d;
+            if (Input.IsKeyHeld(Key.A) || Input.IsKeyHeld(Key.Left) || Input.IsPadButtonHeld(PadButton.DpadLeft)) d -= 1f;
+            if (Input.IsKeyHeld(Key.D) || Input.IsKeyHeld(Key.Right) || Input.IsPadButtonHeld(PadButton.DpadRight)) d += 1f;
+            return Math.Clamp(d + Input.GetAxis(PadAxis.LeftX), -1f, 1f);
         }
     }
 

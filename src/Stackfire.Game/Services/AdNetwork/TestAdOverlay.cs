@@ -51,6 +51,8 @@ internal sealed class TestAdOverlay
         var overlay = new TestAdOverlay();
         var canvasObject = new SceneObject("TestAdCanvas", parent) { Layer = Layers.UI };
         canvasObject.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        // Keys and pad reach the ad's own buttons, never what lies under it.
+        canvasObject.AddComponent<KeyboardFocusScreen>();
         var backdrop = TestAdUi.Stretched(canvasObject.Transform, "Backdrop").SceneObject.AddComponent<Image>();
         backdrop.Color = new Color(0f, 0f, 0f, 0.92f);
 
@@ -63,12 +65,14 @@ internal sealed class TestAdOverlay
         overlay._countdown = TestAdUi.Label(frame, "Countdown", new Vector2(0f, -340f), new Vector2(900f, 100f), 64f, Color.White);
         overlay.CloseButton = TestAdUi.Button(frame, "Close", new Vector2(340f, 640f), new Vector2(220f, 110f), CloseColor, "Close", service.PressClose);
 
+        KeyboardFocusAction.mark(overlay.CloseButton, back: true);
         var warning = TestAdUi.Image(canvasObject.Transform, "Warning", Vector2.Zero, new Vector2(880f, 600f), WarningColor).Transform;
         TestAdUi.Label(warning, "Text", new Vector2(0f, 120f), new Vector2(820f, 220f), 52f, Color.White,
             "Close the video now?\nYou will lose the reward.");
         overlay.KeepWatchingButton = TestAdUi.Button(warning, "KeepWatching", new Vector2(-210f, -170f), new Vector2(380f, 130f), CloseColor, "Keep watching", service.KeepWatching);
         overlay.CloseAnywayButton = TestAdUi.Button(warning, "CloseAnyway", new Vector2(210f, -170f), new Vector2(380f, 130f), new Color(0.6f, 0.15f, 0.15f), "Close anyway", service.ConfirmClose);
 
+        KeyboardFocusAction.mark(overlay.KeepWatchingButton, back: true);
         overlay._warning = warning.SceneObject;
         overlay._canvasObject = canvasObject;
         canvasObject.SetActive(false);

@@ -52,7 +52,9 @@ public static class RateUsPromptTemplate
         Label(rate.Transform, "Label", Vector2.Zero, new Vector2(420f, 130f), 52f, "RATE");
 
         var close = Image(card, "Close", new Vector2(380f, 310f), new Vector2(110f, 110f), new Color(0.35f, 0.35f, 0.4f));
-        close.SceneObject.AddComponent<Button>().Clicked += popup.onClosePressed;
+        var closeButton = close.SceneObject.AddComponent<Button>();
+        closeButton.Clicked += popup.onClosePressed;
+        KeyboardFocusAction.mark(closeButton, back: true);
         Label(close.Transform, "Label", Vector2.Zero, new Vector2(110f, 110f), 52f, "X");
         return root;
     }

@@ -7,7 +7,7 @@ namespace TamoCore;
 /// One side of the fire range / fire rate offer: the level the upgrade reaches and a video button that
 /// prices it. Affordable upgrades are offered for money, the others for a rewarded video.
 /// </summary>
-public class FireRangeRatePopupButtonUI : PopupButtonUI, VideoButtonDelegate
+public class FireRangeRatePopupButtonUI : PopupButtonUI, VideoButtonDelegate, IOpensVideo
 {
     private TextLabel? _levelText;
     private VideoButtonUI? _videoButtonUI;
@@ -21,6 +21,8 @@ public class FireRangeRatePopupButtonUI : PopupButtonUI, VideoButtonDelegate
     public FireRangeRateType buttonType => _buttonType;
 
     public VideoButtonUI? videoButtonUI => _videoButtonUI;
+
+    public bool opensVideo => _videoButtonUI is { opensVideo: true };
 
     public FireRangeRatePopupButtonDelegate? buttonDelegate => _delegate;
 

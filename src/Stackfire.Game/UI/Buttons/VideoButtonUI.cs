@@ -7,7 +7,7 @@ namespace TamoCore;
 /// feedback, turns itself off and tells its delegate. It never decides what the activation means; the popup
 /// turns it on again when a video fails or is skipped. A display-only one passes clicks on to its parent.
 /// </summary>
-public class VideoButtonUI : Behaviour, IPointerDownHandler, IPointerClickHandler
+public class VideoButtonUI : Behaviour, IPointerDownHandler, IPointerClickHandler, IOpensVideo
 {
     private bool _useAsButton = true;
     private TextLabel? _freeConstText;
@@ -23,6 +23,8 @@ public class VideoButtonUI : Behaviour, IPointerDownHandler, IPointerClickHandle
     private float _animationDuration = 0.2f;
 
     public VideoStatus status => _status;
+
+    public bool opensVideo => _status == VideoStatus.Ads;
 
     public bool useAsButton => _useAsButton;
 

@@ -4,28 +4,41 @@ using Stackfire.Engine;
 namespace TamoCore;
 
 /// <summary>
-/// Keyboard reach of the screen on top: Tab, Right and Down move a visible focus to the next interactable button
-/// of the topmost marked canvas (<see cref="KeyboardFocusScreen"/>), Left and Up to the previous one, and Enter or
-/// Space press the focused button. Nothing has the focus until a move key gives it, so Enter and Space keep their
-/// meaning elsewhere (starting the run). A full-screen element of another canvas above the screen (a test ad, a
-/// prompt) takes the keys away, and so does a new screen on top. Escape is left alone.
+/// Keyboard and pad reach of the screen on top (the topmost marked canvas with an interactable button,
+/// <see cref="KeyboardFocusScreen"/>). When a screen opens, its main action (<see cref="KeyboardFocusAction"/>)
+/// takes the focus, so Enter, Space or A press it at once; Tab, Right and Down (the d-pad too) move the focus to
+/// the next interactable button, Left and Up to the previous one; the pad's B presses the screen's back action.
+/// A screen without a main action (the upgrade panel) has no focus until a move key gives it, so Enter and Space
+/// keep their meaning there (starting the run). The focus never moves onto a button that would start a video
+/// (<see cref="IOpensVideo"/>) by itself: when the focused button turns into one (a card after a purchase), the
+/// focus moves on. A full-screen element of an unmarked canvas above the screen takes the keys away. The ring
+/// and its key cap show while the keyboard or the pad was used last. Escape is left alone.
 /// </summary>
 public sealed class KeyboardFocus : Behaviour
 {
     public const float RingPadding = 14f;
     public const float RingThickness = 8f;
+    public const string KeyboardCap = "ENTER";
+    public const string PadCap = "A";
     public static readonly Color RingColor = new(1f, 0.93f, 0.25f);
 
     private readonly List<Button> _buttons = new();
+    private readonly List<Graphic> _graphics = new();
     private Button? _focused;
+    private bool _focusedOpenedVideo;
+    private Button? _lastMain;
     private Canvas? _screen;
     private long _pressFrame = -1;
     private Canvas? _ringCanvas;
     private RectTransform? _ring;
+    private TextLabel? _cap;
 
     public Button? focused => _focused;
 
     public RectTransform? ring => _ring;
+
+    /// <summary>The key cap beside the ring: the key or pad button that presses the focused button.</summary>
+    public TextLabel? cap => _cap;
 
     /// <summary>Whether Enter and Space belong to the focus this frame (a button has it, or one was just pressed).</summary>
     public static bool takesStartKeys
@@ -62,6 +75,23 @@ public sealed class KeyboardFocus : Behaviour
             image.Color = RingColor;
             image.RaycastTarget = false;
         }
+        // The key cap sits on the ring's top right corner.
+        var capObject = new SceneObject("KeyCap", ringObject.Transform) { Layer = Layers.UI };
+        var capRect = capObject.AddComponent<RectTransform>();
+        capRect.AnchorMin = capRect.AnchorMax = Vector2.One;
+        capRect.SizeDelta = new Vector2(150f, 64f);
+        capRect.AnchoredPosition = new Vector2(-60f, 0f);
+        var plate = capObject.AddComponent<Image>();
+        plate.Color = RingColor;
+        plate.Icon = "hud/pill";
+        plate.RaycastTarget = false;
+        var capText = new SceneObject("Text", capObject.Transform) { Layer = Layers.UI };
+        capText.AddComponent<RectTransform>().StretchToParent();
+        var label = capText.AddComponent<TextLabel>();
+        label.FontSize = 40f;
+        label.Color = new Color(0.12f, 0.1f, 0.02f);
+        label.RaycastTarget = false;
+        focus._cap = label;
         focus._ring = ring;
         ringObject.SetActive(false);
         return focus;
@@ -71,34 +101,109 @@ public sealed class KeyboardFocus : Behaviour
 
     protected override void OnUpdate()
     {
-        if (_focused is not null && (!_focused || !_focused.IsInteractable)) clear();
-        bool tab = Input.IsKeyDown(Key.Tab), next = Input.IsKeyDown(Key.Right) || Input.IsKeyDown(Key.Down);
-        bool previous = Input.IsKeyDown(Key.Left) || Input.IsKeyDown(Key.Up);
-        bool press = Input.IsKeyDown(Key.Enter) || Input.IsKeyDown(Key.Space);
-        if (tab || next || previous || press) onKeys(tab || next, previous, press);
+        var main = followScreen();
+        _lastMainOrNull = main;
+        if (_screen is not null)
+        {
+            if (MenuInput.confirm && _focused is not null)
+            {
+                _pressFrame = Time.FrameCount;
+                _focused.Click();
+            }
+            else if (MenuInput.back && findBack() is { } back)
+            {
+                _pressFrame = Time.FrameCount;
+                back.Click();
+            }
+            else if (MenuInput.next) move(forward: true);
+            else if (MenuInput.previous) move(forward: false);
+        }
+        _lastMain = main;
         placeRing();
     }
 
-    private void onKeys(bool forward, bool backward, bool press)
+    /// <summary>Finds the screen on top and keeps the focus on one of its usable buttons; returns the screen's main action.</summary>
+    private Button? followScreen()
     {
         var screen = findScreen();
-        if (screen is null || !ReferenceEquals(screen, _screen)) clear();
-        if (screen is null) return;
-        _screen = screen;
-        int index = _focused is null ? -1 : _buttons.IndexOf(_focused);
-        if (index < 0) _focused = null;
-        if (press && _focused is not null)
+        if (!ReferenceEquals(screen, _screen))
         {
-            _pressFrame = Time.FrameCount;
-            _focused.Click();
+            clear();
+            _screen = screen;
+            if (_ringCanvas is not null && screen is not null) _ringCanvas.SortingOrder = screen.SortingOrder + 1;
+        }
+        if (screen is null) return null;
+        var main = findMain();
+        if (_focused is not null)
+        {
+            int index = _buttons.IndexOf(_focused);
+            if (index < 0) focus(nextWithoutVideo(_focusIndexHint));
+            else if (!_focusedOpenedVideo && opensVideo(_focused)) focus(nextWithoutVideo(index));
+            else _focusIndexHint = index;
+        }
+        // A screen that opens (or a main action that appears on it, an offer's decline after its delay) gives the focus to its main action.
+        if (main is not null && !ReferenceEquals(main, _lastMain)) focus(main);
+        return main;
+    }
+
+    private int _focusIndexHint = -1;
+    private Button? _lastMainOrNull;
+
+    /// <summary>
+    /// On a screen without a main action "no focus" is a stop of its own after the last button (and before the
+    /// first), where Enter and Space start the run again; elsewhere the focus wraps round.
+    /// </summary>
+    private void move(bool forward)
+    {
+        int count = _buttons.Count;
+        int index = _focused is null ? -1 : _buttons.IndexOf(_focused);
+        bool stopAtNone = _lastMainOrNull is null;
+        if (stopAtNone)
+        {
+            int slots = count + 1, at = index < 0 ? count : index;
+            int to = forward ? (at + 1) % slots : (at - 1 + slots) % slots;
+            focus(to == count ? null : _buttons[to]);
             return;
         }
-        if (!forward && !backward) return;
-        int count = _buttons.Count;
         int target = forward ? (index + 1) % count : index < 0 ? count - 1 : (index - 1 + count) % count;
-        _focused = _buttons[target];
-        if (_ringCanvas is not null) _ringCanvas.SortingOrder = screen.SortingOrder + 1;
+        focus(_buttons[target]);
     }
+
+    private void focus(Button? button)
+    {
+        _focused = button;
+        _focusedOpenedVideo = button is not null && opensVideo(button);
+        _focusIndexHint = button is null ? -1 : _buttons.IndexOf(button);
+    }
+
+    /// <summary>The first button from the one after <paramref name="after"/> on that would not start a video.</summary>
+    private Button? nextWithoutVideo(int after)
+    {
+        int count = _buttons.Count;
+        for (int i = 1; i <= count; i++)
+        {
+            var button = _buttons[((after + i) % count + count) % count];
+            if (!opensVideo(button)) return button;
+        }
+        return null;
+    }
+
+    // Of several, the one drawn last: a prompt over its screen (the ad's warning over the ad) comes first.
+    private Button? findMain()
+    {
+        for (int i = _buttons.Count - 1; i >= 0; i--)
+            if (_buttons[i].GetComponent<KeyboardFocusAction>() is { isMain: true } && !opensVideo(_buttons[i])) return _buttons[i];
+        return null;
+    }
+
+    private Button? findBack()
+    {
+        for (int i = _buttons.Count - 1; i >= 0; i--)
+            if (_buttons[i].GetComponent<KeyboardFocusAction>() is { isBack: true }) return _buttons[i];
+        return null;
+    }
+
+    private static bool opensVideo(Button button) => button.GetComponentInParent<IOpensVideo>() is { opensVideo: true };
 
     /// <summary>The topmost marked canvas with an interactable button, unless a full-screen element of a canvas above covers it.</summary>
     private Canvas? findScreen()
@@ -111,45 +216,73 @@ public sealed class KeyboardFocus : Behaviour
         {
             var canvas = canvases[c];
             if (ReferenceEquals(canvas, _ringCanvas)) continue;
-            if (canvas.GetComponent<KeyboardFocusScreen>() is null)
+            var marked = canvas.GetComponent<KeyboardFocusScreen>();
+            if (marked is null)
             {
                 if (coversScreen(canvas)) return null;
                 continue;
             }
-            foreach (var button in canvas.GetComponentsInChildren<Button>())
-                if (button.IsInteractable) _buttons.Add(button);
+            collectButtons(canvas.Transform);
+            if (marked.onlyWithMainAction && findMain() is null) _buttons.Clear();
             if (_buttons.Count > 0) return canvas;
         }
         return null;
     }
 
-    private static bool coversScreen(Canvas canvas)
+    // Walked by hand into a kept list: the screen is looked for every frame, and a frame allocates nothing.
+    private void collectButtons(Transform transform)
     {
+        var so = transform.SceneObject;
+        if (!so.ActiveInHierarchy) return;
+        if (so.GetComponent<Button>() is { IsInteractable: true } button) _buttons.Add(button);
+        for (int i = 0; i < transform.ChildCount; i++) collectButtons(transform.GetChild(i));
+    }
+
+    private bool coversScreen(Canvas canvas)
+    {
+        _graphics.Clear();
+        collectGraphics(canvas.Transform);
         var screen = new Vector2(Screen.Width, Screen.Height);
-        foreach (var graphic in canvas.GetComponentsInChildren<Graphic>())
+        foreach (var graphic in _graphics)
         {
-            if (!graphic.RaycastTarget || !graphic.IsActiveAndEnabled || graphic.RectTransform is not { } rect) continue;
+            if (graphic.RectTransform is not { } rect) continue;
             var r = rect.GetScreenRect();
             if (r.X <= 1f && r.Y <= 1f && r.X + r.Width >= screen.X - 1f && r.Y + r.Height >= screen.Y - 1f) return true;
         }
         return false;
     }
 
+    private void collectGraphics(Transform transform)
+    {
+        var so = transform.SceneObject;
+        if (!so.ActiveInHierarchy) return;
+        if (so.GetComponent<Graphic>() is { RaycastTarget: true, IsActiveAndEnabled: true } graphic) _graphics.Add(graphic);
+        for (int i = 0; i < transform.ChildCount; i++) collectGraphics(transform.GetChild(i));
+    }
+
     private void placeRing()
     {
         if (_ring is null) return;
         var target = _focused?.TargetGraphic?.RectTransform ?? _focused?.GetComponent<RectTransform>();
-        bool shown = _focused is not null && target is not null;
+        bool shown = _focused is not null && target is not null && Input.LastDevice != InputDevice.Pointer;
         if (_ring.SceneObject.ActiveSelf != shown) _ring.SceneObject.SetActive(shown);
         if (!shown) return;
         var rect = target!.GetCanvasRect();
         _ring.SizeDelta = rect.Size + new Vector2(RingPadding * 2f, RingPadding * 2f);
         _ring.AnchoredPosition = rect.Center;
+        if (_cap is not null)
+        {
+            var text = Input.LastDevice == InputDevice.Pad ? PadCap : KeyboardCap;
+            if (!ReferenceEquals(_cap.Text, text)) _cap.Text = text;
+        }
     }
 
     private void clear()
     {
         _focused = null;
+        _focusedOpenedVideo = false;
+        _focusIndexHint = -1;
         _screen = null;
+        _lastMain = null;
     }
 }

@@ -33,6 +33,8 @@ public static class HudScene
 
         var canvasObject = new SceneObject("GameMenuCanvas") { Layer = Layers.UI };
         canvasObject.AddComponent<Canvas>();
+        // A keyboard screen only while Retry or Next shows: during a run the arrows steer.
+        canvasObject.AddComponent<KeyboardFocusScreen>().onlyWithMainAction = true;
         var menu = HudUi.Stretched(canvasObject.Transform, "Menu");
         menu.SceneObject.AddComponent<CanvasGroup>();
 
@@ -60,6 +62,9 @@ public static class HudScene
         var hud = canvasObject.AddComponent<UIGameMenuCanvas>();
         var retry = HudUi.Button(menu.Transform, RetryButtonName, new Vector2(0f, 120f), RetryColor, "RETRY", hud.onRetryAction);
         var next = HudUi.Button(menu.Transform, NextButtonName, new Vector2(0f, 120f), NextColor, "NEXT", hud.onNextAction);
+        // Next is not a main action: it shows once the claim has already loaded the next level, where the start
+        // keys belong to the run, not to skipping a level.
+        KeyboardFocusAction.mark(retry);
         retry.SceneObject.SetActive(false);
         next.SceneObject.SetActive(false);
         hud.setReferences(levelText: levelText, retryBtn: retry, nextBtn: next, tutorial: tutorial);

@@ -92,8 +92,7 @@ public sealed class UITutorial : Behaviour
 
     private bool pressedStartKey()
     {
-        // Alt+Enter switches full screen on the desktop; it is not a tap.
-        if (!Input.IsKeyDown(Key.Space) && !(Input.IsKeyDown(Key.Enter) && !Input.IsKeyHeld(Key.Alt))) return false;
+        if (!MenuInput.confirm) return false;
         // A button with the keyboard focus takes the key instead.
         if (KeyboardFocus.takesStartKeys) return false;
         var at = _rect is not null ? _rect.GetScreenRect().Center : new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f);

@@ -126,8 +126,7 @@ public sealed class PauseMenu : BaseSingleton<PauseMenu>
 
     protected override void OnUpdate()
     {
-        bool toggle = Input.IsKeyDown(Key.Escape) || Input.IsKeyDown(Key.P);
-        if (toggle) onToggleKey();
+        if (MenuInput.pause) onToggleKey();
         if (_retryButton is not null) _retryButton.Interactable = !adOnScreen;
         if (_state != PauseState.CountingDown) return;
         _countdownLeft -= Time.UnscaledDeltaTime;

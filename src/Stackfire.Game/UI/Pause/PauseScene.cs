@@ -34,6 +34,7 @@ public static class PauseScene
     {
         var canvasObject = new SceneObject("PauseCanvas") { Layer = Layers.UI };
         canvasObject.AddComponent<Canvas>().SortingOrder = CanvasOrder;
+        canvasObject.AddComponent<KeyboardFocusScreen>();
         var menu = canvasObject.AddComponent<PauseMenu>();
 
         var overlay = HudUi.Stretched(canvasObject.Transform, "PauseOverlay");
@@ -41,7 +42,7 @@ public static class PauseScene
         var panel = HudUi.Image(overlay.Transform, "PausePanel", HudUi.Centre, Vector2.Zero, new Vector2(820f, 1120f), PanelColor, null);
         var title = HudUi.Label(panel.Transform, "Title", 110f, Color.White, Title);
         place(title, new Vector2(0f, 410f), new Vector2(760f, 160f));
-        HudUi.Button(panel.Transform, ResumeButtonName, new Vector2(0f, 190f), ResumeColor, "RESUME", menu.resume);
+        KeyboardFocusAction.mark(HudUi.Button(panel.Transform, ResumeButtonName, new Vector2(0f, 190f), ResumeColor, "RESUME", menu.resume), back: true);
         HudUi.Button(panel.Transform, SettingsButtonName, new Vector2(0f, 0f), SettingsColor, "SETTINGS", menu.openSettings);
         var retry = HudUi.Button(panel.Transform, RetryButtonName, new Vector2(0f, -190f), RetryColor, "RETRY LEVEL", menu.retryLevel);
         HudUi.Button(panel.Transform, QuitButtonName, new Vector2(0f, -380f), QuitColor, "QUIT", menu.quit);
@@ -79,7 +80,7 @@ public static class PauseScene
         };
         for (int i = 0; i < rows.Length; i++)
             Row(panel.Transform, SettingNames[i], new Vector2(0f, 390f - i * 175f), rows[i].Read, rows[i].Write);
-        HudUi.Button(panel.Transform, BackButtonName, new Vector2(0f, -560f), SettingsColor, "BACK", screen.close);
+        KeyboardFocusAction.mark(HudUi.Button(panel.Transform, BackButtonName, new Vector2(0f, -560f), SettingsColor, "BACK", screen.close), back: true);
 
         screen.setReferences(root: root.SceneObject);
         root.SceneObject.SetActive(false);

@@ -102,7 +102,8 @@ internal static class PopupUi
     {
         var size = new Vector2(460f, 110f);
         var face = Image(parent, "Skip", position, size, new Color(0.22f, 0.24f, 0.33f), raycast: true);
-        face.SceneObject.AddComponent<Button>();
+        // Declining is what Enter, Space and A do once the button shows, and what B does: never a video by mistake.
+        KeyboardFocusAction.mark(face.SceneObject.AddComponent<Button>(), main: true, back: true);
         face.SceneObject.AddComponent<ButtonFeel>().shrinksWhenPressed = false;
         var text = Label(face.Transform, "Text", Vector2.Zero, size, 52f, Muted, "NO, THANKS");
         var skip = face.SceneObject.AddComponent<SkipButtonUI>();

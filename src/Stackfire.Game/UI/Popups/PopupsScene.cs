@@ -153,6 +153,7 @@ public static class PopupsScene
         var (claimRoot, claimFace) = PopupUi.ButtonFace(panel, "ClaimButton", new Vector2(0f, -440f), new Vector2(560f, 140f), PopupUi.ClaimBlue);
         PopupUi.Label(claimFace.Transform, "Caption", new Vector2(-130f, 0f), new Vector2(260f, 140f), 60f, Color.White, "CLAIM");
         var claimText = PopupUi.Label(claimFace.Transform, "Amount", new Vector2(120f, 0f), new Vector2(300f, 140f), 60f, Color.White);
+        KeyboardFocusAction.mark(claimFace.SceneObject.GetComponent<Button>()!);
         var claim = claimRoot.AddComponent<ClaimMoneyButtonUI>();
         claim.setReferences(claimMoneyText: claimText);
         popup.setReferences(gameStateSO: gameState, playerSO: player, moneyText: money, commonVideoBtn: video, claimMoneyBtn: claim,

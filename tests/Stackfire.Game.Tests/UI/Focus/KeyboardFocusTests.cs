@@ -22,30 +22,41 @@ public sealed class KeyboardFocusTests : IDisposable
         return _game.Find<LevelCompletePopup>();
     }
 
+    private void PressPad(PadButton button)
+    {
+        _game.Input.PadPress(button);
+        _game.RunScript();
+    }
+
     [Fact]
-    public void Tab_and_the_arrows_move_a_visible_focus_over_the_popups_buttons_and_enter_presses_it()
+    public void The_level_complete_popup_opens_with_claim_focused_so_enter_claims_and_tab_and_the_arrows_move_the_focus()
     {
         var popup = ShowLevelComplete();
         var video = popup.commonVideoBtn!.button!;
         var claim = popup.claimMoneyBtn!.button!;
-
-        _game.Press(Key.Space);
-        Assert.Null(Focus.focused);
-        Assert.Empty(_game.Earned);
+        Assert.Same(claim, Focus.focused);
+        // Opened under the mouse's last use: the focus is there, the ring waits for a key.
+        Assert.False(Focus.ring!.SceneObject.ActiveInHierarchy);
 
         _game.Press(Key.Tab);
         Assert.Same(video, Focus.focused);
-        var ring = Focus.ring!.GetCanvasRect();
+        var ring = Focus.ring.GetCanvasRect();
         var face = video.GetComponent<RectTransform>()!.GetCanvasRect();
         Assert.True(Focus.ring.SceneObject.ActiveInHierarchy);
         Assert.Equal(face.Center, ring.Center);
         Assert.True(ring.Width > face.Width && ring.Height > face.Height);
+        Assert.Equal(KeyboardFocus.KeyboardCap, Focus.cap!.Text);
 
         _game.Press(Key.Right);
         Assert.Same(claim, Focus.focused);
         _game.Press(Key.Down);
         Assert.Same(video, Focus.focused);
         _game.Press(Key.Up);
+        Assert.Same(claim, Focus.focused);
+        PressPad(PadButton.DpadRight);
+        Assert.Same(video, Focus.focused);
+        Assert.Equal(KeyboardFocus.PadCap, Focus.cap.Text);
+        PressPad(PadButton.DpadLeft);
         Assert.Same(claim, Focus.focused);
 
         _game.Press(Key.Enter);
@@ -55,8 +66,21 @@ public sealed class KeyboardFocusTests : IDisposable
         Assert.False(Focus.ring.SceneObject.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(Key.Space, PadButton.None)]
+    [InlineData(Key.Enter, PadButton.None)]
+    [InlineData(Key.None, PadButton.A)]
+    public void The_confirm_keys_claim_at_once_on_the_level_complete_popup(Key key, PadButton pad)
+    {
+        ShowLevelComplete();
+        if (key != Key.None) _game.Press(key);
+        else PressPad(pad);
+        _game.AdvanceSeconds(3f);
+        Assert.Equal(new[] { 10f }, _game.Earned);
+    }
+
     [Fact]
-    public void The_hud_is_not_a_focus_screen_and_space_still_starts_the_run()
+    public void The_hud_is_not_a_focus_screen_during_a_run_and_space_still_starts_it()
     {
         int started = 0;
         Tamo.EventHandler<object> onStarted = (_, _) => started++;
@@ -66,8 +90,51 @@ public sealed class KeyboardFocusTests : IDisposable
         Assert.Null(Focus.focused);
         _game.Press(Key.Space);
         _game.AdvanceSeconds(1f);
+        _game.Press(Key.Right);
 
         Assert.Equal(1, started);
+        Assert.Null(Focus.focused);
+    }
+
+    [Fact]
+    public void The_failure_screen_opens_with_retry_focused_and_enter_starts_the_level_over()
+    {
+        int loads = 0;
+        Dispatcher.instance!.add<object>(Events.LEVEL_LOADED, (_, _) => loads++);
+        _game.Press(Key.Space);
+        _game.AdvanceSeconds(1f);
+        var player = _game.Game.Host.Scenes.FindFirst<PlayerController>()!;
+        player.levelFailed();
+        _game.Game.RunFrames(1);
+        var retry = _game.Game.Host.Scenes.FindByName(HudScene.RetryButtonName)!.GetComponent<Button>()!;
+        Assert.Same(retry, Focus.focused);
+
+        _game.Press(Key.Enter);
+        _game.Game.RunFrames(2);
+
+        Assert.Equal(1, loads);
+        Assert.Null(Focus.focused);
+    }
+
+    [Fact]
+    public void An_offers_decline_takes_the_focus_when_it_shows_and_the_pads_b_presses_it()
+    {
+        _game.WaitForVideo();
+        var popup = _game.Find<LevelDoubleShootRewardedPopup>();
+        bool skipped = false;
+        popup.show(null, () => skipped = true);
+        _game.AdvanceSeconds(1f);
+        Assert.Null(Focus.focused);
+        _game.Press(Key.Enter);
+        Assert.False(ZenlikAds.Instance.Overlay!.IsVisible);
+
+        _game.AdvanceSeconds(1.1f);
+        Assert.Same(popup.skipBtn!.GetComponent<Button>(), Focus.focused);
+        PressPad(PadButton.B);
+        _game.AdvanceSeconds(1f);
+
+        Assert.True(skipped);
+        Assert.False(ZenlikAds.Instance.Overlay.IsVisible);
     }
 
     [Fact]
@@ -76,18 +143,7 @@ public sealed class KeyboardFocusTests : IDisposable
         int started = 0, pressed = 0;
         Tamo.EventHandler<object> onStarted = (_, _) => started++;
         Dispatcher.instance!.addListener(Events.GAME_STARTED, onStarted);
-        _game.Game.Host.Build(() =>
-        {
-            // Like the upgrade panel: a marked canvas with a button along the bottom, the middle of the screen left free.
-            var canvas = new SceneObject("Panel") { Layer = Layers.UI };
-            canvas.AddComponent<Canvas>().SortingOrder = 10;
-            canvas.AddComponent<KeyboardFocusScreen>();
-            var rect = new SceneObject("Card", canvas.Transform) { Layer = Layers.UI }.AddComponent<RectTransform>();
-            (rect.AnchorMin, rect.AnchorMax, rect.SizeDelta, rect.AnchoredPosition) = (new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(300f, 200f), new Vector2(0f, 200f));
-            rect.SceneObject.AddComponent<Image>();
-            rect.SceneObject.AddComponent<Button>().Clicked += () => pressed++;
-        });
-        _game.Game.RunFrames(1);
+        BuildPanel(() => pressed++);
 
         _game.Press(Key.Right);
         _game.Press(Key.Space);
@@ -98,7 +154,32 @@ public sealed class KeyboardFocusTests : IDisposable
     }
 
     [Fact]
-    public void A_test_ad_over_the_popup_takes_the_keys_away()
+    public void A_button_that_turns_into_a_video_offer_under_the_focus_hands_the_focus_on_and_enter_opens_no_video()
+    {
+        FakeCard? first = null;
+        int videos = 0, bought = 0;
+        var cards = BuildPanel(() => bought++, () => videos++, count: 3);
+        first = cards[0];
+        // The first card can be bought once; after that it is offered for a video, as a card is when the money runs out.
+        first.afterPress = () => first.opensVideo = true;
+        cards[1].opensVideo = true;
+
+        _game.Press(Key.Tab);
+        Assert.Same(first.button, Focus.focused);
+        _game.Press(Key.Enter);
+        _game.Game.RunFrames(1);
+        Assert.Same(cards[2].button, Focus.focused);
+        _game.Press(Key.Enter);
+
+        Assert.Equal((2, 0), (bought, videos));
+
+        // Moving onto a video offer on purpose is the player's choice.
+        _game.Press(Key.Left);
+        Assert.Same(cards[1].button, Focus.focused);
+    }
+
+    [Fact]
+    public void A_test_ad_over_the_popup_takes_the_keys_to_its_own_buttons_and_never_to_the_popup_under_it()
     {
         _game.WaitForVideo();
         var popup = _game.Find<LevelDoubleShootRewardedPopup>();
@@ -108,14 +189,54 @@ public sealed class KeyboardFocusTests : IDisposable
         Assert.Same(popup.commonVideoBtn!.button, Focus.focused);
         _game.Press(Key.Enter);
         _game.AdvanceSeconds(0.5f);
-        Assert.True(ZenlikAds.Instance.Overlay!.IsVisible);
+        var overlay = ZenlikAds.Instance.Overlay!;
+        Assert.True(overlay.IsVisible);
 
-        // The skip button is still live under the ad, but out of the keyboard's reach.
-        _game.Press(Key.Tab);
-        _game.Press(Key.Enter);
+        for (int i = 0; i < 4; i++) _game.Press(Key.Tab);
+        Assert.NotNull(Focus.focused);
+        Assert.True(Focus.focused!.Transform.IsChildOf(overlay.CloseButton.Transform.Root));
+        PressPad(PadButton.B);
+        Assert.Same(overlay.KeepWatchingButton, Focus.focused);
 
         Assert.True(popup.skipBtn!.GetComponent<Button>()!.IsInteractable);
-        Assert.Null(Focus.focused);
         Assert.True(popup.container!.ActiveSelf);
+    }
+
+    private List<FakeCard> BuildPanel(Action onPressed, Action? onVideo = null, int count = 1)
+    {
+        var cards = new List<FakeCard>();
+        _game.Game.Host.Build(() =>
+        {
+            // Like the upgrade panel: a marked canvas with buttons along the bottom, the middle of the screen left free.
+            var canvas = new SceneObject("Panel") { Layer = Layers.UI };
+            canvas.AddComponent<Canvas>().SortingOrder = 10;
+            canvas.AddComponent<KeyboardFocusScreen>();
+            for (int i = 0; i < count; i++)
+            {
+                var rect = new SceneObject("Card" + i, canvas.Transform) { Layer = Layers.UI }.AddComponent<RectTransform>();
+                (rect.AnchorMin, rect.AnchorMax, rect.SizeDelta, rect.AnchoredPosition) = (new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(300f, 200f), new Vector2((i - 1) * 350f, 200f));
+                rect.SceneObject.AddComponent<Image>();
+                var button = rect.SceneObject.AddComponent<Button>();
+                var card = rect.SceneObject.AddComponent<FakeCard>();
+                card.button = button;
+                button.Clicked += () =>
+                {
+                    if (card.opensVideo) onVideo?.Invoke();
+                    else onPressed();
+                    card.afterPress?.Invoke();
+                };
+                cards.Add(card);
+            }
+        });
+        _game.Game.RunFrames(1);
+        return cards;
+    }
+
+    private sealed class FakeCard : Behaviour, IOpensVideo
+    {
+        public Button button = null!;
+        public Action? afterPress;
+
+        public bool opensVideo { get; set; }
     }
 }
