@@ -44,6 +44,7 @@ internal sealed class WindowRunner
             Log.Error("[WindowRunner::Run] " + DisplayCheck.NoWindow);
             return 1;
         }
+        WindowIcon.Apply(_host.Settings.ContentDirectory);
         // Escape belongs to the game, not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(135, 240);
