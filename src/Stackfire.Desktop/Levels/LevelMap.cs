@@ -136,20 +136,14 @@ internal static class LevelMap
 
     private static void DrawDoor(Canvas map, LevelItem door, LevelTemplate level)
     {
-        string kind = door.GetString("door") ?? "merge";
+        var kind = DoorKinds.Named(door.GetString("door"), "LevelMap::DrawDoor");
         float value = door.GetFloat("value");
-        bool positive = kind is "merge" or "fireType" || value > 0f;
+        bool positive = !kind.shootable || value > 0f;
         var color = (positive ? RunModels.PositiveColor : RunModels.NegativeColor).ToRaylib();
         float half = door.GetFloat("width", MathF.Max(0.5f, level.TrackWidth / 2f - 0.4f)) / 2f;
         map.Rect(door.X - half, door.X + half, door.Z - 0.5f, door.Z + 0.5f, new Color(color.R, color.G, color.B, (byte)255), minPixels: 16);
-        string shown = kind switch
-        {
-            "fireRange" => Signed(value),
-            "fireRate" => Signed(value * 10f),
-            "fireType" => door.GetString("fireType") ?? "",
-            _ => "",
-        };
-        string caption = door.GetString("caption") ?? DoorTemplate.DefaultCaption(kind);
+        string shown = kind.shootable ? Signed(value * kind.shownPerValue) : kind.takesFireType ? door.GetString("fireType") ?? "" : "";
+        string caption = door.GetString("caption") ?? kind.caption;
         string text = shown.Length == 0 || string.Equals(shown, caption, StringComparison.OrdinalIgnoreCase) ? caption : shown + " " + caption;
         int size = 14, textWidth = map.Font.Measure(text, size);
         map.Text(text, map.X(door.X) - textWidth / 2, map.Y(door.Z) - size / 2 - 1, size, Color.White);

@@ -52,18 +52,7 @@ public static class LevelBuilder
         {
             var name = item.Kind.ToString() + " " + index.ToString(CultureInfo.InvariantCulture);
             index++;
-            switch (item.Kind)
-            {
-                case LevelItemKind.Collectable:
-                    BuildCollectables(root.Transform, item, name);
-                    break;
-                case LevelItemKind.Obstacle:
-                    ObstacleTemplate.Build(root.Transform, item.Position, Number(item, "width", 2f), Number(item, "height", 1f), Number(item, "depth", 1f), name);
-                    break;
-                case LevelItemKind.Finish:
-                    FinishTemplate.Build(root.Transform, item.Z, template.TrackWidth, item.GetInt("lines", 0), gameStateSO);
-                    break;
-            }
+            LevelItemKinds.Of(item.Kind, "LevelBuilder::Build").Build?.Invoke(root.Transform, item, name, template, gameStateSO);
         }
 
         PlayerTemplate.Build(root.Transform, playerSO, gameStateSO, template.StartItemValue, template.StartItemStage,
@@ -87,10 +76,10 @@ public static class LevelBuilder
         foreach (var item in template.Items)
         {
             if (item.Kind != LevelItemKind.Door) continue;
-            var kind = item.GetString("door") ?? "merge";
+            var kind = DoorKinds.Named(item.GetString("door"), "LevelBuilder::Build " + template.SourceFile);
             var fireType = Enum.TryParse<FireType>(item.GetString("fireType"), out var t) ? t : FireType.Single;
             var layout = new DoorTemplate.Layout(kind, item.X, Number(item, "width", template.TrackWidth / 2f - 0.4f), Number(item, "value", 0f),
-                                             fireType, item.GetString("caption") ?? DoorTemplate.DefaultCaption(kind));
+                                             fireType, item.GetString("caption") ?? kind.caption);
             if (!groups.TryGetValue(item.Z, out var group)) groups[item.Z] = group = new List<DoorTemplate.Layout>(2);
             group.Add(layout);
         }
@@ -99,7 +88,7 @@ public static class LevelBuilder
     }
 
     /// <summary>Rows along z and columns centred on the item's x.</summary>
-    private static void BuildCollectables(Transform root, LevelItem item, string name)
+    internal static void BuildCollectables(Transform root, LevelItem item, string name)
     {
         int count = Math.Max(1, item.GetInt("count", 1));
         int columns = Math.Max(1, item.GetInt("columns", 1));

@@ -9,41 +9,47 @@ namespace TamoCore;
 /// </summary>
 internal static class LevelItemChecks
 {
-    public static void Apply(LevelItemKind kind, JsonElement item, Dictionary<string, object> properties, float x, float z,
+    public static void Apply(LevelItemKindEntry kind, JsonElement item, Dictionary<string, object> properties, float x, float z,
                              float trackLength, float trackWidth, string at, string file, ContentProblems problems)
     {
-        if (kind == LevelItemKind.Door) CheckDoor(item, properties, trackWidth, at, file, problems);
-        else if (kind == LevelItemKind.Collectable) CheckCollectable(item, properties, x, z, trackLength, trackWidth, at, file, problems);
-        foreach (var rule in LevelItemRules.Kinds.Values.First(k => k.Kind == kind).Rules)
+        kind.Check?.Invoke(item, properties, x, z, trackLength, trackWidth, at, file, problems);
+        foreach (var rule in kind.Rules)
             if (rule.Default is { } value && !item.TryGetProperty(rule.Name, out _))
                 properties[rule.Name] = value is int[] list ? (int[])list.Clone() : value;
     }
 
-    private static void CheckDoor(JsonElement item, Dictionary<string, object> properties, float trackWidth, string at, string file, ContentProblems problems)
+    public static void CheckDoor(JsonElement item, Dictionary<string, object> properties, float x, float z,
+                                 float trackLength, float trackWidth, string at, string file, ContentProblems problems)
     {
         if (!item.TryGetProperty("door", out _))
         {
-            problems.Add(file, at + ".door", "is missing (one of " + string.Join(", ", LevelItemRules.DoorKinds) + ").");
+            problems.Add(file, at + ".door", "is missing (one of " + string.Join(", ", DoorKinds.Names) + ").");
             return;
         }
-        if (properties.GetValueOrDefault("door") is not string door) return;
-        bool numbered = door is "fireRange" or "fireRate";
+        if (properties.GetValueOrDefault("door") is not string name) return;
+        var door = DoorKinds.Named(name, "LevelItemChecks::CheckDoor");
         bool hasValue = item.TryGetProperty("value", out _);
-        if (numbered && !hasValue)
-            problems.Add(file, at + ".value", "is missing; a " + door + " door needs its starting number (" +
-                                              (door == "fireRange" ? "extra range" : "extra shots per second") + ", -1000 to 1000).");
-        else if (!numbered && hasValue)
-            problems.Add(file, at + ".value", "is not used by a " + door + " door; only fireRange and fireRate doors carry a number.");
+        if (door.number is { } number && !hasValue)
+            problems.Add(file, at + ".value", "is missing; a " + name + " door needs its starting number (" + number + ", -1000 to 1000).");
+        else if (door.number is null && hasValue)
+            problems.Add(file, at + ".value", "is not used by a " + name + " door; only " + Kinds(k => k.shootable) + " doors carry a number.");
         bool hasFireType = item.TryGetProperty("fireType", out _);
-        if (door == "fireType" && !hasFireType)
-            problems.Add(file, at + ".fireType", "is missing; a fireType door needs one of " + string.Join(", ", LevelItemRules.FireTypes) + ".");
-        else if (door != "fireType" && hasFireType)
-            problems.Add(file, at + ".fireType", "is only for fireType doors; a " + door + " door would ignore it.");
-        if (!item.TryGetProperty("caption", out _)) properties["caption"] = LevelItemRules.DefaultCaption(door);
-        if (!item.TryGetProperty("width", out _)) properties["width"] = LevelItemRules.DefaultDoorWidth(trackWidth);
+        if (door.takesFireType && !hasFireType)
+            problems.Add(file, at + ".fireType", "is missing; a " + name + " door needs one of " + string.Join(", ", LevelItemKinds.FireTypes) + ".");
+        else if (!door.takesFireType && hasFireType)
+            problems.Add(file, at + ".fireType", "is only for " + Kinds(k => k.takesFireType) + " doors; a " + name + " door would ignore it.");
+        if (!item.TryGetProperty("caption", out _)) properties["caption"] = door.caption;
+        if (!item.TryGetProperty("width", out _)) properties["width"] = LevelItemKinds.DefaultDoorWidth(trackWidth);
     }
 
-    private static void CheckCollectable(JsonElement item, Dictionary<string, object> properties, float x, float z,
+    /// <summary>The door kinds that have something, as a list in words: "fireRange and fireRate".</summary>
+    private static string Kinds(Func<DoorKindEntry, bool> having)
+    {
+        var names = DoorKinds.All.Where(having).Select(k => k.name).ToList();
+        return names.Count <= 1 ? string.Concat(names) : string.Join(", ", names.Take(names.Count - 1)) + " and " + names[^1];
+    }
+
+    public static void CheckCollectable(JsonElement item, Dictionary<string, object> properties, float x, float z,
                                          float trackLength, float trackWidth, string at, string file, ContentProblems problems)
     {
         bool hasStage = item.TryGetProperty("stage", out _);

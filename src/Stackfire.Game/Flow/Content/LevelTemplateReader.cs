@@ -16,7 +16,7 @@ internal static class LevelTemplateReader
 
     private static readonly string[] TopLevelKeys = { "name", "trackLength", "trackWidth", "startItemValue", "startItemStage", "items" };
 
-    public static IEnumerable<string> KnownKinds => LevelItemRules.Kinds.Keys;
+    public static IEnumerable<string> KnownKinds => LevelItemKinds.Names;
 
     public static LevelTemplate? Read(string path, string file, ContentProblems problems)
     {
@@ -45,7 +45,7 @@ internal static class LevelTemplateReader
         if (length <= 0f) length = MaxTrackLength;
         if (width <= 0f) width = MaxTrackWidth;
         int startValue = LevelValueReader.ReadWhole(root, "startItemValue", LevelTemplate.DefaultStartItemValue, 0, MaxStartItemValue, file, problems);
-        int startStage = LevelValueReader.ReadWhole(root, "startItemStage", LevelTemplate.DefaultStartItemStage, 0, LevelItemRules.MaxStage, file, problems);
+        int startStage = LevelValueReader.ReadWhole(root, "startItemStage", LevelTemplate.DefaultStartItemStage, 0, LevelItemKinds.MaxStage, file, problems);
         // An evolved item is worth its stage's threshold from the start, so an authored value beside it would be lost.
         if (startStage > 0 && root.TryGetProperty("startItemValue", out _))
             problems.Add(file, "startItemValue", "cannot be set with startItemStage " + startStage.ToString(CultureInfo.InvariantCulture) +
@@ -86,7 +86,7 @@ internal static class LevelTemplateReader
     }
 
     /// <summary>How many pieces an item builds: a collectable one coin per row and column, any other item one.</summary>
-    private static int Built(LevelItem item) => item.Kind == LevelItemKind.Collectable ? item.GetInt("count", 1) * item.GetInt("columns", 1) : 1;
+    private static int Built(LevelItem item) => LevelItemKinds.Of(item.Kind, "LevelTemplateReader::Read").PiecesOf(item);
 
     private static LevelItem? ReadItem(JsonElement item, string at, float length, float width, string file, ContentProblems problems)
     {
@@ -100,7 +100,7 @@ internal static class LevelTemplateReader
             problems.Add(file, at + ".kind", "is missing or not a text (known kinds: " + string.Join(", ", KnownKinds) + ").");
             return null;
         }
-        if (!LevelItemRules.Kinds.TryGetValue(kindJson.GetString()!, out var kind))
+        if (LevelItemKinds.Named(kindJson.GetString()!) is not { } kind)
         {
             problems.Add(file, at + ".kind", "is the unknown kind " + kindJson.GetRawText() + " (known kinds: " + string.Join(", ", KnownKinds) + ").");
             return null;
@@ -120,7 +120,7 @@ internal static class LevelTemplateReader
             var value = LevelValueReader.Read(rule, json, width, at + "." + rule.Name, file, problems);
             if (value is not null) properties[rule.Name] = value;
         }
-        LevelItemChecks.Apply(kind.Kind, item, properties, x, z, length, width, at, file, problems);
+        LevelItemChecks.Apply(kind, item, properties, x, z, length, width, at, file, problems);
         return problems.Count == before ? new LevelItem(kind.Kind, x, z, properties) : null;
     }
 

@@ -68,7 +68,7 @@ internal static class LevelValueReader
             return null;
         }
         int count = json.GetArrayLength();
-        if (count is < 1 or > LevelItemRules.MaxThresholds)
+        if (count is < 1 or > LevelItemKinds.MaxThresholds)
         {
             problems.Add(file, field, "should be " + Shape + " but holds " + count.ToString(CultureInfo.InvariantCulture) + " entries.");
             return null;

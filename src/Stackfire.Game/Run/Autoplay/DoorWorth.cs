@@ -12,24 +12,17 @@ public static class DoorWorth
     public const float PerFireTypeStep = 12f;
     public const float PerMergeableItem = 2f;
 
-    public static float of(in DoorSighting door, GunEstimate gun, float distance, float speed, int carried) => door.kind switch
-    {
-        DoorKind.FireRate => PerShotPerSecond * expectedValue(door, gun, distance, speed),
-        DoorKind.FireRange => PerRangeUnit * expectedValue(door, gun, distance, speed),
-        DoorKind.FireType => PerFireTypeStep * ((int)door.fireType - (int)gun.fireType),
-        DoorKind.Merge => PerMergeableItem * (carried - 4),
-        _ => 0f,
-    };
+    /// <summary>The worth the door's kind gives it (<see cref="DoorKindEntry.worth"/>).</summary>
+    public static float of(in DoorSighting door, GunEstimate gun, float distance, float speed, int carried) => door.kind.worth(door, gun, distance, speed, carried);
 
-    /// <summary>The door's number when the player reaches it, with the shots of the way there (a rate door gains a tenth per damage point).</summary>
+    /// <summary>
+    /// A numbered door's number when the player reaches it, with the shots of the way there: each damage point
+    /// adds one shown unit, so a rate door (showing tenths) gains a tenth of a shot per second.
+    /// </summary>
     public static float expectedValue(in DoorSighting door, GunEstimate gun, float distance, float speed)
     {
+        if (door.kind.shownPerValue <= 0f) return door.value;
         float gain = gun.shotsLanding(distance, speed) * gun.damage;
-        return door.kind switch
-        {
-            DoorKind.FireRate => door.value + gain / 10f,
-            DoorKind.FireRange => door.value + gain,
-            _ => door.value,
-        };
+        return door.value + gain / door.kind.shownPerValue;
     }
 }

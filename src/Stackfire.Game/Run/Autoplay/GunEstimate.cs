@@ -9,14 +9,14 @@ public sealed class GunEstimate
     /// <summary>Distance units a projectile covers in a second.</summary>
     public const float ProjectileSpeed = 50f;
 
-    public float shotsPerSecond { get; private set; } = 1f;
+    public float shotsPerSecond { get; internal set; } = 1f;
 
     public int damage { get; private set; } = 1;
 
     /// <summary>How far ahead a shot reaches, in distance units.</summary>
-    public float reach { get; private set; } = ProjectileSpeed;
+    public float reach { get; internal set; } = ProjectileSpeed;
 
-    public FireType fireType { get; private set; } = FireType.Single;
+    public FireType fireType { get; internal set; } = FireType.Single;
 
     /// <summary>Back to the profile's values, as at the start of every level.</summary>
     public void reset(PlayerSO? profile)
@@ -28,21 +28,7 @@ public sealed class GunEstimate
     }
 
     /// <summary>The effect of a door the player ran through.</summary>
-    public void passed(in DoorSighting door)
-    {
-        switch (door.kind)
-        {
-            case DoorKind.FireRate:
-                shotsPerSecond = MathF.Max(1f, shotsPerSecond + door.value);
-                break;
-            case DoorKind.FireRange:
-                reach = MathF.Max(ProjectileSpeed, reach + door.value);
-                break;
-            case DoorKind.FireType:
-                fireType = door.fireType;
-                break;
-        }
-    }
+    public void passed(in DoorSighting door) => door.kind.passed?.Invoke(this, door);
 
     /// <summary>Shots expected to land on something straight ahead at <paramref name="distance"/> while running at <paramref name="speed"/>.</summary>
     public float shotsLanding(float distance, float speed)

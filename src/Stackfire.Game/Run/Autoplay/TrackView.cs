@@ -157,14 +157,9 @@ public sealed class TrackView
         var position = door.Transform.Position;
         var box = door.SceneObject.GetComponent<BoxCollider>();
         float halfWidth = box is not null ? box.Bounds.Size.X * 0.5f : DefaultDoorHalfWidth;
-        return door switch
-        {
-            FireRateDoor rate => new DoorSighting(DoorKind.FireRate, position.X, position.Z, halfWidth, rate.value, FireType.Single),
-            FireRangeDoor range => new DoorSighting(DoorKind.FireRange, position.X, position.Z, halfWidth, range.value, FireType.Single),
-            FireTypeDoor type => new DoorSighting(DoorKind.FireType, position.X, position.Z, halfWidth, 0f, type.fireType),
-            MergeDoor => new DoorSighting(DoorKind.Merge, position.X, position.Z, halfWidth, 0f, FireType.Single),
-            _ => new DoorSighting(DoorKind.Other, position.X, position.Z, halfWidth, 0f, FireType.Single),
-        };
+        var kind = DoorKinds.Of(door, "TrackView::sight");
+        var (value, fireType) = kind.sight(door);
+        return new DoorSighting(kind, position.X, position.Z, halfWidth, value, fireType);
     }
 
     private static ObstacleSighting sight(Obstacle obstacle)

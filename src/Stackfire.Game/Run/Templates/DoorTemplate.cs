@@ -13,15 +13,7 @@ public static class DoorTemplate
     private static readonly Color TextColor = new(1f, 1f, 1f);
 
     /// <summary>What one door is, as authored.</summary>
-    public readonly record struct Layout(string Kind, float X, float Width, float Value, FireType FireType, string Caption);
-
-    public static string DefaultCaption(string kind) => kind switch
-    {
-        "fireRange" => "RANGE",
-        "fireRate" => "RATE",
-        "fireType" => "SHOTS",
-        _ => "MERGE",
-    };
+    public readonly record struct Layout(DoorKindEntry Kind, float X, float Width, float Value, FireType FireType, string Caption);
 
     /// <summary>Builds the doors standing at <paramref name="z"/> under one parent; two doors become partners.</summary>
     public static Door[] BuildGroup(Transform parent, float z, IReadOnlyList<Layout> layouts, string name)
@@ -46,8 +38,8 @@ public static class DoorTemplate
 
     private static Built BuildOne(Transform parent, Layout layout)
     {
-        bool shootable = layout.Kind is "fireRange" or "fireRate";
-        var root = new SceneObject("Door " + layout.Kind, parent) { Layer = RunLayers.Door };
+        bool shootable = layout.Kind.shootable;
+        var root = new SceneObject("Door " + layout.Kind.name, parent) { Layer = RunLayers.Door };
         root.Transform.LocalPosition = new Vector3(layout.X, 0f, 0f);
         var trigger = root.AddComponent<BoxCollider>();
         trigger.Size = new Vector3(layout.Width, Height, 0.5f);
@@ -74,25 +66,7 @@ public static class DoorTemplate
     {
         var parts = new DoorParts(Other: other, DoorInfo: layout.Caption, InfoText: built.Caption, ValueText: built.Value,
                                   IsPositive: layout.Value > 0f, PositiveModel: built.Positive, NegativeModel: built.Negative, PassBurst: burst);
-        switch (layout.Kind)
-        {
-            case "fireRange":
-                var range = built.Root.AddComponent<FireRangeDoor>();
-                range.setReferences(parts, layout.Value, animationTarget: built.Panel);
-                return range;
-            case "fireRate":
-                var rate = built.Root.AddComponent<FireRateDoor>();
-                rate.setReferences(parts, layout.Value, animationTarget: built.Panel);
-                return rate;
-            case "fireType":
-                var type = built.Root.AddComponent<FireTypeDoor>();
-                type.setReferences(parts with { IsPositive = true }, layout.FireType);
-                return type;
-            default:
-                var merge = built.Root.AddComponent<MergeDoor>();
-                merge.setReferences(parts with { IsPositive = true });
-                return merge;
-        }
+        return layout.Kind.attach(built.Root, layout, parts, built.Panel);
     }
 
     private static Text3D Text(Transform parent, string name, Vector3 position, float height)

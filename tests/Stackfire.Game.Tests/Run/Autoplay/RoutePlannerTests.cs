@@ -53,10 +53,10 @@ public sealed class RoutePlannerTests
     {
         var gun = new GunEstimate();
         gun.reset(null);
-        float Worth(FireType type) => DoorWorth.of(new DoorSighting(DoorKind.FireType, 0f, 10f, 1f, 0f, type), gun, 10f, 10f, 0);
+        float Worth(FireType type) => DoorWorth.of(new DoorSighting(DoorKinds.FireTypeKind, 0f, 10f, 1f, 0f, type), gun, 10f, 10f, 0);
         Assert.True(Worth(FireType.Triple) > Worth(FireType.Double));
         Assert.True(Worth(FireType.Double) > Worth(FireType.Single));
-        gun.passed(new DoorSighting(DoorKind.FireType, 0f, 10f, 1f, 0f, FireType.Triple));
+        gun.passed(new DoorSighting(DoorKinds.FireTypeKind, 0f, 10f, 1f, 0f, FireType.Triple));
         Assert.True(Worth(FireType.Double) < 0f, "a double shot door is a step down from a triple");
     }
 

@@ -109,4 +109,25 @@ public sealed class DoorTests
         Assert.Equal(total, stage.Stack.coins.Sum(c => c.value));
         Assert.False(stage.All<MergeDoor>().Any());
     }
+
+    [Theory]
+    [InlineData("fireRange", 2f, "+2")]
+    [InlineData("fireRate", -0.5f, "-5")]
+    [InlineData("fireType", 0f, "Triple")]
+    [InlineData("merge", 0f, null)]
+    public void Each_kind_of_the_table_builds_its_door_with_its_caption_and_the_autoplay_reads_it_back(string name, float value, string? shown)
+    {
+        var kind = DoorKinds.Named(name, "test");
+        using var stage = new RunStage(new[] { RunStage.Door(30f, -2f, name, value, fireType: kind.takesFireType ? "Triple" : null) });
+        var door = Assert.Single(stage.All<Door>());
+
+        Assert.IsType(kind.component, door);
+        Assert.Same(kind, DoorKinds.Of(door, "test"));
+        Assert.Equal(kind.caption, door.Transform.Find("Panel")!.Find("Caption")!.SceneObject.GetComponent<Text3D>()!.Text);
+        if (shown is not null) Assert.Equal(shown, door.valueText);
+        var (read, fireType) = kind.sight(door);
+        Assert.Equal(value, read);
+        Assert.Equal(kind.takesFireType ? FireType.Triple : FireType.Single, fireType);
+        Assert.Equal(kind.shootable, door.Transform.Find("HitBox") is not null);
+    }
 }
