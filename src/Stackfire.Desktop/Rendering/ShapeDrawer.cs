@@ -90,7 +90,7 @@ internal sealed class ShapeDrawer : IDisposable
 
     private void DrawOne(ShapeRenderer shape, Vector3 position, Quaternion rotation, Vector3 scale)
     {
-        _material.SetColor(shape.Color.ToRaylib());
+        _material.SetColor(shape.DrawnColor.ToRaylib());
         _material.SetStriped(shape.Pattern == ShapePattern.Stripes);
         Raylib.DrawMesh(_meshes[shape.Shape], _material.Material, AxisConversion.ModelMatrix(position, rotation, scale));
     }

@@ -42,8 +42,9 @@ internal sealed class TextBillboards
             var text = texts[i];
             if (text.Text.Length == 0) continue;
             float depth = Vector3.Dot(text.Transform.Position - eye, forward);
-            if (depth <= near) continue;
-            _depths[visible] = depth;
+            if (depth <= near || text.WorldHeight <= 0f) continue;
+            // An underlay sorts as the farthest, so it is drawn first and everything else over it.
+            _depths[visible] = text.Underlay ? float.MaxValue : depth;
             _order[visible++] = i;
         }
         if (visible == 0) return;

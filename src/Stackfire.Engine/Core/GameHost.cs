@@ -21,6 +21,7 @@ public sealed class GameHost : IDisposable
         Settings = settings ?? new HostSettings();
         Current = this;
         Random = new Random(Settings.Seed);
+        EffectsRandom = new Random(unchecked(Settings.Seed * 31 + 17));
         Clock = new FrameClock();
         Lifecycle = new Lifecycle();
         Destroyer = new Destroyer(Lifecycle, Clock);
@@ -59,6 +60,12 @@ public sealed class GameHost : IDisposable
 
     /// <summary>The platform services of this host, disposed with it.</summary>
     public HostServices Services { get; }
+
+    /// <summary>
+    /// Draws of effects that change nothing in play (particles, confetti): their own stream, so how many sparks a
+    /// hit throws never moves a draw that play depends on.
+    /// </summary>
+    public Random EffectsRandom { get; }
 
     public bool InFrame { get; private set; }
 

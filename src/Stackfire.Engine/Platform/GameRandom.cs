@@ -13,4 +13,7 @@ public static class GameRandom
 
     /// <summary>A float in [min, max].</summary>
     public static float Range(float min, float max) => min + (max - min) * (float)Source.NextDouble();
+
+    /// <summary>A float in [min, max] from the effects' own stream (<see cref="GameHost.EffectsRandom"/>).</summary>
+    public static float EffectRange(float min, float max) => min + (max - min) * (float)GameHost.Require().EffectsRandom.NextDouble();
 }

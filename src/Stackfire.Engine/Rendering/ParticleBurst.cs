@@ -50,7 +50,14 @@ public sealed class ParticleBurst : Behaviour, IRenderListMember
 
     int IRenderListMember.RenderSlot { get; set; } = -1;
 
-    public void Play() => Emit(BurstCount);
+    /// <summary>Another burst played with this one (sparks with chunks), from its own position.</summary>
+    public ParticleBurst? Companion { get; set; }
+
+    public void Play()
+    {
+        Emit(BurstCount);
+        if (Companion is not null && !ReferenceEquals(Companion, this)) Companion.Emit(Companion.BurstCount);
+    }
 
     /// <summary>Throws out up to <paramref name="count"/> particles in random directions of the upper half space.</summary>
     public void Emit(int count)
@@ -61,13 +68,13 @@ public sealed class ParticleBurst : Behaviour, IRenderListMember
         for (int i = 0; i < room; i++)
         {
             var direction = RandomDirection();
-            float speed = Speed * GameRandom.Range(0.5f, 1f);
+            float speed = Speed * GameRandom.EffectRange(0.5f, 1f);
             _particles[_count++] = new Particle
             {
                 Position = origin,
                 Velocity = direction * speed,
                 Age = 0f,
-                Lifetime = Lifetime * GameRandom.Range(0.75f, 1f),
+                Lifetime = Lifetime * GameRandom.EffectRange(0.75f, 1f),
             };
         }
     }
@@ -107,8 +114,8 @@ public sealed class ParticleBurst : Behaviour, IRenderListMember
 
     private static Vector3 RandomDirection()
     {
-        float angle = GameRandom.Range(0f, MathF.Tau);
-        float y = GameRandom.Range(0.2f, 1f);
+        float angle = GameRandom.EffectRange(0f, MathF.Tau);
+        float y = GameRandom.EffectRange(0.2f, 1f);
         float r = MathF.Sqrt(1f - y * y);
         return new Vector3(MathF.Cos(angle) * r, y, MathF.Sin(angle) * r);
     }

@@ -76,6 +76,13 @@ public sealed class Text3D : Behaviour, IRenderListMember
         set => OwnLook()._platePadding = TextLook.Fraction(value, nameof(PlatePadding));
     }
 
+    /// <summary>Drawn before every other label whatever its distance (see <see cref="TextLook.Underlay"/>).</summary>
+    public bool Underlay
+    {
+        get => _look._underlay;
+        set => OwnLook()._underlay = value;
+    }
+
     /// <summary>Height of one line in world units, scale included.</summary>
     public float WorldHeight => FontSize / FontSizePerWorldUnit * MathF.Abs(Transform.LossyScale.Y);
 

@@ -16,6 +16,7 @@ public sealed class TextLook
     internal Color _outlineColor = new(0.08f, 0.08f, 0.12f);
     internal Color _plateColor = Color.Clear;
     internal float _platePadding = 0.25f;
+    internal bool _underlay;
 
     public float FontSize { get => _fontSize; init => _fontSize = value; }
 
@@ -34,6 +35,12 @@ public sealed class TextLook
 
     /// <summary>Margin of the plate around the text as a fraction of the line height.</summary>
     public float PlatePadding { get => _platePadding; init => _platePadding = Fraction(value, nameof(PlatePadding)); }
+
+    /// <summary>
+    /// Drawn before every other label whatever its distance, so the labels it overlaps stay readable on top of it
+    /// (the stack's total never hides a door's number).
+    /// </summary>
+    public bool Underlay { get => _underlay; init => _underlay = value; }
 
     internal TextLook Copy() => (TextLook)MemberwiseClone();
 

@@ -39,12 +39,15 @@ public static class MoneyScene
         var coin = Image(plate.Transform, "MoneyCoin", Centre, new Vector2(-108f, 0f), new Vector2(76f, 76f), Gold, CoinIcon);
         var moneyText = Label(plate.Transform, "MoneyText", new Vector2(40f, 0f), new Vector2(214f, 116f), 52f, Color.White);
         moneyText.Alignment = TextAlignment.MiddleLeft;
+        moneyText.Bold = true;
 
         var feedBack = Label(root.Transform, "MoneyFeedBack", new Vector2(0f, 0f), new Vector2(420f, 90f), 60f, Gold);
         var feedBackRect = feedBack.RectTransform!;
         feedBackRect.AnchorMin = TopLeft;
         feedBackRect.AnchorMax = TopLeft;
         feedBackRect.AnchoredPosition = new Vector2(200f, -300f);
+        feedBack.Bold = true;
+        feedBack.OutlineWidth = 0.1f;
         feedBack.Enabled = false;
 
         var spawn = new SceneObject("MoneySpawn", root.Transform) { Layer = Layers.UI };
@@ -52,6 +55,7 @@ public static class MoneyScene
 
         var panel = Image(root.Transform, "FinishMoney", Centre, new Vector2(0f, 480f), new Vector2(640f, 210f), PanelColor, PlateIcon);
         var finishText = Label(panel.Transform, "FinishMoneyText", Vector2.Zero, new Vector2(600f, 200f), 110f, Gold);
+        finishText.Bold = true;
 
         var updater = root.AddComponent<MoneyUpdater>();
         updater.setReferences(playerSO: player, gameStateSO: gameState, moneyText: moneyText, moneyImage: IconTemplate(),

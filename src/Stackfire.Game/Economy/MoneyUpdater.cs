@@ -18,7 +18,8 @@ public sealed class MoneyUpdater : Behaviour, LevelMoneyAnimation
     public const float MultiplyCountDuration = 0.5f;
     public const float DefaultFeedBackMovementDistance = 10f;
 
-    private static readonly Color GainColor = new(0f, 1f, 0f, 1f);
+    // Money is gold everywhere: a gain reads as money, outlined so it holds on sky and sand alike.
+    private static readonly Color GainColor = new(1f, 0.8f, 0.2f, 1f);
     private static readonly Color LossColor = new(1f, 0f, 0f, 1f);
 
     // The updater that pays the money events in the current game; a second one only shows.

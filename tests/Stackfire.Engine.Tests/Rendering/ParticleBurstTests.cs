@@ -53,4 +53,24 @@ public sealed class ParticleBurstTests : IDisposable
         Assert.Equal(0, _burst.LiveCount);
         Assert.DoesNotContain(_burst, RenderWorld.Current.ParticleBursts);
     }
+
+    [Fact]
+    public void Bursts_draw_from_their_own_stream_so_play_draws_the_same_numbers_however_many_sparks_fly()
+    {
+        int before = new Random(1).Next();
+        _burst.Emit(16);
+        Assert.Equal(before, _fixture.Host.Random.Next());
+    }
+
+    [Fact]
+    public void A_companion_burst_plays_with_its_burst()
+    {
+        var sparks = SceneObject.Create("sparks", Vector3.Zero).AddComponent<ParticleBurst>();
+        _burst.BurstCount = 5;
+        sparks.BurstCount = 7;
+        _burst.Companion = sparks;
+        _burst.Play();
+        Assert.Equal(5, _burst.LiveCount);
+        Assert.Equal(7, sparks.LiveCount);
+    }
 }

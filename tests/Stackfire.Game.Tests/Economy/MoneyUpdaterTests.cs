@@ -5,7 +5,7 @@ namespace Stackfire.Game.Tests.Economy;
 
 public sealed class MoneyUpdaterTests
 {
-    private static readonly Color Green = new(0f, 1f, 0f, 1f);
+    private static readonly Color Gold = new(1f, 0.8f, 0.2f, 1f);
     private static readonly Color Red = new(1f, 0f, 0f, 1f);
 
     [Theory]
@@ -26,7 +26,7 @@ public sealed class MoneyUpdaterTests
         Assert.Equal(AppUtility.AbbreviateNumber(100f + paid, true), stage.Counter.Text);
         Assert.True(stage.FeedBack.Enabled);
         Assert.Equal(feedback, stage.FeedBack.Text);
-        Assert.Equal(Green, stage.FeedBack.Color);
+        Assert.Equal(Gold, stage.FeedBack.Color);
     }
 
     [Theory]

@@ -25,6 +25,9 @@ public sealed class NumberConroller : Behaviour
 
     public int slotCount => _slotCount;
 
+    /// <summary>The parent of the digit positions (its scale belongs to the look).</summary>
+    public Transform? numbersParent => _numbersPartent;
+
     public void setSLots() => _slots = new SceneObject?[_models.Length];
 
     public void setNumber(int currentNumber)

@@ -275,6 +275,7 @@ public sealed class StackController : Behaviour
         {
             var other = mergeTargets[k];
             _coins.Remove(other);
+            CarriedDigits.hide(other);
             if (other.mainCollider is not null) other.mainCollider.Enabled = false;
             if (other.hitBoxCollider is not null) other.hitBoxCollider.Enabled = false;
             if (other.animator is not null) other.animator.Enabled = false;
@@ -288,8 +289,17 @@ public sealed class StackController : Behaviour
             {
                 main.pendingMerge -= merged;
                 main.increaseCoinValue(merged);
+                showMerged(main);
                 main.Transform.TweenLocalMove(Vector3.Zero, 0.5f).SetDelay(0.2f).OnComplete(() => Tween.DelayedCall(0f, _reOrder).SetLink(SceneObject));
             }));
+    }
+
+    /// <summary>One label with the merged item's new value, rising from where the five met.</summary>
+    private void showMerged(Collectable main)
+    {
+        var callouts = GetComponent<Callouts>();
+        if (callouts is null || !main) return;
+        callouts.show(PlayerMoneyText.format(main.value), RunModels.MoneyColor, Transform.InverseTransformPoint(main.Transform.Position) + new Vector3(0f, 1f, 0f));
     }
 
     private void remove(object sender, Event<Collectable> eventData)

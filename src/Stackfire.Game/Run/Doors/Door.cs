@@ -26,6 +26,9 @@ public abstract class Door : Behaviour
 
     public string? valueText => _valueText?.Text;
 
+    /// <summary>The panel model now shown: the negative one while the door is negative and has one.</summary>
+    public SceneObject? shownModel => !_isPositive && _negativeModel is not null ? _negativeModel : _positiveModel;
+
     protected void setDoorReferences(in DoorParts parts)
     {
         _other = parts.Other;
@@ -84,6 +87,7 @@ public abstract class Door : Behaviour
             _passBurst.Transform.Position = Transform.Position + new Vector3(0f, 1.5f, 0f);
             _passBurst.Play();
         }
+        DoorPassEffects.play(this, _player, _other?.GetComponent<Door>());
         SceneObject.SetActive(false);
         _other?.SceneObject.SetActive(false);
     }

@@ -142,6 +142,7 @@ public sealed class Gun : Behaviour
     {
         if (_projectile is null) return;
         var p = _muzzle is not null ? _muzzle.Position : Transform.Position;
+        _muzzle?.SceneObject.GetComponent<MuzzleFlash>()?.fired();
         float s = _palletRange;
         switch (_fireType)
         {

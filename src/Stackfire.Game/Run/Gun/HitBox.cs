@@ -17,7 +17,11 @@ public sealed class HitBox : Behaviour
     public void applyDamage(int damage)
     {
         if (_damageable is null) Log.Warning("[HitBox::applyDamage] " + SceneObject.Name + " has no damageable owner; the hit is lost.");
-        else _damageable.takeDamage(damage);
+        else
+        {
+            _damageable.takeDamage(damage);
+            if (_damageable is Component owner && owner.SceneObject.ActiveSelf) HitFlash.flash(owner.SceneObject);
+        }
     }
 
     public void kill()

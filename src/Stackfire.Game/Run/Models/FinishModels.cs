@@ -72,14 +72,56 @@ internal static class FinishModels
         return band;
     }
 
-    /// <summary>A wall across the track: a pale slab with darker brick seams, standing on the track.</summary>
-    public static SceneObject Wall(Transform parent, float width)
+    /// <summary>Brick colour of the walls of a line with no colour of its own.</summary>
+    public static readonly Color BrickColor = new(0.85f, 0.45f, 0.3f);
+
+    /// <summary>Walls further down the finish run through the colours, so each line's bricks read as its own.</summary>
+    private static readonly Color[] LineColors =
     {
-        var wall = RunModels.Shape(parent, "Wall Mesh", PrimitiveShape.RoundedBox, WallColor, new Vector3(0f, WallHeight / 2f, 0f), new Vector3(width, WallHeight, WallDepth));
+        new(0.3f, 0.78f, 0.42f), new(0.62f, 0.82f, 0.25f), new(0.96f, 0.8f, 0.2f), new(0.98f, 0.6f, 0.2f),
+        new(0.94f, 0.38f, 0.28f), new(0.9f, 0.3f, 0.55f), new(0.66f, 0.36f, 0.9f), new(0.35f, 0.5f, 0.95f),
+    };
+
+    /// <summary>The brick colour of the wall on the line at <paramref name="index"/> (0 the first).</summary>
+    public static Color LineColor(int index) => LineColors[Math.Clamp(index, 0, LineColors.Length - 1)];
+
+    /// <summary>
+    /// A brick wall across the track, standing on it: a slab in <paramref name="color"/> with darker mortar, three
+    /// courses of staggered bricks.
+    /// </summary>
+    public static SceneObject Wall(Transform parent, float width, Color? color = null)
+    {
+        var brick = color ?? WallColor;
+        var wall = RunModels.Shape(parent, "Wall Mesh", PrimitiveShape.RoundedBox, brick, new Vector3(0f, WallHeight / 2f, 0f), new Vector3(width, WallHeight, WallDepth));
+        var mortar = Mortar(brick);
         for (int row = 1; row < 3; row++)
-            RunModels.ShapeIn(wall.Transform, "Seam " + row.ToString(CultureInfo.InvariantCulture), PrimitiveShape.Box, WallSeamColor,
+            RunModels.ShapeIn(wall.Transform, "Seam " + row.ToString(CultureInfo.InvariantCulture), PrimitiveShape.Box, mortar,
                               new Vector3(0f, -WallHeight / 2f + row * WallHeight / 3f, -0.01f), new Vector3(width * 0.98f, 0.06f, WallDepth + 0.02f));
+        // Head joints, every course shifted half a brick from the one below.
+        float brickWidth = width / 4f;
+        for (int row = 0; row < 3; row++)
+            for (int k = 0; k < 4; k++)
+            {
+                float x = -width / 2f + (k + (row % 2 == 0 ? 0.5f : 1f)) * brickWidth;
+                if (x >= width / 2f - 0.1f) continue;
+                RunModels.ShapeIn(wall.Transform, "Joint", PrimitiveShape.Box, mortar,
+                                  new Vector3(x, -WallHeight / 2f + (row + 0.5f) * WallHeight / 3f, -0.01f), new Vector3(0.06f, WallHeight / 3f, WallDepth + 0.02f));
+            }
         return wall;
+    }
+
+    public static Color Mortar(Color brick) => new(brick.R * 0.62f, brick.G * 0.62f, brick.B * 0.62f, brick.A);
+
+    /// <summary>Colours a wall's bricks and its break burst by its line, once the line's place is known.</summary>
+    public static void TintWall(SceneObject wallMesh, int lineIndex, ParticleBurst? chunks)
+    {
+        var brick = LineColor(lineIndex);
+        var slab = wallMesh.GetComponent<ShapeRenderer>();
+        if (slab is not null) slab.Color = brick;
+        var mortar = Mortar(brick);
+        foreach (var joint in wallMesh.GetComponentsInChildren<ShapeRenderer>(includeInactive: true))
+            if (!ReferenceEquals(joint, slab)) joint.Color = mortar;
+        if (chunks is not null) chunks.Color = brick;
     }
 
     /// <summary>The bonus a broken wall releases: gold bars.</summary>

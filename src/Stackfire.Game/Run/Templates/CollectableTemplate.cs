@@ -10,7 +10,7 @@ namespace TamoCore;
 public static class CollectableTemplate
 {
     public const int DigitPositions = 4;
-    public const float DigitSpacing = 0.35f;
+    public const float DigitSpacing = 0.27f;
     public static readonly int[] DefaultThresholds = { 150, 300, 600 };
     private static readonly Color DigitColor = new(1f, 1f, 1f);
     private static readonly Color HitBurstColor = new(0.9f, 0.3f, 0.25f);

@@ -21,7 +21,9 @@ public static class DoorTemplate
         var group = new SceneObject(name, parent);
         group.Transform.LocalPosition = new Vector3(0f, 0f, z);
         var burst = CollectableTemplate.Burst(group.Transform, "Pass Burst", RunModels.PositiveColor);
-        burst.BurstCount = 30;
+        burst.BurstCount = 48;
+        burst.Size = 0.22f;
+        burst.Speed = 6f;
 
         var parts = new Built[layouts.Count];
         for (int i = 0; i < layouts.Count; i++) parts[i] = BuildOne(group.Transform, layouts[i]);

@@ -123,7 +123,7 @@ public static class FinishTemplate
         trigger.Center = new Vector3(0f, TriggerHeight / 2f, 0f);
 
         var body = new SceneObject("Body", wallObject.Transform);
-        RunModels.FinishWall(body.Transform, trackWidth);
+        var mesh = RunModels.FinishWall(body.Transform, trackWidth);
         var text = RunModels.Label(body.Transform, "Health", "0", 0.8f, Color.White, plate: true);
         text.Transform.LocalPosition = new Vector3(0f, FinishModels.WallHeight * 0.55f, -FinishModels.WallDepth / 2f - 0.1f);
 
@@ -133,9 +133,22 @@ public static class FinishTemplate
         hitBox.Center = trigger.Center;
         hitBoxObject.AddComponent<HitBox>();
 
-        var breakBurst = CollectableTemplate.Burst(wallObject.Transform, "Break Burst", new Color(0.7f, 0.74f, 0.82f));
+        // Chunks in the brick colour, heavy and slow, and a spray of sparks with them.
+        var breakBurst = CollectableTemplate.Burst(wallObject.Transform, "Break Burst", FinishModels.BrickColor);
         breakBurst.Transform.LocalPosition = new Vector3(0f, FinishModels.WallHeight / 2f, 0f);
-        breakBurst.BurstCount = 40;
+        breakBurst.BurstCount = 36;
+        breakBurst.Size = 0.42f;
+        breakBurst.Speed = 7f;
+        breakBurst.Gravity = 18f;
+        breakBurst.Lifetime = 0.9f;
+        var sparks = CollectableTemplate.Burst(breakBurst.Transform, "Sparks", new Color(1f, 0.86f, 0.35f));
+        sparks.Transform.LocalPosition = Vector3.Zero;
+        sparks.BurstCount = 40;
+        sparks.Size = 0.1f;
+        sparks.Speed = 11f;
+        sparks.Lifetime = 0.5f;
+        breakBurst.Companion = sparks;
+        wallObject.AddComponent<WallTint>().setReferences(mesh, breakBurst);
 
         var wall = wallObject.AddComponent<FinishWall>();
         wall.setReferences(text: text, hitBox: hitBox, renderer: body, finishMoney: finishMoney, breakParticle: breakBurst);

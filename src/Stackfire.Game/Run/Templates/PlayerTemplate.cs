@@ -46,9 +46,20 @@ public static class PlayerTemplate
         var label = new SceneObject("Money Label", root.Transform);
         label.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
         var textObject = new SceneObject("Text", label.Transform);
+        // The one number of the stack: bold gold on a dark plate, and drawn under every other label, so a door's
+        // number that it overlaps stays on top of it.
         var text = textObject.AddComponent<Text3D>();
-        text.FontSize = 0.7f * Text3D.FontSizePerWorldUnit;
-        text.Color = LabelColor;
+        text.Look = new TextLook
+        {
+            FontSize = 0.62f * Text3D.FontSizePerWorldUnit,
+            Color = LabelColor,
+            Bold = true,
+            OutlineWidth = 0.08f,
+            OutlineColor = NumberModels.OutlineColor,
+            PlateColor = NumberModels.PlateColor,
+            PlatePadding = 0.3f,
+            Underlay = true,
+        };
         textObject.SetActive(false);
         var moneyText = label.AddComponent<PlayerMoneyText>();
         moneyText.setReferences(text: text);
@@ -63,10 +74,14 @@ public static class PlayerTemplate
         finishCam2.LookAt = root.Transform;
         finishCam2.LookAtOffset = new Vector3(0f, 0f, 12f);
 
+        MuzzleFlash.Build(muzzle.Transform);
+        Callouts.Build(root, 0.7f);
+        PassGhosts.Build(root);
         var gun = root.AddComponent<Gun>();
         gun.setReferences(projectile: ProjectileTemplate.Create(), muzzle: muzzle.Transform, playerSO: playerSO);
         var stack = root.AddComponent<StackController>();
         stack.setReferences(targetsParent: slots.Transform, coins: new[] { first }, playerMoneyText: moneyText);
+        root.AddComponent<CarriedDigits>().setReferences(stack);
         var player = root.AddComponent<PlayerController>();
         player.setReferences(inputProvider: input, playerSO: playerSO, gameStateSO: gameStateSO, gun: gun, stackController: stack,
                              playerMoneyText: moneyText, animator: runner.GetComponent<Animator>(), finishCam: finishCam, finishCam2: finishCam2,

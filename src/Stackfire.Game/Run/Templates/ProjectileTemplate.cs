@@ -8,7 +8,8 @@ public static class ProjectileTemplate
 {
     public const int DigitPositions = 3;
     public const float DigitSpacing = 0.3f;
-    private static readonly Color BulletColor = new(1f, 0.9f, 0.35f);
+    private static readonly Color BulletColor = new(1f, 0.93f, 0.45f);
+    private static readonly Color TrailColor = new(1f, 0.72f, 0.2f, 0.45f);
     private static readonly Color DigitColor = new(1f, 1f, 0.85f);
 
     public static ObjectTemplate Create() => new("Projectile", Build);
@@ -19,7 +20,9 @@ public static class ProjectileTemplate
         root.AddComponent<Rigidbody>();
         var trigger = root.AddComponent<SphereCollider>();
         trigger.Radius = 0.25f;
-        RunModels.Shape(root.Transform, "Bullet", PrimitiveShape.Sphere, BulletColor, new Vector3(0f, 0f, 0f), new Vector3(0.35f, 0.35f, 0.5f));
+        // Big and bright enough to follow, with a short see-through trail behind it.
+        RunModels.Shape(root.Transform, "Bullet", PrimitiveShape.Capsule, BulletColor, Vector3.Zero, new Vector3(0.42f, 0.3f, 0.42f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        RunModels.Shape(root.Transform, "Trail", PrimitiveShape.Capsule, TrailColor, new Vector3(0f, 0f, -0.55f), new Vector3(0.26f, 0.45f, 0.26f)).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
 
         var numbers = new SceneObject("Numbers", root.Transform);
         numbers.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Stackfire.Engine;
+
+namespace TamoCore;
+
+/// <summary>
+/// What a door pass shows beyond the Part's burst: the gain called out over the runner ("RATE +12!", "DOUBLE!",
+/// "MERGE!") and the door not taken fading where it stood.
+/// </summary>
+public static class DoorPassEffects
+{
+    public static readonly Vector3 CalloutStart = new(0f, 3.4f, 0.6f);
+
+    public static void play(Door door, PlayerController? player, Door? partner)
+    {
+        if (player is null) return;
+        player.GetComponent<Callouts>()?.show(calloutOf(door), door.isPositive ? Callouts.GainColor : Callouts.LossColor, CalloutStart);
+        if (partner is not null && partner.shownModel?.GetComponent<ShapeRenderer>() is { } panel)
+            player.GetComponent<PassGhosts>()?.fade(panel);
+    }
+
+    /// <summary>The words for a door: its kind and its number, or the fire type it gives.</summary>
+    public static string calloutOf(Door door) => door switch
+    {
+        FireRateDoor => "RATE " + door.valueText + "!",
+        FireRangeDoor => "RANGE " + door.valueText + "!",
+        FireTypeDoor => (door.valueText ?? "").ToUpperInvariant() + "!",
+        MergeDoor => "MERGE!",
+        _ => (door.valueText ?? "") + "!",
+    };
+}
+
+/// <summary>
+/// Fading copies of door panels not taken: the Part removes the partner at once, so a ghost of its panel stays a
+/// moment where it stood and fades. Two pooled shapes under the level, beside the player.
+/// </summary>
+public sealed class PassGhosts : Behaviour
+{
+    public const float Duration = 0.35f;
+
+    private ShapeRenderer[] _ghosts = Array.Empty<ShapeRenderer>();
+    private float[] _ages = Array.Empty<float>();
+    private float[] _alphas = Array.Empty<float>();
+    private int _next;
+
+    public static PassGhosts Build(SceneObject player)
+    {
+        var ghosts = player.AddComponent<PassGhosts>();
+        ghosts._ghosts = new ShapeRenderer[2];
+        ghosts._ages = new[] { Duration, Duration };
+        ghosts._alphas = new float[2];
+        return ghosts;
+    }
+
+    public void fade(ShapeRenderer panel)
+    {
+        int i = _next;
+        _next = (_next + 1) % _ghosts.Length;
+        var ghost = _ghosts[i];
+        if (!ghost)
+        {
+            // Made at the first pass, beside the player, so it stays where the door was as the player runs on.
+            var holder = new SceneObject("Door Ghost", Transform.Parent);
+            ghost = holder.AddComponent<ShapeRenderer>();
+            _ghosts[i] = ghost;
+        }
+        var t = panel.Transform;
+        ghost.Transform.Position = t.Position;
+        ghost.Transform.Rotation = t.Rotation;
+        ghost.Transform.LocalScale = t.LossyScale;
+        ghost.Shape = panel.Shape;
+        ghost.Pattern = panel.Pattern;
+        _alphas[i] = panel.Color.A;
+        ghost.Color = panel.Color;
+        _ages[i] = 0f;
+        ghost.SceneObject.SetActive(true);
+    }
+
+    protected override void OnUpdate()
+    {
+        for (int i = 0; i < _ghosts.Length; i++)
+        {
+            if (_ages[i] >= Duration || !_ghosts[i]) continue;
+            _ages[i] += Time.DeltaTime;
+            float t = MathF.Min(1f, _ages[i] / Duration);
+            var ghost = _ghosts[i];
+            if (t >= 1f)
+            {
+                ghost.SceneObject.SetActive(false);
+                continue;
+            }
+            ghost.Color = ghost.Color.WithAlpha(_alphas[i] * (1f - t));
+            ghost.Transform.LocalScale *= 1f + Time.DeltaTime * 0.6f;
+        }
+    }
+}

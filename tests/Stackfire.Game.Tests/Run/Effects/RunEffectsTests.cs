@@ -1,0 +1,111 @@
+using System.Numerics;
+using Stackfire.Engine;
+using TamoCore;
+
+namespace Stackfire.Game.Tests.Run.Effects;
+
+public sealed class RunEffectsTests
+{
+    [Fact]
+    public void Passing_a_door_calls_out_its_gain_and_leaves_a_fading_ghost_of_the_door_not_taken()
+    {
+        using var stage = new RunStage(new[] { RunStage.Door(15f, -2f, "fireRate", 1.2f), RunStage.Door(15f, 2f, "fireRange", -3f) });
+        stage.StartRun();
+        stage.Player.Transform.Position = new Vector3(-2f, 0f, 0f);
+        stage.Gun.stopFire();
+        var taken = stage.All<FireRateDoor>()[0];
+        for (int frame = 0; frame < 600 && taken.SceneObject.ActiveSelf; frame++) stage.Run(RunStage.Frame);
+        Assert.False(taken.SceneObject.ActiveSelf, "the runner passed the door");
+
+        // The door's number when passed (the first shot may have raised it).
+        string said = "RATE " + taken.valueText + "!";
+        Assert.StartsWith("RATE +1", said);
+        var callouts = stage.Player.GetComponent<Callouts>()!;
+        Assert.True(callouts.isShowing(said), "the rate door's gain is called out");
+        stage.Run(0.1f);
+        var ghost = stage.Level.GetComponentsInChildren<ShapeRenderer>().Single(r => r.SceneObject.Name == "Door Ghost");
+        Assert.InRange(ghost.Color.A, 0.01f, RunModels.NegativeColor.A - 0.01f);
+        Assert.Equal(ShapePattern.Stripes, ghost.Pattern);
+
+        stage.Run(Callouts.Duration + 0.1f);
+        Assert.False(callouts.isShowing(said));
+        Assert.False(ghost.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("fireRate", 1.2f, null, "RATE +12!")]
+    [InlineData("fireRange", -3f, null, "RANGE -3!")]
+    [InlineData("fireType", 0f, "Double", "DOUBLE!")]
+    [InlineData("merge", 0f, null, "MERGE!")]
+    public void Each_kind_of_door_says_what_it_gives_in_one_word_and_its_number(string kind, float value, string? fireType, string expected)
+    {
+        using var stage = new RunStage(new[] { RunStage.Door(30f, 0f, kind, value, fireType) });
+        stage.Run(RunStage.Frame);
+        Assert.Equal(expected, DoorPassEffects.calloutOf(stage.All<Door>()[0]));
+    }
+
+    [Fact]
+    public void A_hit_flashes_the_item_white_for_a_moment_and_leaves_its_shadow_alone()
+    {
+        using var stage = new RunStage(new[] { RunStage.Coins(30f, 0f, 100) });
+        stage.Run(RunStage.Frame);
+        var coin = stage.All<Collectable>().Single(c => !c.isStacked);
+        var hitBox = coin.GetComponentsInChildren<HitBox>()[0];
+        hitBox.applyDamage(1);
+
+        var shapes = coin.GetComponentsInChildren<ShapeRenderer>();
+        Assert.All(shapes.Where(s => s.Shape != PrimitiveShape.Disc), s => Assert.True(s.Flash > 0.5f, s.SceneObject.Name + " flashes"));
+        Assert.All(shapes.Where(s => s.Shape == PrimitiveShape.Disc), s => Assert.Equal(0f, s.Flash));
+        var body = shapes.First(s => s.Shape != PrimitiveShape.Disc);
+        Assert.NotEqual(body.Color, body.DrawnColor);
+
+        stage.Run(HitFlash.Duration + 0.05f);
+        Assert.All(shapes, s => Assert.Equal(0f, s.Flash));
+        Assert.Equal(body.Color, body.DrawnColor);
+    }
+
+    [Theory]
+    [InlineData(0, 9f, false, CarriedDigits.FrontRowScale)]
+    [InlineData(2, 9f, false, CarriedDigits.FrontRowScale)]
+    [InlineData(3, 9f, false, 0f)]
+    [InlineData(7, 0.2f, false, 1f)]
+    [InlineData(0, 0.2f, true, 0f)]
+    [InlineData(-1, 9f, false, 0f)]
+    public void Carried_digits_show_on_the_front_row_and_after_a_hit_and_never_in_a_merge_flight(int slot, float sinceHit, bool merging, float scale)
+    {
+        Assert.Equal(scale, CarriedDigits.scaleFor(slot, PlayerTemplate.SlotsPerRow, sinceHit, merging));
+    }
+
+    [Fact]
+    public void Behind_the_front_row_a_carried_item_hides_its_digits_until_it_is_hit()
+    {
+        using var stage = new RunStage(new[] { RunStage.Coins(3f, 0f, 100, count: 5, spacing: 1.5f, thresholds: new[] { 100000 }) }, tune: p => p.startMoney = 0);
+        stage.StartRun();
+        stage.Gun.stopFire();
+        stage.Run(3f);
+        Assert.Equal(6, stage.Stack.coins.Count);
+        float ScaleOf(Collectable c) => c.numberConroller!.numbersParent!.LocalScale.X;
+        var back = stage.Stack.coins.First(c => c.Transform.Parent!.SiblingIndex >= PlayerTemplate.SlotsPerRow);
+        var front = stage.Stack.coins.First(c => c.Transform.Parent!.SiblingIndex < PlayerTemplate.SlotsPerRow);
+        Assert.Equal(0f, ScaleOf(back));
+        Assert.Equal(CarriedDigits.FrontRowScale, ScaleOf(front));
+
+        back.GetComponentsInChildren<HitBox>()[0].applyDamage(1);
+        stage.Run(RunStage.Frame);
+        Assert.Equal(1f, ScaleOf(back));
+        stage.Run(CarriedDigits.HitShowTime + 0.1f);
+        Assert.Equal(0f, ScaleOf(back));
+    }
+
+    [Fact]
+    public void The_walls_of_successive_lines_are_bricked_in_their_own_colours()
+    {
+        using var stage = new RunStage(new[] { RunStage.Finish(20f, lines: 4) });
+        stage.Run(RunStage.Frame);
+        var colours = stage.All<FinishWall>()
+                           .Select(w => w.GetComponentsInChildren<ShapeRenderer>().First(r => r.SceneObject.Name == "Wall Mesh").Color)
+                           .ToList();
+        Assert.Equal(4, colours.Count);
+        Assert.Equal(colours.Count, colours.Distinct().Count());
+    }
+}
