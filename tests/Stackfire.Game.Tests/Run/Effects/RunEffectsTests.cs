@@ -14,7 +14,7 @@ public sealed class RunEffectsTests
         stage.Player.Transform.Position = new Vector3(-2f, 0f, 0f);
         stage.Gun.stopFire();
         var taken = stage.All<FireRateDoor>()[0];
-        for (int frame = 0; frame < 600 && taken.SceneObject.ActiveSelf; frame++) stage.Run(RunStage.Frame);
+        for (int frame = 0; frame < 600 && taken.SceneObject.ActiveSelf; frame++) stage.AdvanceSeconds(RunStage.Frame);
         Assert.False(taken.SceneObject.ActiveSelf, "the runner passed the door");
 
         // The door's number when passed (the first shot may have raised it).
@@ -22,12 +22,12 @@ public sealed class RunEffectsTests
         Assert.StartsWith("RATE +1", said);
         var callouts = stage.Player.GetComponent<Callouts>()!;
         Assert.True(callouts.isShowing(said), "the rate door's gain is called out");
-        stage.Run(0.1f);
+        stage.AdvanceSeconds(0.1f);
         var ghost = stage.Level.GetComponentsInChildren<ShapeRenderer>().Single(r => r.SceneObject.Name == "Door Ghost");
         Assert.InRange(ghost.Color.A, 0.01f, RunModels.NegativeColor.A - 0.01f);
         Assert.Equal(ShapePattern.Stripes, ghost.Pattern);
 
-        stage.Run(Callouts.Duration + 0.1f);
+        stage.AdvanceSeconds(Callouts.Duration + 0.1f);
         Assert.False(callouts.isShowing(said));
         Assert.False(ghost.SceneObject.ActiveSelf);
     }
@@ -40,7 +40,7 @@ public sealed class RunEffectsTests
     public void Each_kind_of_door_says_what_it_gives_in_one_word_and_its_number(string kind, float value, string? fireType, string expected)
     {
         using var stage = new RunStage(new[] { RunStage.Door(30f, 0f, kind, value, fireType) });
-        stage.Run(RunStage.Frame);
+        stage.AdvanceSeconds(RunStage.Frame);
         Assert.Equal(expected, DoorPassEffects.calloutOf(stage.All<Door>()[0]));
     }
 
@@ -48,7 +48,7 @@ public sealed class RunEffectsTests
     public void A_hit_flashes_the_item_white_for_a_moment_and_leaves_its_shadow_alone()
     {
         using var stage = new RunStage(new[] { RunStage.Coins(30f, 0f, 100) });
-        stage.Run(RunStage.Frame);
+        stage.AdvanceSeconds(RunStage.Frame);
         var coin = stage.All<Collectable>().Single(c => !c.isStacked);
         var hitBox = coin.GetComponentsInChildren<HitBox>()[0];
         hitBox.applyDamage(1);
@@ -59,7 +59,7 @@ public sealed class RunEffectsTests
         var body = shapes.First(s => s.Shape != PrimitiveShape.Disc);
         Assert.NotEqual(body.Color, body.DrawnColor);
 
-        stage.Run(HitFlash.Duration + 0.05f);
+        stage.AdvanceSeconds(HitFlash.Duration + 0.05f);
         Assert.All(shapes, s => Assert.Equal(0f, s.Flash));
         Assert.Equal(body.Color, body.DrawnColor);
     }
@@ -82,7 +82,7 @@ public sealed class RunEffectsTests
         using var stage = new RunStage(new[] { RunStage.Coins(3f, 0f, 100, count: 5, spacing: 1.5f, thresholds: new[] { 100000 }) }, tune: p => p.startMoney = 0);
         stage.StartRun();
         stage.Gun.stopFire();
-        stage.Run(3f);
+        stage.AdvanceSeconds(3f);
         Assert.Equal(6, stage.Stack.coins.Count);
         float ScaleOf(Collectable c) => c.numberConroller!.numbersParent!.LocalScale.X;
         var back = stage.Stack.coins.First(c => c.Transform.Parent!.SiblingIndex >= PlayerTemplate.SlotsPerRow);
@@ -91,9 +91,9 @@ public sealed class RunEffectsTests
         Assert.Equal(CarriedDigits.FrontRowScale, ScaleOf(front));
 
         back.GetComponentsInChildren<HitBox>()[0].applyDamage(1);
-        stage.Run(RunStage.Frame);
+        stage.AdvanceSeconds(RunStage.Frame);
         Assert.Equal(1f, ScaleOf(back));
-        stage.Run(CarriedDigits.HitShowTime + 0.1f);
+        stage.AdvanceSeconds(CarriedDigits.HitShowTime + 0.1f);
         Assert.Equal(0f, ScaleOf(back));
     }
 
@@ -101,7 +101,7 @@ public sealed class RunEffectsTests
     public void The_walls_of_successive_lines_are_bricked_in_their_own_colours()
     {
         using var stage = new RunStage(new[] { RunStage.Finish(20f, lines: 4) });
-        stage.Run(RunStage.Frame);
+        stage.AdvanceSeconds(RunStage.Frame);
         var colours = stage.All<FinishWall>()
                            .Select(w => w.GetComponentsInChildren<ShapeRenderer>().First(r => r.SceneObject.Name == "Wall Mesh").Color)
                            .ToList();
