@@ -17,6 +17,7 @@ public sealed class MoneyIcon : Behaviour
     private Transform? _target;
     private float _delay;
     private Action? _onDone;
+    private bool _arrived;
 
     public MoneyIcon()
     {
@@ -39,8 +40,18 @@ public sealed class MoneyIcon : Behaviour
         Transform.TweenMove(to, FlightDuration).SetDelay(_delay).OnComplete(_onArrived);
     }
 
+    /// <summary>Gone at once, without its flight's callback.</summary>
+    public void cancel()
+    {
+        if (_arrived) return;
+        _onDone = null;
+        Transform.KillTweens();
+        Destroy(SceneObject);
+    }
+
     private void arrive()
     {
+        _arrived = true;
         Destroy(SceneObject);
         var done = _onDone;
         _onDone = null;

@@ -56,6 +56,8 @@ public sealed class MoneyUpdater : Behaviour, LevelMoneyAnimation
     private readonly Action _completeLevel;
     private Color _feedBackWorkingColor;
     private TweenHandle _counterPunch;
+    // What the fly-ins of this level still have to do: the delayed LEVEL_COMPLETED and the calls of fly-ins without icons.
+    private readonly List<TweenHandle> _flyInCalls = new();
     private GameHost? _host;
     private bool _listening;
 
@@ -64,7 +66,11 @@ public sealed class MoneyUpdater : Behaviour, LevelMoneyAnimation
         _onChangeMoney = (_, e) => { updateMoneyData(e.data); updateMoneyUI(); };
         _onMoneyPickedUp = (_, e) => { increaseMoney(e.data); updateMoneyUI(); };
         _onMultiplyMoney = (_, e) => onMultiply(e.data);
-        _onLevelLoaded = (_, _) => _levelMoney = 0f;
+        _onLevelLoaded = (_, _) =>
+        {
+            _levelMoney = 0f;
+            cancelFlyIns();
+        };
         _onUpdateMoneyUI = (_, _) => updateMoneyUI();
         _getFeedBackAlpha = () => _feedBackWorkingColor.A;
         _setFeedBackAlpha = alpha =>
@@ -228,9 +234,9 @@ public sealed class MoneyUpdater : Behaviour, LevelMoneyAnimation
         else
         {
             Log.Warning("[MoneyUpdater::moneyAnim] No icon, spawn point or target is set; the fly-in shows nothing.");
-            if (onComplete is not null) Tween.DelayedCall(MoneyIcon.ScatterDuration + minDelay + MoneyIcon.FlightDuration, onComplete).SetLink(SceneObject);
+            if (onComplete is not null) _flyInCalls.Add(Tween.DelayedCall(MoneyIcon.ScatterDuration + minDelay + MoneyIcon.FlightDuration, onComplete).SetLink(SceneObject));
         }
-        Tween.DelayedCall(LevelCompletedDelay, _completeLevel, realTime: true).SetLink(SceneObject);
+        _flyInCalls.Add(Tween.DelayedCall(LevelCompletedDelay, _completeLevel, realTime: true).SetLink(SceneObject));
     }
 
     /// <summary>Shows the level's money times <paramref name="multiplier"/> counting up; the amount is paid at once.</summary>
@@ -251,6 +257,18 @@ public sealed class MoneyUpdater : Behaviour, LevelMoneyAnimation
             }, total, MultiplyCountDuration)
             .SetLink(SceneObject)
             .OnComplete(() => moneyAnim(_levelMoney, 1f, null));
+    }
+
+    /// <summary>
+    /// A level load ends the fly-ins of the level before: their icons go without calling back, and their
+    /// LEVEL_COMPLETED is not sent, so nothing of a level left behind (a retry during the pay-out) reaches the new one.
+    /// The money itself was paid before the fly-in began.
+    /// </summary>
+    private void cancelFlyIns()
+    {
+        foreach (var call in _flyInCalls) call.Kill();
+        _flyInCalls.Clear();
+        foreach (var icon in GetComponentsInChildren<MoneyIcon>(includeInactive: true)) icon.cancel();
     }
 
     public void closeFinishUI()

@@ -14,6 +14,8 @@ public class BasePopup : Behaviour
     protected SceneObject? _container;
     protected Image? _transparent;
     protected ConditionControl? _conditionControl;
+    // Counts showings and level loads: a callback made for one showing does nothing once another has begun.
+    private int _showingNumber;
 
     public PopupType popupType => _popupType;
 
@@ -41,7 +43,26 @@ public class BasePopup : Behaviour
 
     protected override void OnEnabled() => this.addListener<object>(Events.LEVEL_LOADED, onLevelLoaded);
 
-    private void onLevelLoaded(object sender, Event<object> e) => initialize();
+    private void onLevelLoaded(object sender, Event<object> e)
+    {
+        _showingNumber++;
+        initialize();
+    }
+
+    /// <summary>
+    /// Wraps a callback that answers something this showing started (an ad, a fly-in, a delayed close): it runs
+    /// only while that showing lasts. A level load (a retry, the next level) or a new showing drops it, with
+    /// whatever it would have paid, closed or sent.
+    /// </summary>
+    protected Action forThisShowing(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        int number = _showingNumber;
+        return () =>
+        {
+            if (number == _showingNumber) action();
+        };
+    }
 
     public virtual void initialize()
     {
@@ -61,6 +82,7 @@ public class BasePopup : Behaviour
 
     private void showContent()
     {
+        _showingNumber++;
         this.dispatchEvent(new Event<PopupType>(Events.POPUP_DISPLAYED, popupType));
         if (_container) _container!.SetActive(true);
         if (_transparent) _transparent!.Enabled = true;

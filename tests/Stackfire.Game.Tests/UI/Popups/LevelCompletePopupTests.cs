@@ -1,4 +1,5 @@
 using Stackfire.Engine;
+using Tamo;
 using TamoCore;
 
 namespace Stackfire.Game.Tests.Popups;
@@ -54,6 +55,78 @@ public sealed class LevelCompletePopupTests : IDisposable
         Assert.Equal(740.7f, _game.Content.Player.playerMoney, 3);
         Assert.Equal(2, _game.Content.Data.level);
         Assert.Equal("$740.7", popup.moneyText.Text);
+    }
+
+    private int CountLevelCompleted(Action during)
+    {
+        int completed = 0;
+        Tamo.EventHandler<object> heard = (_, _) => completed++;
+        Dispatcher.instance!.addListener(Events.LEVEL_COMPLETED, heard);
+        during();
+        Dispatcher.instance!.removeListener(Events.LEVEL_COMPLETED, heard);
+        return completed;
+    }
+
+    [Theory]
+    [InlineData(0.2f)] // before the fly-in's LEVEL_COMPLETED
+    [InlineData(1.0f)] // after it, while the icons fly
+    public void A_retry_during_the_claims_pay_out_keeps_the_level_and_ends_what_the_popup_had_in_flight(float retryAfter)
+    {
+        var popup = ShowWith(12345f, 2f);
+        _game.Tap(popup.claimMoneyBtn!.button!);
+        _game.AdvanceSeconds(retryAfter);
+        Assert.Equal(new[] { 246.9f }, _game.Earned);
+
+        int afterRetry = CountLevelCompleted(() =>
+        {
+            _game.Game.GameManager.retryLevel();
+            _game.AdvanceSeconds(5f);
+        });
+
+        Assert.Equal(0, afterRetry);
+        Assert.Equal(1, _game.Content.Data.level);
+        Assert.DoesNotContain(_game.Game.LogLines.Entries, e => e.Message.StartsWith("[GameManager::loadLevel] Level 2 loaded", StringComparison.Ordinal));
+        Assert.False(popup.container!.ActiveSelf);
+        // Paid once, at the claim; the balance stays what it was then.
+        Assert.Equal(new[] { 246.9f }, _game.Earned);
+        Assert.Equal(246.9f, _game.Content.Player.playerMoney);
+    }
+
+    [Fact]
+    public void A_retry_while_the_claims_interstitial_plays_pays_nothing_when_it_closes()
+    {
+        var popup = ShowWith(12345f, 2f, "{\"interstitial_level_first_integer\": 1, \"interstitial_timer_float\": 0}");
+        _game.AdvanceSeconds(5f);
+        _game.Tap(popup.claimMoneyBtn!.button!);
+        // The button's pulse, then the interstitial of the claim moment.
+        _game.AdvanceSeconds(0.5f);
+        Assert.NotNull(ZenlikAds.Instance.Showing);
+        Assert.Empty(_game.Earned);
+
+        _game.Game.GameManager.retryLevel();
+        _game.AdvanceSeconds(15f);
+
+        Assert.Null(ZenlikAds.Instance.Showing);
+        Assert.Empty(_game.Earned);
+        Assert.Equal(0f, _game.Content.Player.playerMoney);
+        Assert.Equal(1, _game.Content.Data.level);
+    }
+
+    [Fact]
+    public void A_retry_while_the_video_plays_pays_nothing_when_it_ends()
+    {
+        var popup = ShowWith(12345f, 2f, "{\"reward_bar_rotation_speed_float\": 0}");
+        _game.WaitForVideo();
+        _game.Tap(popup.commonVideoBtn!.button!);
+        _game.AdvanceSeconds(1f);
+
+        _game.Game.GameManager.retryLevel();
+        _game.AdvanceSeconds(15f);
+
+        Assert.Empty(_game.Earned);
+        Assert.Equal(0f, _game.Content.Player.playerMoney);
+        Assert.Equal(1, _game.Content.Data.level);
+        Assert.False(popup.container!.ActiveSelf);
     }
 
     [Fact]
@@ -121,7 +194,7 @@ public sealed class LevelCompletePopupTests : IDisposable
     public void The_start_money_request_shows_the_start_money_offer_and_not_the_level_complete_popup()
     {
         _game = new PopupGame();
-        Tamo.Dispatcher.instance!.dispatch(this, new Tamo.Event<object>(Events.REQUEST_START_MONEY_POWERUP_REWARDED_POPUP, this), false);
+        Dispatcher.instance!.dispatch(this, new Tamo.Event<object>(Events.REQUEST_START_MONEY_POWERUP_REWARDED_POPUP, this), false);
         _game.Game.RunFrames(1);
 
         Assert.Equal(new[] { PopupType.StartMoneyRewarded }, _game.Shown);

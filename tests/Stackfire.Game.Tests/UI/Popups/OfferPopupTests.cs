@@ -75,6 +75,27 @@ public sealed class OfferPopupTests : IDisposable
     }
 
     [Fact]
+    public void A_level_load_while_an_offer_video_plays_grants_nothing_when_it_ends()
+    {
+        _game = new PopupGame().WaitForVideo();
+        var popup = _game.Find<LevelDoubleShootRewardedPopup>();
+        int closed = 0;
+        Tamo.EventHandler<BasePopupClosedEventData> onClosed = (_, _) => closed++;
+        popup.show(null, null);
+        _game.Tap(popup.commonVideoBtn!.button!);
+        _game.AdvanceSeconds(1f);
+
+        Dispatcher.instance!.addListener(Events.POPUP_CLOSED, onClosed);
+        _game.Game.GameManager.retryLevel();
+        _game.AdvanceSeconds(15f);
+        Dispatcher.instance!.removeListener(Events.POPUP_CLOSED, onClosed);
+
+        Assert.False(_game.Content.GameState.sessionBasedDoubleShootActive);
+        Assert.False(popup.container!.ActiveSelf);
+        Assert.Equal(0, closed);
+    }
+
+    [Fact]
     public void A_failed_offer_video_grants_nothing_and_the_offer_stays_open()
     {
         _game = new PopupGame(fill: AdFill.Fail).WaitForVideo();

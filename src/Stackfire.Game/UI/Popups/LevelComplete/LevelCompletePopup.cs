@@ -128,9 +128,9 @@ public class LevelCompletePopup : BasePopup, ClaimMoneyButtonDelegate, VideoButt
             return;
         }
         ads!.showInterstitial(InterstitialAdsType.ClaimMoney,
-            () => { claim(); Log.Info("[" + name + "::onClaimMoneyButtonClick] showInterstitial video has been shown!"); },
-            () => { claim(); Log.Info("[" + name + "::onClaimMoneyButtonClick] showInterstitial video has failed!"); },
-            () => { claim(); Log.Info("[" + name + "::onClaimMoneyButtonClick] showInterstitial video has been skipped!"); });
+            forThisShowing(() => { claim(); Log.Info("[" + name + "::onClaimMoneyButtonClick] showInterstitial video has been shown!"); }),
+            forThisShowing(() => { claim(); Log.Info("[" + name + "::onClaimMoneyButtonClick] showInterstitial video has failed!"); }),
+            forThisShowing(() => { claim(); Log.Info("[" + name + "::onClaimMoneyButtonClick] showInterstitial video has been skipped!"); }));
     }
 
     public void onVideoButtonClick(VideoButtonUI videoButton)
@@ -148,9 +148,9 @@ public class LevelCompletePopup : BasePopup, ClaimMoneyButtonDelegate, VideoButt
             Log.Warning("[" + name + "::onVideoButtonClick] No ads manager in the scene; nothing is paid.");
             return;
         }
-        ads!.showRewardedVideo(PopupType.LevelComplete.ToString(), onVideoWatched,
-            () => { reopen(); Log.Info("[" + name + "::onVideoButtonClick] Rewarded video has failed!"); },
-            () => { reopen(); Log.Info("[" + name + "::onVideoButtonClick] Rewarded video has been skipped!"); });
+        ads!.showRewardedVideo(PopupType.LevelComplete.ToString(), forThisShowing(onVideoWatched),
+            forThisShowing(() => { reopen(); Log.Info("[" + name + "::onVideoButtonClick] Rewarded video has failed!"); }),
+            forThisShowing(() => { reopen(); Log.Info("[" + name + "::onVideoButtonClick] Rewarded video has been skipped!"); }));
     }
 
     private void claim()
@@ -160,27 +160,27 @@ public class LevelCompletePopup : BasePopup, ClaimMoneyButtonDelegate, VideoButt
         if (_moneyMultiplierBar) _moneyMultiplierBar!.deactivate();
         float m = levelMoney;
         if (_moneyText) { _moneyText!.Text = AppUtility.AbbreviateNumber(m, true); _moneyText.Color = _defaultTextColor; }
-        updatePlayerMoney(m, () =>
+        updatePlayerMoney(m, forThisShowing(() =>
         {
             hide(BasePopupCloseReason.SKIPPED);
             _onComplete?.Invoke();
             GameManager.instance?.nextLevel();
-        });
+        }));
     }
 
     private void onVideoWatched()
     {
         if (_paid || !_busy) return;
         AudioPlayer.PlaySFX(AudioFX.LevelSuccess);
-        updatePlayerMoney(_finalMoney, () =>
+        updatePlayerMoney(_finalMoney, forThisShowing(() =>
         {
-            _dismissCall = Tween.DelayedCall(_dismissDelay, () =>
+            _dismissCall = Tween.DelayedCall(_dismissDelay, forThisShowing(() =>
             {
                 hide(BasePopupCloseReason.WATCHED_ADS);
                 GameManager.instance?.nextLevel();
                 _onComplete?.Invoke();
-            }, realTime: true).SetLink(SceneObject);
-        });
+            }), realTime: true).SetLink(SceneObject);
+        }));
     }
 
     private void reopen()

@@ -99,9 +99,9 @@ public sealed class LevelEndContinueRewardedPopup : BasePopup, SkipButtonDelegat
             Log.Warning("[" + name + "::onVideoButtonClick] No ads manager in the scene; nothing is granted.");
             return;
         }
-        ads!.showRewardedVideo(popupType.ToString(), () => onVideoWatched(fireCount),
-            () => { setButtons(true); Log.Info("[" + name + "::onVideoButtonClick] Rewarded video has failed!"); },
-            () => { setButtons(true); Log.Info("[" + name + "::onVideoButtonClick] Rewarded video has been skipped!"); });
+        ads!.showRewardedVideo(popupType.ToString(), forThisShowing(() => onVideoWatched(fireCount)),
+            forThisShowing(() => { setButtons(true); Log.Info("[" + name + "::onVideoButtonClick] Rewarded video has failed!"); }),
+            forThisShowing(() => { setButtons(true); Log.Info("[" + name + "::onVideoButtonClick] Rewarded video has been skipped!"); }));
     }
 
     private void onVideoWatched(bool fireCount)
@@ -110,11 +110,11 @@ public sealed class LevelEndContinueRewardedPopup : BasePopup, SkipButtonDelegat
         _rewarded = true;
         if (fireCount) this.dispatchEvent(new Event<int>(Events.GUN_SESSIONED_REWARDED_FIRE_COUNT_UPDATE, 1));
         else this.dispatchEvent(new Event<float>(Events.GUN_SESSIONED_REWARDED_FIRE_RANGE_UPDATE, 1f));
-        _dismissCall = Tween.DelayedCall(_dismissDelay, () =>
+        _dismissCall = Tween.DelayedCall(_dismissDelay, forThisShowing(() =>
         {
             hide(BasePopupCloseReason.WATCHED_ADS);
             _onComplete?.Invoke();
-        }, realTime: true).SetLink(SceneObject);
+        }), realTime: true).SetLink(SceneObject);
     }
 
     private void setButtons(bool interactable)

@@ -108,9 +108,9 @@ public sealed class LevelEndRangeAndRateOfferPopup : BasePopup, FireRangeRatePop
             return;
         }
         ads!.showRewardedVideo(PopupType.LevelEndRangeAndRateOffer.ToString(),
-            () => buttonLogicExecution(button, type, videoStatus),
-            () => { button.setButtonInteractionState(true); Log.Info("[" + name + "::onButtonClick] Rewarded video has failed!"); },
-            () => { button.setButtonInteractionState(true); Log.Info("[" + name + "::onButtonClick] Rewarded video has been skipped!"); });
+            forThisShowing(() => buttonLogicExecution(button, type, videoStatus)),
+            forThisShowing(() => { button.setButtonInteractionState(true); Log.Info("[" + name + "::onButtonClick] Rewarded video has failed!"); }),
+            forThisShowing(() => { button.setButtonInteractionState(true); Log.Info("[" + name + "::onButtonClick] Rewarded video has been skipped!"); }));
     }
 
     /// <summary>Raises the stat by one level, taking the price first when it is paid with money.</summary>

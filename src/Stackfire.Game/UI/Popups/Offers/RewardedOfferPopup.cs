@@ -120,9 +120,9 @@ public abstract class RewardedOfferPopup : BasePopup, SkipButtonDelegate, VideoB
             Log.Warning("[" + name + "::onVideoButtonClick] No ads manager in the scene; nothing is granted.");
             return;
         }
-        ads!.showRewardedVideo(popupType.ToString(), onVideoWatched,
-            () => { reopen(); Log.Info("[" + name + "::onVideoButtonClick] Rewarded video has failed!"); },
-            () => { reopen(); Log.Info("[" + name + "::onVideoButtonClick] Rewarded video has been skipped!"); });
+        ads!.showRewardedVideo(popupType.ToString(), forThisShowing(onVideoWatched),
+            forThisShowing(() => { reopen(); Log.Info("[" + name + "::onVideoButtonClick] Rewarded video has failed!"); }),
+            forThisShowing(() => { reopen(); Log.Info("[" + name + "::onVideoButtonClick] Rewarded video has been skipped!"); }));
     }
 
     private void onVideoWatched()
@@ -130,11 +130,11 @@ public abstract class RewardedOfferPopup : BasePopup, SkipButtonDelegate, VideoB
         if (_rewarded) return;
         _rewarded = true;
         applyReward();
-        _dismissCall = Tween.DelayedCall(_dismissDelay, () =>
+        _dismissCall = Tween.DelayedCall(_dismissDelay, forThisShowing(() =>
         {
             hide(BasePopupCloseReason.WATCHED_ADS);
             _onComplete?.Invoke();
-        }, realTime: true).SetLink(SceneObject);
+        }), realTime: true).SetLink(SceneObject);
     }
 
     private void reopen()
