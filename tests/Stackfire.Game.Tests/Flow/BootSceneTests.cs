@@ -74,4 +74,32 @@ public sealed class BootSceneTests
         RunUntilLoaded(game);
         Assert.False(agent.transitionImage.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_pause_while_the_cover_fades_holds_the_fade_and_the_menu_under_it_takes_the_pointer()
+    {
+        using var game = Boot(BootScene.WindowTransition());
+        var input = new ScriptedInput();
+        game.Host.Input.Source = input;
+        var agent = SceneManager.instance!.GetComponentInChildren<TransitionAgent>()!;
+        for (int frames = 0; game.Levels.Count == 0 || agent.transitionImage!.Color.A > 0.9f; frames++)
+        {
+            Assert.True(frames < 600, "the cover never began to fade");
+            game.RunFrames(1);
+        }
+
+        input.KeyPress(Key.Escape);
+        game.Host.RunFrames(2);
+        var menu = game.Host.Scenes.FindFirst<PauseMenu>()!;
+        Assert.Equal(PauseState.Paused, menu.state);
+        float alpha = agent.transitionImage!.Color.A;
+        game.Host.RunFrames(30);
+        Assert.Equal(alpha, agent.transitionImage.Color.A);
+        Assert.True(agent.transitionImage.SceneObject.ActiveSelf);
+
+        var resume = game.Host.Scenes.FindByName(PauseScene.ResumeButtonName)!.GetComponent<RectTransform>()!.GetScreenRect().Center;
+        input.Tap(resume);
+        game.Host.RunFrames(2);
+        Assert.Equal(PauseState.CountingDown, menu.state);
+    }
 }

@@ -75,6 +75,8 @@ public sealed class TransitionAgent : SingletonDontDestroy<TransitionAgent>
         ArgumentNullException.ThrowIfNull(onTransitionComplete);
         var image = RequireImage(nameof(transitionIn));
         _fakeLoading.resetTimer();
+        // While it covers, the screen under it is the old scene (or none yet): nothing of it may be pressed.
+        image.RaycastTarget = true;
         Show(image, true);
         transition.onTransitionIn(image, () =>
         {
@@ -90,6 +92,8 @@ public sealed class TransitionAgent : SingletonDontDestroy<TransitionAgent>
         ArgumentNullException.ThrowIfNull(transition);
         ArgumentNullException.ThrowIfNull(onTransitionComplete);
         var image = RequireImage(nameof(transitionOut));
+        // Uncovering, the new scene is live under it: a fade held by a pause must not sit on the pause menu's buttons.
+        image.RaycastTarget = false;
         SetLoadingBar(false);
         transition.onTransitionOut(image, () =>
         {
