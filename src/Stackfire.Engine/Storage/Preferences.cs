@@ -61,12 +61,17 @@ public sealed class Preferences
         }
     }
 
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     private void Load()
     {
         if (FileKinds.Of(_path) == FileKind.Missing) return;
         try
         {
-            var loaded = JsonSerializer.Deserialize<Dictionary<string, int>>(DataFiles.ReadAllBytes(_path, MaxFileBytes));
+            var bytes = DataFiles.ReadAllBytes(_path, MaxFileBytes);
+            // A UTF-8 byte-order mark, as Windows editors write, is skipped as in every other JSON file the game reads.
+            var text = bytes.AsSpan().StartsWith(Utf8ByteOrderMark) ? bytes.AsSpan(Utf8ByteOrderMark.Length) : bytes;
+            var loaded = JsonSerializer.Deserialize<Dictionary<string, int>>(text);
             if (loaded is null) return;
             foreach (var (k, v) in loaded) _values[k] = v;
         }

@@ -84,7 +84,7 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
         for (int i = 0; i < _saveData.Length; i++) SaveFileLoader.RestoreFromBackup(_saveData[i], SaveFiles.pathFor(_saveData[i], i));
         if (versionCheck()) migrateDB();
         Log.Info("[Database::" + nameof(OnCreate) + "] Database is working on Device Mode.");
-        loadGame();
+        if (loadGame()) stampUnknownVersion();
     }
 
     /// <summary>
@@ -243,17 +243,43 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
         return false;
     }
 
-    private void loadGame()
+    /// <summary>Loads every record; true when at least one was read (else every record was reset).</summary>
+    private bool loadGame()
     {
         int found = 0;
+        var missing = new List<int>();
         for (int i = 0; i < _saveData.Length; i++)
         {
             string path = SaveFiles.pathFor(_saveData[i], i);
             var outcome = SaveFileLoader.Load(_saveData[i], path);
             if (outcome == SaveLoadOutcome.Held) _heldFiles.Add(path);
-            if (outcome != SaveLoadOutcome.NotFound) found++;
+            if (outcome == SaveLoadOutcome.Missing) missing.Add(i);
+            else if (outcome != SaveLoadOutcome.NotFound) found++;
         }
-        if (found == 0) reset();
+        if (found == 0)
+        {
+            reset();
+            return false;
+        }
+        // With other records there, a record without any file is progress gone missing, not a first start.
+        foreach (int i in missing)
+            Log.Warning("[Database::loadGame] The save file '" + SaveFiles.pathFor(_saveData[i], i) + "' is missing and has no backup, while the other records were loaded; " +
+                        "this part of your progress (" + _saveData[i].GetType().Name + ") starts from its built-in values.");
+        return true;
+    }
+
+    /// <summary>
+    /// Data read under a stored version of 0 or less (a version no build stamps any more) is this build's from now on:
+    /// it is written back in this build's form. Left as it was, it would read as a first installation for ever, and
+    /// a later build would never migrate it.
+    /// </summary>
+    private void stampUnknownVersion()
+    {
+        if (_buildVersion <= 0 || _saveData.Length == 0 || _saveData[0] is not BaseDataSO data || data.version > 0) return;
+        Log.Warning("[Database::" + nameof(OnCreate) + "] " + SaveFiles.pathFor(data, 0) + ": 'version' is " + data.version.ToString(CultureInfo.InvariantCulture) +
+                    ", which names no data version; the data read is taken as this build's (" + _buildVersion.ToString(CultureInfo.InvariantCulture) +
+                    ") and stored so from the next save.");
+        setDBVersion(_buildVersion);
     }
 
     private void migrateDB()

@@ -89,7 +89,7 @@ internal static class SaveFileLoader
     private static SaveLoadOutcome LoadMissing(BaseScriptableObject record, string path, string backup)
     {
         var fromBackup = Examine(record, backup);
-        if (fromBackup.State == State.Missing) return SaveLoadOutcome.NotFound;
+        if (fromBackup.State == State.Missing) return SaveLoadOutcome.Missing;
         if (fromBackup.State != State.Whole)
         {
             Log.Warning(Origin + "The save file '" + path + "' is missing and its backup '" + backup + "' cannot be used: " + fromBackup.Problem);

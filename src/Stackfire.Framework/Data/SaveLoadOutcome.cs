@@ -4,6 +4,9 @@ namespace Tamo;
 internal enum SaveLoadOutcome
 {
     /// <summary>No file and no backup: the record keeps its values.</summary>
+    Missing,
+
+    /// <summary>A file or backup was there but nothing of it could be used (said when it was found): the record keeps its values.</summary>
     NotFound,
 
     /// <summary>Loaded from the file or its backup.</summary>

@@ -50,4 +50,16 @@ public sealed class PreferencesTests : IDisposable
             Log.RemoveSink(lines);
         }
     }
+
+    [Fact]
+    public void A_file_starting_with_a_byte_order_mark_is_read_as_every_other_file_is()
+    {
+        Directory.CreateDirectory(_folder);
+        var path = Path.Combine(_folder, Preferences.FileName);
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("{\"Settings_Music\":0}")]);
+        using var host = NewHost();
+        Assert.Equal(0, Preferences.Current.GetInt("Settings_Music", 1));
+        Assert.True(File.Exists(path));
+        Assert.Empty(Directory.GetFiles(_folder, Preferences.FileName + ".damaged-*"));
+    }
 }

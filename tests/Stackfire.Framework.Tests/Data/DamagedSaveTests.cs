@@ -96,6 +96,7 @@ public class DamagedSaveTests : IDisposable
     public void A_value_of_the_wrong_kind_in_a_file_is_reported_with_the_file_and_key()
     {
         _fx.WriteSave(_fx.DataPath, "{\"level\":\"nine\",\"version\":102000}");
+        _fx.WriteSave(_fx.ProfilePath, "{}");
         _fx.Start();
         Assert.Equal(5, _fx.Data.level);
         Assert.Equal(["[Database::loadGame] '" + _fx.DataPath + "': key 'level' holds a text where a whole number in the range of Int32 is stored; the field keeps its value."],

@@ -34,6 +34,25 @@ public class DatabaseStartupTests : IDisposable
         Assert.Equal((5, DatabaseFixture.AuthoredVersion), (_fx.Data.level, _fx.Data.version));
         Assert.False(File.Exists(_fx.DataPath));
         Assert.DoesNotContain("[BaseDataSO::reset]", _fx.Info);
+        Assert.Equal(["[Database::loadGame] The save file '" + _fx.DataPath + "' is missing and has no backup, while the other records were loaded; " +
+                      "this part of your progress (DataSO) starts from its built-in values."], _fx.Logs.Messages(LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(0)]
+    public void Data_stored_under_no_known_version_is_taken_as_this_builds_and_said_once(int stored)
+    {
+        _fx.WriteSave(_fx.DataPath, "{\"level\":9,\"version\":" + stored + "}");
+        _fx.WriteSave(_fx.ProfilePath, "{\"title\":\"saved\"}");
+        var database = _fx.Start();
+
+        Assert.Contains("[Database::versionCheck] First Installation.", _fx.Info);
+        Assert.Equal((9, "saved", DatabaseFixture.AuthoredVersion), (_fx.Data.level, _fx.Profile.title, _fx.Data.version));
+        Assert.Equal(["[Database::OnCreate] " + _fx.DataPath + ": 'version' is " + stored + ", which names no data version; the data read is taken as this build's (" +
+                      DatabaseFixture.AuthoredVersion + ") and stored so from the next save."], _fx.Logs.Messages(LogLevel.Warning));
+        database.saveGame();
+        Assert.Equal(DatabaseFixture.AuthoredVersion, database.getPreviousVersionNumber());
     }
 
     [Theory]
