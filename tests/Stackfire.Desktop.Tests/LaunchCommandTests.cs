@@ -191,6 +191,35 @@ public sealed class LaunchCommandTests
     }
 
     [Fact]
+    public void Pad_presses_hold_a_button_on_its_frame_and_an_axis_from_its_frame_until_moved_again()
+    {
+        var options = Parse(new[] { "--press", "1:Pad.A,3:pad.leftx=-0.6,2:Pad.Start,5:Pad.LeftX=0" }, out var error);
+        Assert.Null(error);
+        var seen = new List<string>();
+        for (int frame = 0; frame < 7; frame++)
+        {
+            var input = new InputFrame();
+            options!.Presses!.Apply(frame, input);
+            seen.Add(string.Join("+", input.PadButtonsHeld.Order()) + "/" + input.GetAxis(PadAxis.LeftX).ToString(System.Globalization.CultureInfo.InvariantCulture) + (input.PadConnected ? "" : "-"));
+        }
+        Assert.Equal(new[] { "/0-", "A/0", "Start/0", "/-0.6", "/-0.6", "/0", "/0" }, seen);
+    }
+
+    [Theory]
+    [InlineData("10:Pad.Z", "is not a pad button")]
+    [InlineData("10:Pad.7", "is not a pad button")]
+    [InlineData("10:Pad.RightX=0.5", "is not a pad axis")]
+    [InlineData("10:Pad.LeftX=1.5", "a number from -1 to 1")]
+    [InlineData("10:Pad.LeftX=left", "a number from -1 to 1")]
+    [InlineData("10:Pad.LeftX=NaN", "a number from -1 to 1")]
+    public void A_pad_press_that_names_no_button_or_axis_or_a_value_out_of_range_is_a_bad_argument(string item, string message)
+    {
+        Assert.Null(Parse(new[] { "--press", item }, out var error));
+        Assert.Contains(message, error, StringComparison.Ordinal);
+        Assert.Contains(item, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_screenshot_into_a_folder_that_does_not_exist_or_cannot_be_written_is_a_bad_argument()
     {
         var missing = Path.Combine(Path.GetTempPath(), "stackfire-no-such-folder-" + Guid.NewGuid().ToString("N"), "shot.png");

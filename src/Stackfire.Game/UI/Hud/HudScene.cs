@@ -17,6 +17,8 @@ public static class HudScene
     public const string SettingsButtonName = "Settings";
     public const string GearIcon = "hud/gear";
     public const string TutorialText = "TAP TO START\nDRAG TO STEER";
+    public const string TutorialKeyboardText = "SPACE TO START\nA / D TO STEER";
+    public const string TutorialPadText = "A TO START\nSTICK TO STEER";
     public const string SoundOnIcon = "hud/sound-on";
     public const string SoundOffIcon = "hud/sound-off";
 
@@ -83,6 +85,7 @@ public static class HudScene
         var textPlate = HudUi.Image(overlay.Transform, "TextPlate", HudUi.Centre, new Vector2(0f, 40f), new Vector2(700f, 200f), PlateColor, "hud/pill");
         var text = HudUi.Label(textPlate.Transform, "Text", 60f, Color.White, TutorialText);
         text.RectTransform!.StretchToParent();
+        text.SceneObject.AddComponent<DevicePrompt>().setReferences(text, TutorialText, TutorialKeyboardText, TutorialPadText);
         foreach (var graphic in new Graphic[] { arrow, hand, textPlate }) graphic.RaycastTarget = false;
 
         var tutorial = overlay.SceneObject.AddComponent<UITutorial>();
