@@ -26,6 +26,7 @@ public sealed class DeveloperKeysTests
     [Theory]
     [InlineData(Key.Digit2)] // a sound with its haptic
     [InlineData(Key.Digit7)]
+    [InlineData(Key.V)]      // a rewarded video (none loaded yet, and that is logged)
     [InlineData(Key.I)]      // an interstitial (refused by the gate at level 1, and logged)
     [InlineData(Key.E)]      // the popups after a level: the level-complete popup, which pays and loads the next level
     [InlineData(Key.C)]      // the continue offer (its condition does not hold, and that is logged)
