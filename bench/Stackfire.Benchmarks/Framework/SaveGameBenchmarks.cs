@@ -40,17 +40,20 @@ public class SaveGameBenchmarks
     public void Cleanup()
     {
         _database.waitForSaves();
-        string directory = Application.PersistentDataPath;
-        _host.Dispose();
-        Directory.Delete(directory, recursive: true);
+        _host.Dispose(); // the host removes its data folder
     }
 
+    /// <summary>A save until it is on disk.</summary>
     [Benchmark]
-    public void SaveGame() => _database.saveGame();
+    public void SaveGame()
+    {
+        _database.saveGame();
+        _database.waitForSaves();
+    }
 
     /// <summary>The frame's share only; the writer keeps writing the latest state meanwhile.</summary>
     [Benchmark]
-    public void SaveGameInBackground() => _database.saveGameInBackground();
+    public void SaveGameInBackground() => _database.saveGame();
 
     [IterationCleanup(Target = nameof(SaveGameInBackground))]
     public void WaitForSaves() => _database.waitForSaves();

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Stackfire.Engine;
+using Stackfire.Testing;
 using Tamo;
 using TamoCore;
 
@@ -108,11 +109,9 @@ public class RunningLevelFrameBenchmark
         for (int i = 0; i < FramesPerInvocation; i++) Frame();
     }
 
-    private GameHost NewHost() => new(new HostSettings
-    {
-        DataDirectory = _dataDirectory,
-        ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
-    });
+    // The tests' headless host over this benchmark's own folder, which outlives each host.
+    private GameHost NewHost() =>
+        new HeadlessHost(dataDirectory: _dataDirectory, contentDirectory: Path.Combine(AppContext.BaseDirectory, "content"), captureLog: false).Host;
 
     /// <summary>
     /// An earlier session got to the level and rated the game, as a player who plays on does: the rating

@@ -20,7 +20,7 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
     private int _buildVersion;
     private readonly SaveWriter _writer = new();
     private readonly List<SaveOutcome> _outcomes = new();
-    private bool _quitting;
+    private bool _closing;
 
     public BaseScriptableObject[] saveData => _saveData;
 
@@ -88,11 +88,12 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
     }
 
     /// <summary>
-    /// Writes every record of the save list to its file; a failure is limited to its file. A file that could
-    /// not be opened at start-up is not written over in this run: what it holds was never read. Saves asked
-    /// for in the background are written first, so the files end with this state.
+    /// Writes every record of the save list to its file now, on this thread, after the background saves
+    /// still under way: only where nothing may be left to a worker (quitting, the database going, the
+    /// migration that reads the files back at start-up). A failure is limited to its file. A file that could
+    /// not be opened at start-up is not written over in this run: what it holds was never read.
     /// </summary>
-    public void saveGame()
+    private void writeNow()
     {
         waitForSaves();
         for (int i = 0; i < _saveData.Length; i++)
@@ -117,18 +118,17 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
     }
 
     /// <summary>
-    /// Takes the state of every record now and leaves the writing to a worker, so the frame does not wait for
-    /// the disk (a save during the pay-out). The files are written exactly as <see cref="saveGame"/> writes
-    /// them, in order, each whole with its backup; a failure is reported on a later frame with the same
-    /// warning. Quitting, destroying the database, <see cref="saveGame"/> and <see cref="waitForSaves"/>
-    /// wait for what is still being written; once quitting has begun, a save is written directly.
+    /// The one way to save: takes the state of every record now and leaves the writing to a worker, so the
+    /// frame never waits for the disk (a level change, a tap, the pay-out). The files are written in order,
+    /// each whole with its backup; a failure is limited to its file and reported on a later frame. Quitting
+    /// and destroying the database wait for what is still being written, and once either has begun a save
+    /// is written directly, since nothing would wait for the worker any more.
     /// </summary>
-    public void saveGameInBackground()
+    public void saveGame()
     {
-        // Once quitting has begun nothing would wait for the writer any more (a later quit hook saving).
-        if (_quitting)
+        if (_closing)
         {
-            saveGame();
+            writeNow();
             return;
         }
         reportBackgroundSaves();
@@ -166,13 +166,14 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
 
     protected override void OnApplicationQuit()
     {
-        _quitting = true;
+        _closing = true;
         waitForSaves();
         base.OnApplicationQuit();
     }
 
     protected override void onSingletonDestroyed()
     {
+        _closing = true;
         waitForSaves();
         base.onSingletonDestroyed();
     }
@@ -323,7 +324,8 @@ public abstract class BaseDatabase : SingletonDontDestroy<BaseDatabase>
         manager?.release();
         loadGame();
         setDBVersion(target);
-        saveGame();
+        // Start-up loads these files again right after, so they are on disk before it goes on.
+        writeNow();
         // The files that went through every step and were written back; a failed or missing one is not counted.
         Log.Info(string.Format(CultureInfo.InvariantCulture, "[Database::migrateDB] Total {0} files are updated!", updated));
     }

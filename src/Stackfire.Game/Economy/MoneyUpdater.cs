@@ -287,7 +287,7 @@ public sealed class MoneyUpdater : Behaviour, LevelMoneyAnimation
     private void completeLevel()
     {
         updateMoneyUI();
-        GameSaving.saveGame();
+        BaseDatabase.instance?.saveGame();
         this.dispatchEvent(_levelCompleted);
     }
 

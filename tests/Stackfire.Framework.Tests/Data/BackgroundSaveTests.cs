@@ -10,15 +10,16 @@ public class BackgroundSaveTests : IDisposable
     public void Dispose() => _fx.Dispose();
 
     [Fact]
-    public void A_background_save_writes_the_bytes_of_a_direct_save_with_the_backup_and_only_the_latest_state()
+    public void A_save_writes_the_record_bytes_with_the_backup_and_only_the_latest_state()
     {
         var database = _fx.Start();
         _fx.Profile.money = 1;
         database.saveGame();
+        database.waitForSaves();
         for (int money = 2; money <= 40; money++)
         {
             _fx.Profile.money = money;
-            database.saveGameInBackground();
+            database.saveGame();
         }
         // Taken when asked: a change after the request is not in the file.
         _fx.Profile.money = 41;
@@ -34,16 +35,17 @@ public class BackgroundSaveTests : IDisposable
     }
 
     [Fact]
-    public void A_direct_save_after_background_ones_leaves_its_own_state_in_the_file()
+    public void Saves_asked_for_in_a_row_end_with_the_state_of_the_last_one()
     {
         var database = _fx.Start();
         for (int money = 1; money <= 20; money++)
         {
             _fx.Profile.money = money;
-            database.saveGameInBackground();
+            database.saveGame();
         }
         _fx.Profile.money = 99;
         database.saveGame();
+        database.waitForSaves();
 
         var saved = new SampleProfile();
         RecordJson.Overwrite(saved, SaveFiles.readText(_fx.ProfilePath));
@@ -59,10 +61,10 @@ public class BackgroundSaveTests : IDisposable
         _fx.Logs.Clear();
 
         _fx.Profile.money = 11;
-        database.saveGameInBackground();
+        database.saveGame();
         WaitForReport(w => w.Contains("Could not save '" + _fx.DataPath + "'", StringComparison.Ordinal));
         _fx.Profile.money = 12;
-        database.saveGameInBackground();
+        database.saveGame();
         database.waitForSaves();
 
         string warning = Assert.Single(_fx.Logs.Messages(LogLevel.Warning));
@@ -72,7 +74,7 @@ public class BackgroundSaveTests : IDisposable
         Assert.Equal(12, saved.money);
 
         Directory.Delete(blocker);
-        database.saveGameInBackground();
+        database.saveGame();
         database.waitForSaves();
         Assert.Contains("[Database::saveGame] Saving '" + _fx.DataPath + "' works again.", _fx.Info);
     }
@@ -85,7 +87,7 @@ public class BackgroundSaveTests : IDisposable
         var database = _fx.Start();
         Directory.Delete(_fx.SaveDirectory, recursive: true);
         _fx.Profile.money = 77;
-        database.saveGameInBackground();
+        database.saveGame();
 
         if (quit) GameHost.Current!.NotifyQuit();
         else EngineObject.DestroyImmediate(database.SceneObject);
@@ -97,12 +99,13 @@ public class BackgroundSaveTests : IDisposable
     }
 
     [Fact]
-    public void A_background_save_asked_for_once_quitting_has_begun_is_written_before_it_returns()
+    public void A_save_asked_for_once_quitting_has_begun_is_written_before_it_returns()
     {
         var database = _fx.Start();
         GameHost.Current!.NotifyQuit();
         _fx.Profile.money = 88;
-        database.saveGameInBackground();
+        database.saveGame();
+        // No wait: the file holds it already.
 
         var saved = new SampleProfile();
         RecordJson.Overwrite(saved, SaveFiles.readText(_fx.ProfilePath));

@@ -39,13 +39,20 @@ public sealed class DatabaseFixture : IDisposable
             foreach (var step in steps) manager.registerStep(step);
             Database = BaseDatabase.create<Database>("Database", [Data, Profile], manager);
         });
-        return Database!;
+        return Started();
     }
 
     public Database StartWithoutMigrationManager()
     {
         _host.Host.Build(() => Database = BaseDatabase.create<Database>("Database", [Data, Profile]));
-        return Database!;
+        return Started();
+    }
+
+    // What start-up saved (a first installation) is on disk before the test looks at the folder.
+    private Database Started()
+    {
+        Database!.waitForSaves();
+        return Database;
     }
 
     public void WriteSave(string path, string json)

@@ -19,6 +19,7 @@ public sealed class FullDiskTests : IDisposable
         var database = _fx.Start();
         _fx.Profile.money = 1;
         database.saveGame();
+        database.waitForSaves();
         var whole = new[] { File.ReadAllBytes(_fx.DataPath), File.ReadAllBytes(_fx.ProfilePath) };
         _fx.Logs.Clear();
 
@@ -27,6 +28,7 @@ public sealed class FullDiskTests : IDisposable
         {
             _fx.Profile.money = money;
             database.saveGame();
+            database.waitForSaves();
         }
 
         Assert.Equal(whole, new[] { File.ReadAllBytes(_fx.DataPath), File.ReadAllBytes(_fx.ProfilePath) });
@@ -38,6 +40,7 @@ public sealed class FullDiskTests : IDisposable
         _fx.Host.Settings.CreateDataFile = DataFiles.CreateExclusive;
         _fx.Profile.money = 5;
         database.saveGame();
+        database.waitForSaves();
 
         Assert.Contains("[Database::saveGame] Saving '" + _fx.ProfilePath + "' works again.", _fx.Info);
         Assert.Contains("[Database::saveGame] Saving '" + _fx.DataPath + "' works again.", _fx.Info);

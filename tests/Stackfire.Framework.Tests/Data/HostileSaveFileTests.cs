@@ -24,6 +24,7 @@ public sealed class HostileSaveFileTests : IDisposable
         using (new FileStream(_fx.ProfilePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
             database = _fx.Start();
         database.saveGame();
+        database.waitForSaves();
 
         Assert.Equal((50, "authored"), (_fx.Profile.money, _fx.Profile.title));
         Assert.Equal(8, _fx.Data.level);
@@ -53,6 +54,7 @@ public sealed class HostileSaveFileTests : IDisposable
 
         var database = _fx.Start();
         database.saveGame();
+        database.waitForSaves();
 
         Assert.Equal(withBackup ? (40, "backup") : (50, "authored"), (_fx.Profile.money, _fx.Profile.title));
         Assert.Equal(8, _fx.Data.level);
@@ -81,6 +83,7 @@ public sealed class HostileSaveFileTests : IDisposable
         Assert.Contains("restored from the backup", error, StringComparison.Ordinal);
 
         database.saveGame();
+        database.waitForSaves();
         _fx.Profile.money = 1;
         RecordJson.Overwrite(_fx.Profile, SaveFiles.readText(SaveFiles.backupOf(_fx.ProfilePath)));
         Assert.Equal(7, _fx.Profile.money);
@@ -106,12 +109,14 @@ public sealed class HostileSaveFileTests : IDisposable
     {
         var database = _fx.Start();
         database.saveGame();
+        database.waitForSaves();
         string outside = Path.Combine(_fx.DataPath + "-outside");
         File.WriteAllText(outside, "keep me");
         File.Delete(_fx.DataPath + suffix);
         File.CreateSymbolicLink(_fx.DataPath + suffix, outside);
 
         database.saveGame();
+        database.waitForSaves();
 
         Assert.Equal("keep me", File.ReadAllText(outside));
         Assert.Null(new FileInfo(_fx.DataPath + ".bak").LinkTarget);

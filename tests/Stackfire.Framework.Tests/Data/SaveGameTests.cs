@@ -15,8 +15,10 @@ public class SaveGameTests : IDisposable
         var database = _fx.Start();
         _fx.Profile.money = 1;
         database.saveGame();
+        database.waitForSaves();
         _fx.Profile.money = 2;
         database.saveGame();
+        database.waitForSaves();
 
         Assert.Equal(SaveContainer.Encode(DatabaseFixture.Json(_fx.Profile)), File.ReadAllBytes(_fx.ProfilePath));
         var previous = new SampleProfile();
@@ -35,8 +37,10 @@ public class SaveGameTests : IDisposable
 
         _fx.Profile.money = 11;
         database.saveGame();
+        database.waitForSaves();
         _fx.Profile.money = 12;
         database.saveGame();
+        database.waitForSaves();
 
         string warning = Assert.Single(_fx.Logs.Messages(LogLevel.Warning));
         Assert.StartsWith("[Database::saveGame] Could not save '" + _fx.DataPath + "': ", warning, StringComparison.Ordinal);
@@ -47,10 +51,12 @@ public class SaveGameTests : IDisposable
 
         Directory.Delete(blocker);
         database.saveGame();
+        database.waitForSaves();
         Assert.Contains("[Database::saveGame] Saving '" + _fx.DataPath + "' works again.", _fx.Info);
 
         Directory.CreateDirectory(blocker);
         database.saveGame();
+        database.waitForSaves();
         Assert.Equal(2, _fx.Logs.Messages(LogLevel.Warning).Count());
     }
 
@@ -60,6 +66,7 @@ public class SaveGameTests : IDisposable
         var database = _fx.Start();
         Directory.Delete(_fx.SaveDirectory, recursive: true);
         database.saveGame();
+        database.waitForSaves();
         Assert.True(File.Exists(_fx.DataPath));
         Assert.True(File.Exists(_fx.ProfilePath));
     }

@@ -45,6 +45,7 @@ public sealed class SaveFaultTests
 
         Repair(fault, folder, files);
         game.GameManager.nextLevel();
+        BaseDatabase.instance!.waitForSaves();
 
         foreach (var file in files) Assert.Equal(1, game.Count("[Database::saveGame] Saving '" + file + "' works again."));
         Assert.Equal(RecordJson.Serialize(game.Content.Data), SaveFiles.readText(files[0]));

@@ -10,6 +10,7 @@ public sealed class StartupPersistenceTests
     public void A_fresh_data_folder_installs_writes_both_save_files_and_plays_level_one()
     {
         using var game = new GameFixture().Start();
+        BaseDatabase.instance!.waitForSaves();
         Assert.True(File.Exists(game.SaveFile("DataSO_0.sdata")));
         Assert.True(File.Exists(game.SaveFile("TamoCore.PlayerSO_1.sdata")));
         Assert.Equal(1, game.Count("[Database::versionCheck] First Installation."));

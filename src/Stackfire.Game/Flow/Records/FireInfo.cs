@@ -33,13 +33,13 @@ public sealed class FireInfo
     public void increaseFireRateLevel(int value)
     {
         fireRateLevel += value;
-        GameSaving.saveGame();
+        BaseDatabase.instance?.saveGame();
     }
 
     public void increaseFireRangeLevel(int value)
     {
         fireRangeLevel += value;
-        GameSaving.saveGame();
+        BaseDatabase.instance?.saveGame();
     }
 
     /// <summary>Refreshes the four prices; base and step values stay as they are.</summary>

@@ -67,7 +67,7 @@ public sealed class PlayerSO : BaseScriptableObject
             return;
         }
         playerMoney = balance;
-        GameSaving.saveGame();
+        BaseDatabase.instance?.saveGame();
     }
 
     public void increaseLevel(UpgradeType t)
@@ -78,7 +78,7 @@ public sealed class PlayerSO : BaseScriptableObject
             case UpgradeType.Income: incomeUpgradeLevel++; break;
             case UpgradeType.StartMoney: startMoneyLevel++; break;
         }
-        GameSaving.saveGame();
+        BaseDatabase.instance?.saveGame();
     }
 
     public int bringLevel(UpgradeType t) => t switch

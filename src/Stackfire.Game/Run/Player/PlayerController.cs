@@ -291,7 +291,7 @@ public sealed class PlayerController : Behaviour
     public void saveHighScore(float score)
     {
         Profile.finishLastScore = score;
-        GameSaving.saveGame();
+        BaseDatabase.instance?.saveGame();
     }
 
     /// <summary>The stack lost its last item: the level fails, once.</summary>

@@ -37,6 +37,7 @@ public sealed class RateUsScene : IDisposable
     {
         get
         {
+            Tamo.BaseDatabase.instance?.waitForSaves();
             var path = Path.Combine(Services.DataDirectory, "savedata", "DataSO_0.sdata");
             var text = File.ReadAllText(path, System.Text.Encoding.Latin1);
             Assert.Contains("\"isRated\":", text);

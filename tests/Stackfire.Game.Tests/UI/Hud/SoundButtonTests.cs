@@ -39,7 +39,8 @@ public sealed class SoundButtonTests
             Assert.Equal(SoundStatus.Off, stage.Sound.status);
             Assert.False(stage.Game.Content.Data.sound);
             Assert.False(Tamo.AudioManager.instance!.isSoundOn);
-            // The save file holds the record's JSON text; the click itself wrote it.
+            // The save file holds the record's JSON text; the click itself asked for it, the writer puts it on disk.
+            Tamo.BaseDatabase.instance!.waitForSaves();
             Assert.Contains(Directory.GetFiles(Path.Combine(data.Path, "savedata")),
                             f => File.ReadAllText(f).Contains("\"sound\":false", StringComparison.Ordinal));
         }

@@ -58,6 +58,7 @@ public sealed class SettingsTests
         Assert.False(AudioManager.instance!.isSoundOn);
         Assert.Equal(SoundStatus.Off, stage.Hud.Sound.status);
         Assert.False(stage.Setting("SOUND").value);
+        BaseDatabase.instance!.waitForSaves();
         Assert.Contains(Directory.GetFiles(Path.Combine(data.Path, "savedata")),
                         f => File.ReadAllText(f).Contains("\"sound\":false", StringComparison.Ordinal));
 
