@@ -52,6 +52,7 @@ public class DatabaseStartupTests : IDisposable
         Assert.Equal(["[Database::OnCreate] " + _fx.DataPath + ": 'version' is " + stored + ", which names no data version; the data read is taken as this build's (" +
                       DatabaseFixture.AuthoredVersion + ") and stored so from the next save."], _fx.Logs.Messages(LogLevel.Warning));
         database.saveGame();
+        database.waitForSaves();
         Assert.Equal(DatabaseFixture.AuthoredVersion, database.getPreviousVersionNumber());
     }
 
