@@ -105,7 +105,7 @@ internal static class DesktopApp
 
     private static int RunHost(LaunchOptions options, string dataDirectory, CrashReport crash)
     {
-        // The screen the game sees is the 9:16 play area, headless too, so layouts match the window's.
+        // The screen the game sees is the play area, headless too, so layouts match the window's.
         var area = PlayArea.Fit(options.Width, options.Height);
         var settings = new HostSettings
         {

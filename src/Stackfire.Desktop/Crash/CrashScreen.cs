@@ -44,7 +44,7 @@ internal static class CrashScreen
             }
             frames++;
             bool last = Ends(false, false, false, briefly, frames);
-            if (last && screenshotPath is not null) WindowRunner.SaveScreenshot(screenshotPath, new PlayArea(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+            if (last && screenshotPath is not null) WindowRunner.SaveScreenshot(screenshotPath);
             Raylib.EndDrawing();
             if (Ends(false, Raylib.GetKeyPressed() != 0, quitAsked(), briefly, frames)) break;
         }

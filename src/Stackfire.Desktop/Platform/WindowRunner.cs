@@ -11,6 +11,21 @@ internal sealed class WindowRunner
 {
     public const string Title = "Stackfire";
 
+    /// <summary>The smallest window, at a DPI scale of 1: a landscape 480 x 270 or a portrait 270 x 480 still fits.</summary>
+    public const int MinWindowWidth = 270;
+    public const int MinWindowHeight = 270;
+
+    /// <summary>
+    /// The frame rate to ask raylib for: the game's target when it sets one, none at all for 0 (the frame cap
+    /// switched off, v-sync alone paces the frames), 60 for the platform default (-1).
+    /// </summary>
+    public static int FrameCap(int targetFrameRate) => targetFrameRate switch
+    {
+        > 0 => targetFrameRate,
+        0 => 0,
+        _ => 60,
+    };
+
     private readonly GameHost _host;
     private readonly LaunchOptions _options;
     private readonly CrashReport? _crash;
@@ -47,7 +62,16 @@ internal sealed class WindowRunner
         WindowIcon.Apply(_host.Settings.ContentDirectory);
         // Escape belongs to the game, not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(135, 240);
+        // The DPI scale raylib reports (1 on a plain screen): a first window, and the smallest one, grow with it,
+        // and the interface, sized by the window's height, grows with them.
+        float dpiScale = DpiScale();
+        _host.Settings.Dpi = 96f * dpiScale;
+        Raylib.SetWindowMinSize((int)(MinWindowWidth * dpiScale), (int)(MinWindowHeight * dpiScale));
+        if (dpiScale > 1f && remembered == WindowPlacement.Default && !Raylib.IsWindowFullscreen())
+        {
+            placement = placement with { Width = (int)(placement.Width * dpiScale), Height = (int)(placement.Height * dpiScale) };
+            Raylib.SetWindowSize(placement.Width, placement.Height);
+        }
         var monitors = FullScreenSwitch.Monitors();
         var fitted = placement.OnScreen(monitors).Within(monitors, Raylib.GetCurrentMonitor(), keepSize: _options.SizeGiven);
         if ((fitted.Width, fitted.Height) != (placement.Width, placement.Height)) Raylib.SetWindowSize(fitted.Width, fitted.Height);
@@ -85,7 +109,7 @@ internal sealed class WindowRunner
                 bool saved = false;
                 while (!Raylib.WindowShouldClose() && !_host.QuitRequested && (_options.Frames is not { } limit || frame < limit))
                 {
-                    int fps = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60;
+                    int fps = FrameCap(Application.TargetFrameRate);
                     if (fps != appliedFps) Raylib.SetTargetFPS(appliedFps = fps);
                     bool vsync = Application.VSyncCount > 0;
                     if (vsync != appliedVSync)
@@ -113,7 +137,7 @@ internal sealed class WindowRunner
                     bool last = (_options.Frames is { } l && frame >= l) || _host.QuitRequested;
                     if (_options.ScreenshotPath is not null && last)
                     {
-                        SaveScreenshot(_options.ScreenshotPath, area);
+                        SaveScreenshot(_options.ScreenshotPath);
                         saved = true;
                     }
                     Raylib.EndDrawing();
@@ -153,6 +177,12 @@ internal sealed class WindowRunner
         }
     }
 
+    private static float DpiScale()
+    {
+        var scale = Raylib.GetWindowScaleDPI();
+        return float.IsFinite(scale.Y) && scale.Y >= 1f ? MathF.Min(scale.Y, 4f) : 1f;
+    }
+
     private IAudioBackend? OpenAudio()
     {
         // raylib explains a missing device itself; one warning of ours says it all.
@@ -171,17 +201,15 @@ internal sealed class WindowRunner
     }
 
     /// <summary>
-    /// Reads the back buffer before it is presented. raylib's own screenshot call rewrites absolute paths,
-    /// so the image is exported directly.
+    /// Reads the whole window's back buffer before it is presented (the play area and any letterbox around it).
+    /// raylib's own screenshot call rewrites absolute paths, so the image is exported directly.
     /// </summary>
-    internal static void SaveScreenshot(string path, PlayArea area)
+    internal static void SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (area.Width != image.Width || area.Height != image.Height)
-                Raylib.ImageCrop(ref image, new Rectangle(area.X, area.Y, area.Width, area.Height));
             Export(image, path);
         }
         finally

@@ -8,11 +8,16 @@ namespace Stackfire.Engine;
 /// </summary>
 internal readonly record struct UiFrame(Vector2 Origin, Vector2 Scale, UiRect LocalRect)
 {
-    /// <summary>The reference canvas itself: 1080 x 1920 around its centre.</summary>
-    public static UiFrame Root => new(
-        new Vector2(CanvasFit.ReferenceWidth * 0.5f, CanvasFit.ReferenceHeight * 0.5f),
-        Vector2.One,
-        new UiRect(-CanvasFit.ReferenceWidth * 0.5f, -CanvasFit.ReferenceHeight * 0.5f, CanvasFit.ReferenceWidth, CanvasFit.ReferenceHeight));
+    /// <summary>The canvas itself around its centre: the screen's shape in reference pixels (1080 x 1920 on a 9:16 screen).</summary>
+    public static UiFrame Root
+    {
+        get
+        {
+            var fit = CanvasFit.Current;
+            return new UiFrame(new Vector2(fit.Width * 0.5f, fit.Height * 0.5f), Vector2.One,
+                               new UiRect(-fit.Width * 0.5f, -fit.Height * 0.5f, fit.Width, fit.Height));
+        }
+    }
 
     public UiRect CanvasRect => UiRect.FromCorners(Origin + Scale * LocalRect.Min, Origin + Scale * LocalRect.Max);
 

@@ -107,24 +107,40 @@ public sealed class RectLayoutTests : IDisposable
     }
 
     [Theory]
-    [InlineData(540, 960, 0.5f, 0f, 0f)]
-    [InlineData(1080, 1920, 1f, 0f, 0f)]
-    [InlineData(1000, 960, 0.5f, 230f, 0f)]
-    [InlineData(540, 1200, 0.5f, 0f, 120f)]
-    public void Reference_canvas_is_fitted_and_centred_on_the_screen(int width, int height, float scale, float offsetX, float offsetY)
+    [InlineData(540, 960, 0.5f, 1080f, 1920f)]
+    [InlineData(1080, 1920, 1f, 1080f, 1920f)]
+    // Wide screens are sized by their height: at most 1440 reference pixels tall, so landscape type is no smaller than a phone's.
+    [InlineData(1280, 720, 0.5f, 2560f, 1440f)]
+    [InlineData(1280, 800, 0.5556f, 2304f, 1440f)]
+    [InlineData(1000, 960, 0.6667f, 1500f, 1440f)]
+    // Between 9:16 and 3:4 the canvas keeps 1080 of width and grows taller than 1440.
+    [InlineData(768, 1152, 0.7111f, 1080f, 1620f)]
+    // Taller than 9:16: the width fits, the canvas grows taller.
+    [InlineData(540, 1200, 0.5f, 1080f, 2400f)]
+    public void The_canvas_covers_the_screen_at_its_shape_and_anchors_at_its_edges_sit_at_the_screens(int width, int height, float scale, float canvasWidth, float canvasHeight)
     {
         Screen.Resize(width, height);
-        var canvas = _ui.Canvas("canvas");
-        var rt = new SceneObject("element", canvas.Transform).AddComponent<RectTransform>();
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.Zero;
-        rt.Pivot = Vector2.Zero;
-        rt.SizeDelta = new Vector2(100, 100);
-        rt.AnchoredPosition = Vector2.Zero;
+        var fit = CanvasFit.Current;
+        Assert.Equal(scale, fit.Scale, 3);
+        Assert.Equal(canvasWidth, fit.Width, 0);
+        Assert.Equal(canvasHeight, fit.Height, 0);
+        Assert.Equal(scale, Canvas.ScaleFactor, 3);
 
-        // Bottom-left on the canvas is bottom-left on the screen, whose y grows downwards.
-        AssertRect(new UiRect(offsetX, offsetY + (1920 - 100) * scale, 100 * scale, 100 * scale), rt.GetScreenRect());
-        Assert.Equal(scale, Canvas.ScaleFactor, 4);
+        var canvas = _ui.Canvas("canvas");
+        scale = fit.Scale;
+        foreach (var (anchor, expected) in new[]
+                 {
+                     (Vector2.Zero, new Vector2(0f, height - 100 * scale)),
+                     (Vector2.One, new Vector2(width - 100 * scale, 0f)),
+                     (new Vector2(0.5f, 0.5f), new Vector2((width - 100 * scale) / 2f, (height - 100 * scale) / 2f)),
+                 })
+        {
+            var rt = new SceneObject("element", canvas.Transform).AddComponent<RectTransform>();
+            rt.AnchorMin = rt.AnchorMax = rt.Pivot = anchor;
+            rt.SizeDelta = new Vector2(100, 100);
+            rt.AnchoredPosition = Vector2.Zero;
+            AssertRect(new UiRect(expected.X, expected.Y, 100 * scale, 100 * scale), rt.GetScreenRect());
+        }
     }
 
     private static void AssertRect(UiRect expected, UiRect actual)

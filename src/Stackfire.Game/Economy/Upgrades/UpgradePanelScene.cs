@@ -59,6 +59,8 @@ public static class UpgradePanelScene
 
         var panel = canvasObject.AddComponent<UpgradeButtonPanelUI>();
         panel.setReferences(playerSO: player, container: container, upgradeButtons: buttons);
+        canvasObject.AddComponent<UpgradePanelLayout>().setReferences(rect, Array.ConvertAll(buttons, b => b.GetComponent<RectTransform>()!),
+                                                                       CardSize, CardSpacing, BottomMargin);
         return panel;
     }
 

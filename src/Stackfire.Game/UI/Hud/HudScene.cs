@@ -75,7 +75,11 @@ public static class HudScene
 
     private static UITutorial BuildTutorial(Transform menu)
     {
+        // A phone-wide column down the middle: on a wide window the hand swings over the track as on a phone.
         var overlay = HudUi.Stretched(menu, "Tutorial");
+        overlay.AnchorMin = new Vector2(0.5f, 0f);
+        overlay.AnchorMax = new Vector2(0.5f, 1f);
+        overlay.SizeDelta = new Vector2(CanvasFit.ReferenceWidth, 0f);
         var group = overlay.SceneObject.AddComponent<CanvasGroup>();
         // The overlay is only a picture: the pointer passes through it to the game.
         group.BlocksRaycasts = false;
