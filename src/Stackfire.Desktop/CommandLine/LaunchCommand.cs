@@ -38,12 +38,13 @@ public sealed class LaunchCommand
     private readonly Option<string> _press = new("--press") { Hidden = true };
     private readonly Option<string> _referenceScene = new("--reference-scene") { Hidden = true, HelpName = "FILE.png" };
     private readonly Option<bool> _showcase = new("--showcase") { Hidden = true };
+    private readonly Option<bool> _fixedStep = new("--fixed-step") { Hidden = true };
     private readonly Option<int> _crashAfter = new("--crash-after") { Hidden = true, HelpName = "N" };
 
     public LaunchCommand()
     {
         Root = new RootCommand("Stackfire: run, steer, shoot the doors, stack the money, cash in.");
-        foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _log, _seed, _size, _fullscreen, _windowed, _mute, _hapticsOverlay, _developer, _remoteConfig, _ads, _levelPack, _autoplay, _autoplayVideo, _levels, _soakReport, _benchRender, _press, _referenceScene, _showcase, _crashAfter })
+        foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _log, _seed, _size, _fullscreen, _windowed, _mute, _hapticsOverlay, _developer, _remoteConfig, _ads, _levelPack, _autoplay, _autoplayVideo, _levels, _soakReport, _benchRender, _press, _referenceScene, _showcase, _fixedStep, _crashAfter })
             Root.Options.Add(option);
         foreach (var version in Root.Options.OfType<VersionOption>()) version.Action = new PrintVersion();
         Root.Subcommands.Add(LevelsCommand.Build());
@@ -176,6 +177,7 @@ public sealed class LaunchCommand
             Presses = presses,
             ReferenceScenePath = referenceScene,
             Showcase = result.GetValue(_showcase),
+            FixedStep = result.GetValue(_fixedStep),
         };
         error = null;
         return true;

@@ -79,4 +79,7 @@ public sealed class LaunchOptions
 
     /// <summary>Shows the run's models in a still scene instead of the game (with --bench-render, measures it).</summary>
     public bool Showcase { get; init; }
+
+    /// <summary>The window steps the game by 1/60 s a frame whatever the frame took, so a frame number is one moment (screenshots).</summary>
+    public bool FixedStep { get; init; }
 }

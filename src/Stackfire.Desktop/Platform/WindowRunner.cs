@@ -126,7 +126,7 @@ internal sealed class WindowRunner
                     bool nowMinimized = Raylib.IsWindowMinimized();
                     if (nowMinimized != minimized) _host.SetPaused(minimized = nowMinimized);
 
-                    float dt = frame == 0 ? GameHost.HeadlessFrameTime : Raylib.GetFrameTime();
+                    float dt = frame == 0 || _options.FixedStep ? GameHost.HeadlessFrameTime : Raylib.GetFrameTime();
                     _host.Step(dt);
                     frame++;
                     if (_options.Developer && _host.Input.IsKeyDown(Key.H)) Tamo.HapticDebugger.showOverlay = !Tamo.HapticDebugger.showOverlay;

@@ -21,6 +21,7 @@ public sealed class Callouts : Behaviour
     private Vector3[] _starts = Array.Empty<Vector3>();
     private float[] _ages = Array.Empty<float>();
     private Color[] _colors = Array.Empty<Color>();
+    private float[] _sizes = Array.Empty<float>();
     private int _next;
 
     /// <summary>Builds the pool under the player's object, hidden.</summary>
@@ -31,6 +32,7 @@ public sealed class Callouts : Behaviour
         callouts._starts = new Vector3[PoolSize];
         callouts._ages = new float[PoolSize];
         callouts._colors = new Color[PoolSize];
+        callouts._sizes = new float[PoolSize];
         for (int i = 0; i < PoolSize; i++)
         {
             var label = RunModels.Label(player.Transform, "Callout", "", height, GainColor);
@@ -43,7 +45,7 @@ public sealed class Callouts : Behaviour
     }
 
     /// <summary>Shows <paramref name="text"/> rising from <paramref name="localStart"/> (in the player's space).</summary>
-    public void show(string text, Color color, Vector3 localStart)
+    public void show(string text, Color color, Vector3 localStart, float size = 1f)
     {
         if (_labels.Length == 0) return;
         int i = _next;
@@ -54,9 +56,10 @@ public sealed class Callouts : Behaviour
         label.Color = color;
         _colors[i] = color;
         _starts[i] = localStart;
+        _sizes[i] = size;
         _ages[i] = 0f;
         label.Transform.LocalPosition = localStart;
-        label.Transform.LocalScale = Vector3.One * 0.6f;
+        label.Transform.LocalScale = Vector3.One * (0.6f * size);
         label.SceneObject.SetActive(true);
     }
 
@@ -86,7 +89,7 @@ public sealed class Callouts : Behaviour
             float pop = t < 0.15f ? 0.6f + 0.6f * (t / 0.15f) : t < 0.3f ? 1.2f - 0.2f * ((t - 0.15f) / 0.15f) : 1f;
             float rise = 1f - (1f - t) * (1f - t);
             label.Transform.LocalPosition = _starts[i] + new Vector3(0f, Rise * rise, 0f);
-            label.Transform.LocalScale = Vector3.One * pop;
+            label.Transform.LocalScale = Vector3.One * (pop * _sizes[i]);
             float alpha = t < 0.66f ? 1f : 1f - (t - 0.66f) / 0.34f;
             label.Color = _colors[i].WithAlpha(alpha);
         }

@@ -57,9 +57,13 @@ public static class RunModels
     public static SceneObject DoorPanel(Transform parent, float width, float height, bool positive) =>
         DoorModels.Panel(parent, width, height, positive);
 
-    /// <summary>An obstacle block of the given size, rounded.</summary>
-    public static SceneObject Obstacle(Transform parent, float width, float height) =>
-        Shape(parent, "Block", PrimitiveShape.RoundedBox, ObstacleColor, new Vector3(0f, height / 2f, 0f), new Vector3(width, height, 1f));
+    /// <summary>An obstacle block of the given size, rounded, in hazard stripes.</summary>
+    public static SceneObject Obstacle(Transform parent, float width, float height)
+    {
+        var block = Shape(parent, "Block", PrimitiveShape.RoundedBox, ObstacleColor, new Vector3(0f, height / 2f, 0f), new Vector3(width, height, 1f));
+        block.GetComponent<ShapeRenderer>()!.Pattern = ShapePattern.Stripes;
+        return block;
+    }
 
     /// <summary>The finish line: two rows of light and dark squares across the track.</summary>
     public static SceneObject FinishLine(Transform parent, float width) => FinishModels.Line(parent, width);

@@ -283,6 +283,7 @@ public sealed class PlayerController : Behaviour
         }
         _canPlay = false;
         _gun?.stopFire();
+        GetComponent<FinishCelebration>()?.play(_gameStateSO?.endGameMoneyMultiplier ?? 1f, _finishCam);
         PopupManager.instance?.requestPopup(GameState.EndGame, static () => { });
         HapticManager.Feedback(HapticFeedbackType.FeedbackLight);
         sendHighScore();
@@ -302,6 +303,8 @@ public sealed class PlayerController : Behaviour
         _canPlay = false;
         _gun?.stopFire();
         _animator?.SetBool(RunId, false);
+        // The runner stumbles forward as the last coin goes.
+        _animator?.Transform.TweenLocalRotate(new Vector3(70f, 0f, 0f), 0.35f).SetEase(Ease.OutQuad);
         HapticManager.Feedback(HapticFeedbackType.FeedbackHeavy);
         _failedEvent ??= new Event<object>(Events.LEVEL_FAILED, this);
         Dispatcher.instance?.dispatch(this, _failedEvent);

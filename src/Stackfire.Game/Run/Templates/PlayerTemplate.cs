@@ -77,6 +77,7 @@ public static class PlayerTemplate
         MuzzleFlash.Build(muzzle.Transform);
         Callouts.Build(root, 0.7f);
         PassGhosts.Build(root);
+        FinishCelebration.Build(root);
         var gun = root.AddComponent<Gun>();
         gun.setReferences(projectile: ProjectileTemplate.Create(), muzzle: muzzle.Transform, playerSO: playerSO);
         var stack = root.AddComponent<StackController>();

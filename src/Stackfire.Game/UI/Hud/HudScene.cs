@@ -62,7 +62,9 @@ public static class HudScene
         menu.SceneObject.AddComponent<SettingsGear>().setReferences(gear: gear.SceneObject);
 
         var hud = canvasObject.AddComponent<UIGameMenuCanvas>();
-        var retry = HudUi.Button(menu.Transform, RetryButtonName, new Vector2(0f, 120f), RetryColor, "RETRY", hud.onRetryAction);
+        var failure = BuildFailureScreen(menu.Transform);
+        var retry = HudUi.Button(menu.Transform, RetryButtonName, new Vector2(0f, -160f), RetryColor, "RETRY", hud.onRetryAction, RetrySize);
+        retry.SceneObject.AddComponent<FailureScreen>().setReferences(failure);
         var next = HudUi.Button(menu.Transform, NextButtonName, new Vector2(0f, 120f), NextColor, "NEXT", hud.onNextAction);
         // Next is not a main action: it shows once the claim has already loaded the next level, where the start
         // keys belong to the run, not to skipping a level.
@@ -71,6 +73,33 @@ public static class HudScene
         next.SceneObject.SetActive(false);
         hud.setReferences(levelText: levelText, retryBtn: retry, nextBtn: next, tutorial: tutorial);
         return manager;
+    }
+
+    /// <summary>The biggest button of the game: after a failure it is the one thing to do.</summary>
+    public static readonly Vector2 RetrySize = new(720f, 210f);
+
+    public const string FailureTitle = "STACK LOST!";
+    public const string FailureHint = "Steer your coins around\nthe red blocks";
+
+    /// <summary>What shows with Retry after a failure: the scene dimmed and a title that says what happened.</summary>
+    private static SceneObject BuildFailureScreen(Transform menu)
+    {
+        var screen = HudUi.Stretched(menu, "Failure").SceneObject;
+        var dim = HudUi.Stretched(screen.Transform, "Dim").SceneObject.AddComponent<Image>();
+        dim.Color = new Color(0.05f, 0.03f, 0.08f, 0.6f);
+        dim.RaycastTarget = false;
+        var title = HudUi.Label(screen.Transform, "Title", 150f, new Color(1f, 0.42f, 0.34f), FailureTitle);
+        title.OutlineWidth = 0.08f;
+        var titleRect = title.RectTransform!;
+        titleRect.SizeDelta = new Vector2(1000f, 200f);
+        titleRect.AnchoredPosition = new Vector2(0f, 260f);
+        var hint = HudUi.Label(screen.Transform, "Hint", 60f, new Color(0.92f, 0.9f, 0.96f), FailureHint);
+        hint.Bold = false;
+        var hintRect = hint.RectTransform!;
+        hintRect.SizeDelta = new Vector2(1000f, 170f);
+        hintRect.AnchoredPosition = new Vector2(0f, 80f);
+        screen.SetActive(false);
+        return screen;
     }
 
     private static UITutorial BuildTutorial(Transform menu)

@@ -42,14 +42,15 @@ internal static class HudUi
         label.FontSize = fontSize;
         label.Color = color;
         label.Text = text;
+        label.Bold = true;
         label.RaycastTarget = false;
         return label;
     }
 
     /// <summary>A large rounded button with a centred caption, lighter on hover and smaller while held.</summary>
-    public static Button Button(Transform parent, string name, Vector2 position, Color color, string caption, Action onClick)
+    public static Button Button(Transform parent, string name, Vector2 position, Color color, string caption, Action onClick, Vector2? size = null)
     {
-        var image = Image(parent, name, Centre, position, ButtonSize, color, "hud/button");
+        var image = Image(parent, name, Centre, position, size ?? ButtonSize, color, "hud/button");
         var button = image.SceneObject.AddComponent<Button>();
         button.Clicked += onClick;
         image.SceneObject.AddComponent<ButtonFeel>();

@@ -43,10 +43,12 @@ internal static class PopupUi
         return image;
     }
 
-    public static TextLabel Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, Color color, string text = "")
+    /// <summary>A text; titles, captions and amounts (the default) are bold, running text passes <paramref name="bold"/> false.</summary>
+    public static TextLabel Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, Color color, string text = "", bool bold = true)
     {
         var label = Rect(parent, name, position, size).SceneObject.AddComponent<TextLabel>();
         label.FontSize = fontSize;
+        label.Bold = bold;
         label.Color = color;
         label.Text = text;
         label.RaycastTarget = false;
@@ -119,9 +121,11 @@ internal static class PopupUi
         backdrop.Color = Backdrop;
         backdrop.Enabled = false;
         var container = Stretched(root.Transform, "Container").SceneObject;
+        container.AddComponent<PopupEntrance>().setReferences(container.AddComponent<CanvasGroup>(), backdrop);
         Image(container.Transform, "PanelEdge", Vector2.Zero, panelSize + new Vector2(16f, 16f), PanelEdge, icon: null, raycast: true);
         var panel = Image(container.Transform, "Panel", Vector2.Zero, panelSize, Panel, icon: null, raycast: true);
         var titleLabel = Label(panel.Transform, "Title", new Vector2(0f, panelSize.Y * 0.5f - 110f), new Vector2(panelSize.X - 60f, 120f), 84f, Color.White, title);
+        titleLabel.OutlineWidth = 0.08f;
         container.SetActive(false);
         return (root, container, backdrop, panel.Transform, titleLabel);
     }

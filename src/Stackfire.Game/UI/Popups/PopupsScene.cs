@@ -17,11 +17,15 @@ public static class PopupsScene
     public static readonly PopupType[] BeginGameOrder = { PopupType.DoubleShootRewarded, PopupType.FireCountRewarded, PopupType.StartMoneyRewarded };
     public static readonly PopupType[] EndGameOrder = { PopupType.LevelEndRangeAndRateOffer, PopupType.LevelComplete };
 
-    // Neighbouring pieces differ in colour, as the bar tells pieces apart by colour.
+    // Neighbouring pieces differ in colour, as the bar tells pieces apart by colour. Every piece is a gain, so
+    // every colour is a good one: teal, green, and gold for the best.
     public static readonly Color[] BarColors =
     {
-        new(0.93f, 0.36f, 0.30f), new(0.98f, 0.66f, 0.20f), new(0.30f, 0.80f, 0.40f), new(0.98f, 0.66f, 0.20f), new(0.93f, 0.36f, 0.30f),
+        new(0.22f, 0.74f, 0.86f), new(0.36f, 0.82f, 0.38f), new(1f, 0.8f, 0.18f), new(0.36f, 0.82f, 0.38f), new(0.22f, 0.74f, 0.86f),
     };
+
+    /// <summary>The level-complete video button: its own colour, so the bar's colours read on it.</summary>
+    public static readonly Color VideoViolet = new(0.42f, 0.3f, 0.86f);
 
     private static readonly Vector2 OfferPanel = new(920f, 1060f);
 
@@ -108,7 +112,7 @@ public static class PopupsScene
     {
         var popup = Popup<LevelEndContinueRewardedPopup, ContinueRewardedPopupConditionControl>(
             canvas, PopupType.LevelEndContinueRewarded, OfferPanel, "KEEP GOING?", out var panel, out _);
-        PopupUi.Label(panel, "Info", new Vector2(0f, 250f), new Vector2(820f, 150f), 58f, PopupUi.Muted, "A WALL STOPPED YOU.\nWATCH AN AD TO GO ON");
+        PopupUi.Label(panel, "Info", new Vector2(0f, 250f), new Vector2(820f, 150f), 58f, PopupUi.Muted, "A WALL STOPPED YOU.\nWATCH AN AD TO GO ON", bold: false);
         var count = ContinueChoice(panel, "FireCountChoice", -215f, "+1 SHOT");
         var range = ContinueChoice(panel, "FireRangeChoice", 215f, "+1 RANGE");
         popup.setOfferReferences(player, gameState, count, range, PopupUi.SkipButton(panel, new Vector2(0f, -400f)));
@@ -147,12 +151,23 @@ public static class PopupsScene
     {
         var popup = Popup<LevelCompletePopup, LevelCompletePopupConditionalControl>(
             canvas, PopupType.LevelComplete, new Vector2(940f, 1240f), "LEVEL COMPLETE", out var panel, out _);
-        var money = PopupUi.Label(panel, "Money", new Vector2(0f, 320f), new Vector2(880f, 200f), 160f, PopupUi.Gold);
+        // The big figure is what the claim pays (and, once paid, what was paid); the video button says what it
+        // would pay: the Part's money text, in the colour of the bar's piece under the needle.
+        PopupUi.Label(panel, "Earned", new Vector2(0f, 420f), new Vector2(880f, 70f), 50f, PopupUi.Muted, "YOU EARNED", bold: false);
+        var figure = PopupUi.Label(panel, "Figure", new Vector2(0f, 300f), new Vector2(880f, 190f), 170f, PopupUi.Gold);
+        figure.OutlineWidth = 0.06f;
         var bar = BuildBar(panel, new Vector2(0f, 60f));
-        var video = PopupUi.VideoButton(panel, "VideoButton", new Vector2(0f, -220f), new Vector2(700f, 180f), PopupUi.VideoGreen, "GET MORE");
-        var (claimRoot, claimFace) = PopupUi.ButtonFace(panel, "ClaimButton", new Vector2(0f, -440f), new Vector2(560f, 140f), PopupUi.ClaimBlue);
+        var video = PopupUi.VideoButton(panel, "VideoButton", new Vector2(0f, -220f), new Vector2(760f, 190f), VideoViolet, "GET");
+        var videoFace = video.Transform.Find("Face")!;
+        var free = videoFace.Find("Free")!.SceneObject.GetComponent<RectTransform>()!;
+        free.AnchoredPosition = new Vector2(-150f, 0f);
+        free.SizeDelta = new Vector2(160f, 190f);
+        var money = PopupUi.Label(videoFace, "Money", new Vector2(110f, 0f), new Vector2(420f, 190f), 96f, PopupUi.Gold);
+        money.OutlineWidth = 0.1f;
+        var (claimRoot, claimFace) = PopupUi.ButtonFace(panel, "ClaimButton", new Vector2(0f, -450f), new Vector2(560f, 140f), PopupUi.ClaimBlue);
         PopupUi.Label(claimFace.Transform, "Caption", new Vector2(-130f, 0f), new Vector2(260f, 140f), 60f, Color.White, "CLAIM");
         var claimText = PopupUi.Label(claimFace.Transform, "Amount", new Vector2(120f, 0f), new Vector2(300f, 140f), 60f, Color.White);
+        figure.SceneObject.AddComponent<ClaimFigure>().setReferences(figure, claimText, claimRoot, money);
         KeyboardFocusAction.mark(claimFace.SceneObject.GetComponent<Button>()!);
         var claim = claimRoot.AddComponent<ClaimMoneyButtonUI>();
         claim.setReferences(claimMoneyText: claimText);

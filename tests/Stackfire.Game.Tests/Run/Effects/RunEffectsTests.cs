@@ -108,4 +108,33 @@ public sealed class RunEffectsTests
         Assert.Equal(4, colours.Count);
         Assert.Equal(colours.Count, colours.Distinct().Count());
     }
+
+    [Theory]
+    [InlineData(1.5f, "x1.5!")]
+    [InlineData(1.1f, "x1.1!")]
+    [InlineData(1f, "FINISH!")]
+    public void The_finish_calls_out_the_multiplier_reached(float multiplier, string expected)
+    {
+        Assert.Equal(expected, FinishCelebration.calloutOf(multiplier));
+    }
+
+    [Fact]
+    public void A_won_level_celebrates_with_confetti_and_its_multiplier_for_a_moment_then_the_celebration_is_over()
+    {
+        using var finish = new Stackfire.Game.Tests.Run.Finish.FinishStage(lines: 3);
+        finish.Stage.StartRun();
+        finish.Stage.Gun.stopFire();
+        finish.Break(0, 1);
+        finish.RunUntil(PlayerState.Completed);
+
+        Assert.True(FinishCelebration.remaining > 0f);
+        var player = finish.Stage.Player;
+        Assert.True(player.GetComponentsInChildren<ParticleBurst>().Where(b => b.SceneObject.Name == "Confetti").All(b => b.IsPlaying));
+        string said = FinishCelebration.calloutOf(finish.Stage.GameState.endGameMoneyMultiplier);
+        Assert.NotEqual("FINISH!", said);
+        Assert.True(player.GetComponent<Callouts>()!.isShowing(said));
+
+        finish.Stage.AdvanceSeconds(FinishCelebration.Duration + 0.05f);
+        Assert.Equal(0f, FinishCelebration.remaining);
+    }
 }

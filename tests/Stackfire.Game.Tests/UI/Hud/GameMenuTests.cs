@@ -37,6 +37,24 @@ public sealed class GameMenuTests
         Assert.Equal((false, false), (Shown(stage.Hud.retryButton), Shown(stage.Hud.nextButton)));
     }
 
+    [Fact]
+    public void A_failure_dims_the_scene_says_what_happened_and_goes_with_retry()
+    {
+        using var stage = new HudStage();
+        var screen = stage.Hud.retryButton!.Transform.Parent!.Find("Failure")!.SceneObject;
+        Assert.False(screen.ActiveInHierarchy);
+
+        stage.Send(Events.LEVEL_FAILED);
+        Assert.True(screen.ActiveInHierarchy);
+        Assert.Equal(HudScene.FailureTitle, screen.Transform.Find("Title")!.SceneObject.GetComponent<TextLabel>()!.Text);
+        Assert.True(screen.Transform.Find("Dim")!.SceneObject.GetComponent<Image>()!.Color.A > 0.4f);
+        // Drawn before Retry, so the dim lies under the button.
+        Assert.True(screen.Transform.SiblingIndex < stage.Hud.retryButton.Transform.SiblingIndex);
+
+        stage.Game.GameManager.retryLevel();
+        Assert.False(screen.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(HudScene.RetryButtonName, true, 3, 0)]
     [InlineData(HudScene.NextButtonName, false, 4, 1)]

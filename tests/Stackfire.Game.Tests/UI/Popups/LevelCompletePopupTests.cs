@@ -57,6 +57,28 @@ public sealed class LevelCompletePopupTests : IDisposable
         Assert.Equal("$740.7", popup.moneyText.Text);
     }
 
+    [Fact]
+    public void The_big_figure_is_what_the_claim_pays_and_then_what_was_paid_while_the_video_button_says_its_multiple()
+    {
+        var popup = ShowWith(12345f, 2f, "{\"reward_bar_rotation_speed_float\": 0}");
+        _game.Game.RunFrames(2);
+        var figure = popup.container!.GetComponentsInChildren<ClaimFigure>()[0].GetComponent<TextLabel>()!;
+        Assert.Equal("$246.9", figure.Text);
+        Assert.Equal("$740.7", popup.moneyText!.Text);
+        Assert.True(popup.moneyText.Transform.IsChildOf(popup.commonVideoBtn!.Transform), "the multiple is on the video button");
+
+        _game.DoubleTap(popup.claimMoneyBtn!.button!);
+        _game.AdvanceSeconds(0.5f);
+        Assert.Equal("$246.9", figure.Text);
+    }
+
+    [Fact]
+    public void Every_piece_of_the_bar_is_a_gain_colour_with_neighbours_told_apart()
+    {
+        foreach (var c in PopupsScene.BarColors) Assert.False(c.R > 0.8f && c.G < 0.5f, "a piece reads as a loss: " + c);
+        for (int i = 1; i < PopupsScene.BarColors.Length; i++) Assert.NotEqual(PopupsScene.BarColors[i - 1], PopupsScene.BarColors[i]);
+    }
+
     private int CountLevelCompleted(Action during)
     {
         int completed = 0;
