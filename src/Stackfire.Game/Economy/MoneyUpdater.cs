@@ -22,9 +22,6 @@ public sealed class MoneyUpdater : Behaviour, LevelMoneyAnimation
     private static readonly Color GainColor = new(1f, 0.8f, 0.2f, 1f);
     private static readonly Color LossColor = new(1f, 0f, 0f, 1f);
 
-    // The updater that pays the money events in the current game; a second one only shows.
-    private static MoneyUpdater? _payer;
-
     private PlayerSO? _playerSO;
     private GameStateSO? _gameStateSO;
     private TextLabel? _moneyText;
@@ -58,7 +55,6 @@ public sealed class MoneyUpdater : Behaviour, LevelMoneyAnimation
     private TweenHandle _counterPunch;
     // What the fly-ins of this level still have to do: the delayed LEVEL_COMPLETED and the calls of fly-ins without icons.
     private readonly List<TweenHandle> _flyInCalls = new();
-    private GameHost? _host;
     private bool _listening;
 
     public MoneyUpdater()
@@ -116,14 +112,14 @@ public sealed class MoneyUpdater : Behaviour, LevelMoneyAnimation
     protected override void OnEnabled()
     {
         // Two updaters listening would pay every event twice: only the first of a game pays.
-        if (_payer is { } other && other != this && other._host == GameHost.Current && other.IsActiveAndEnabled)
+        var payer = GameHost.Require().Services.Get(static () => new Payer());
+        if (payer.current is { } other && other != this && other.IsActiveAndEnabled)
         {
             Log.Error("[MoneyUpdater::OnEnabled] '" + other.Name + "' already pays the money events; '" + Name +
                       "' leaves them to it and shows only what it is asked to.");
             return;
         }
-        _payer = this;
-        _host = GameHost.Current;
+        payer.current = this;
         _listening = true;
         this.addListener(Events.CHANGE_MONEY, _onChangeMoney);
         this.addListener(Events.MONEY_PICKED_UP, _onMoneyPickedUp);
@@ -136,7 +132,7 @@ public sealed class MoneyUpdater : Behaviour, LevelMoneyAnimation
     {
         if (!_listening) return;
         _listening = false;
-        if (_payer == this) _payer = null;
+        if (GameHost.Current?.Services.Find<Payer>() is { } payer && payer.current == this) payer.current = null;
         this.removeListener(Events.CHANGE_MONEY, _onChangeMoney);
         this.removeListener(Events.MONEY_PICKED_UP, _onMoneyPickedUp);
         this.removeListener(Events.MULTIPLY_MONEY, _onMultiplyMoney);
@@ -306,5 +302,11 @@ public sealed class MoneyUpdater : Behaviour, LevelMoneyAnimation
         Log.Warning("[MoneyUpdater::" + operation + "] " + value.ToString(CultureInfo.InvariantCulture) +
                     " is not an amount of money; the balance stays at " + (_playerSO?.playerMoney ?? 0f).ToString(CultureInfo.InvariantCulture) + ".");
         return false;
+    }
+
+    /// <summary>The updater that pays the money events of the running host's game (a service of the host).</summary>
+    private sealed class Payer
+    {
+        public MoneyUpdater? current;
     }
 }

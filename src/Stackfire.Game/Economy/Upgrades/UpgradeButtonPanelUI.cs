@@ -160,15 +160,9 @@ public sealed class UpgradeButtonPanelUI : Behaviour, UpgradeButtonDelegate
             Log.Info(origin + "::onButtonClick] Rewarded video has failed!");
             return;
         }
-        // One video buys one level, whatever the service answers afterwards.
-        bool paid = false;
+        // The ads manager answers a request once, so one video buys one level.
         ads.showRewardedVideo(name,
-            () =>
-            {
-                if (paid) return;
-                paid = true;
-                purchaseByVideo(button, type);
-            },
+            () => purchaseByVideo(button, type),
             () => Log.Info(origin + "::onButtonClick] Rewarded video has failed!"),
             () => Log.Info(origin + "::onButtonClick] Rewarded video has been skipped!"));
     }

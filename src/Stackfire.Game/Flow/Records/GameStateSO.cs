@@ -14,7 +14,7 @@ public sealed class GameStateSO : BaseScriptableObject
     public float endGameMoneyMultiplier = 1f;
     public float moneyCollectedDuringSession;
 
-    public float moneyCollectedDuringSessionSmallVersion => moneyCollectedDuringSession / 100f;
+    public float moneyCollectedDuringSessionSmallVersion => Money.fromHundredths(moneyCollectedDuringSession);
 
     public void setEndGameMoneyMultiplier(float value) => endGameMoneyMultiplier = value;
 

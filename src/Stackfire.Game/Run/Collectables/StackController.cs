@@ -391,7 +391,7 @@ public sealed class StackController : Behaviour
         Tween.DelayedCall(n * 0.05f, () =>
         {
             cash?.SetActive(true);
-            Dispatcher.instance?.dispatch(this, new Event<float>(Events.MONEY_PICKED_UP, total / 100f));
+            Dispatcher.instance?.dispatch(this, new Event<float>(Events.MONEY_PICKED_UP, Money.fromHundredths(total)));
         }).SetLink(SceneObject);
     }
 

@@ -53,6 +53,6 @@ public sealed class FinishMoney : Behaviour
         }
         Dispatcher.instance?.dispatch(this, new Event<float>(Events.MONEY_PICKED_UP, money));
         SceneObject.SetActive(false);
-        _gameStateSO?.increaseMoneyCollctedDuringSession(money * 100f);
+        _gameStateSO?.increaseMoneyCollctedDuringSession(Money.toHundredths(money));
     }
 }

@@ -14,7 +14,8 @@ public sealed class AdsManager : BaseSingleton<AdsManager>
 {
     private readonly string? _appKey = ServiceSettings.Current.AdsAppKey;
     private bool _isSDKInitialized;
-    // The callbacks of the request on screen; kept after it ends, so a late notification still reaches it.
+    // The callbacks of the request on screen, until it is answered: each request hears exactly one outcome,
+    // so a late or repeated notification of the service reaches nobody.
     private Action? _rewardedVideoOnSuccessCallback;
     private Action? _rewardedVideoOnFailureCallback;
     private Action? _rewardedVideoOnSkippedCallback;
@@ -89,6 +90,8 @@ public sealed class AdsManager : BaseSingleton<AdsManager>
         var service = ZenlikAds.Instance;
         if (!answered && service.IsRewardedVideoAvailable())
         {
+            // A request still waiting (its video never closed) hears that it failed, so it too is answered once.
+            answerRewarded(ZenlikRewardedResult.Failed);
             _rewardedVideoOnSuccessCallback = onSuccess;
             _rewardedVideoOnFailureCallback = onFailure;
             _rewardedVideoOnSkippedCallback = onSkipped;
@@ -110,6 +113,7 @@ public sealed class AdsManager : BaseSingleton<AdsManager>
         var service = ZenlikAds.Instance;
         if (service.IsInterstitialReady() && isInterstitialReady(adsType))
         {
+            answerInterstitial(success: false);
             _interstitialOnSuccessCallback = onSuccess;
             _interstitialOnFailureCallback = onFailure;
             _interstitialOnSkippedCallback = onSkipped;
@@ -128,19 +132,29 @@ public sealed class AdsManager : BaseSingleton<AdsManager>
     internal void RewardedAdResultCallback(ZenlikRewardedResult result)
     {
         Log.Info("[AdsManager::RewardedAdResultCallback] Result:" + result);
-        switch (result)
+        if (result == ZenlikRewardedResult.Finished) resetInterstitialTimer();
+        answerRewarded(result);
+    }
+
+    /// <summary>Gives the waiting rewarded request its one outcome and forgets it; with none waiting, nothing happens.</summary>
+    private void answerRewarded(ZenlikRewardedResult result)
+    {
+        var answer = result switch
         {
-            case ZenlikRewardedResult.Failed:
-                _rewardedVideoOnFailureCallback?.Invoke();
-                break;
-            case ZenlikRewardedResult.Skipped:
-                _rewardedVideoOnSkippedCallback?.Invoke();
-                break;
-            case ZenlikRewardedResult.Finished:
-                resetInterstitialTimer();
-                _rewardedVideoOnSuccessCallback?.Invoke();
-                break;
-        }
+            ZenlikRewardedResult.Finished => _rewardedVideoOnSuccessCallback,
+            ZenlikRewardedResult.Skipped => _rewardedVideoOnSkippedCallback,
+            _ => _rewardedVideoOnFailureCallback,
+        };
+        _rewardedVideoOnSuccessCallback = _rewardedVideoOnFailureCallback = _rewardedVideoOnSkippedCallback = null;
+        answer?.Invoke();
+    }
+
+    /// <summary>Gives the waiting interstitial request its one outcome and forgets it.</summary>
+    private void answerInterstitial(bool success)
+    {
+        var answer = success ? _interstitialOnSuccessCallback : _interstitialOnFailureCallback;
+        _interstitialOnSuccessCallback = _interstitialOnFailureCallback = _interstitialOnSkippedCallback = null;
+        answer?.Invoke();
     }
 
     protected override void OnCreate()
@@ -269,14 +283,14 @@ public sealed class AdsManager : BaseSingleton<AdsManager>
     private void OnZenlikAdsInterstitialFailedEvent(ZenlikAdError? error)
     {
         Log.Info("[AdsManager::OnZenlikAdsInterstitialFailedEvent] Error: " + error);
-        _interstitialOnFailureCallback?.Invoke();
+        answerInterstitial(success: false);
     }
 
     private void OnZenlikAdsInterstitialDismissedEvent()
     {
         Log.Info("[AdsManager::OnZenlikAdsInterstitialDismissedEvent]");
         resetInterstitialTimer();
-        _interstitialOnSuccessCallback?.Invoke();
+        answerInterstitial(success: true);
     }
 
     private void OnZenlikAdsInterstitialExpiredEvent(string value) => Log.Info("[AdsManager::OnZenlikAdsInterstitialExpiredEvent] value: " + value);

@@ -64,7 +64,7 @@ public class LevelCompletePopup : BasePopup, ClaimMoneyButtonDelegate, VideoButt
     }
 
     /// <summary>M = money collected in the level (hundredths) / 100 × the finish multiplier, in single precision.</summary>
-    public float levelMoney => _gameStateSO is null ? 0f : _gameStateSO.moneyCollectedDuringSession / 100f * _gameStateSO.endGameMoneyMultiplier;
+    public float levelMoney => _gameStateSO is null ? 0f : _gameStateSO.moneyCollectedDuringSessionSmallVersion * _gameStateSO.endGameMoneyMultiplier;
 
     public override void initialize()
     {

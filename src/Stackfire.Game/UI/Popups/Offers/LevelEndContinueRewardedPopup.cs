@@ -106,7 +106,6 @@ public sealed class LevelEndContinueRewardedPopup : BasePopup, SkipButtonDelegat
 
     private void onVideoWatched(bool fireCount)
     {
-        if (_rewarded) return;
         _rewarded = true;
         if (fireCount) this.dispatchEvent(new Event<int>(Events.GUN_SESSIONED_REWARDED_FIRE_COUNT_UPDATE, 1));
         else this.dispatchEvent(new Event<float>(Events.GUN_SESSIONED_REWARDED_FIRE_RANGE_UPDATE, 1f));

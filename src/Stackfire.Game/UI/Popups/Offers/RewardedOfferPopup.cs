@@ -28,7 +28,8 @@ public abstract class RewardedOfferPopup : BasePopup, SkipButtonDelegate, VideoB
     private readonly Tamo.EventHandler<object> _onRequest;
     private readonly Action _noop = static () => { };
     private TweenHandle _dismissCall;
-    // A showing rewards once: set when the video pays out, cleared at the next showing.
+    // Set when the video paid out (the ads manager answers a request once), cleared at the next showing: the
+    // popup is then on its way out with the reward, and its skip link no longer closes it as skipped.
     private bool _rewarded;
 
     protected RewardedOfferPopup() => _onRequest = (_, _) => show(null, null);
@@ -127,7 +128,6 @@ public abstract class RewardedOfferPopup : BasePopup, SkipButtonDelegate, VideoB
 
     private void onVideoWatched()
     {
-        if (_rewarded) return;
         _rewarded = true;
         applyReward();
         _dismissCall = Tween.DelayedCall(_dismissDelay, forThisShowing(() =>
