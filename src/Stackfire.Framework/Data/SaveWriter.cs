@@ -3,8 +3,9 @@ namespace Tamo;
 /// <summary>
 /// Writes whole save files on a worker, one after the other in the order asked, so that a save during play
 /// never waits for the disk on the frame. Each file goes through <see cref="SaveFiles.writeBytes"/> as a
-/// direct save does (temporary file, flush to disk, rename with a backup). A newer snapshot of a file whose
-/// write has not begun replaces the older one: only the latest state is worth writing.
+/// direct save does (temporary file, flush to disk, rename with a backup). Every snapshot asked for is written,
+/// none is skipped for a newer one: the backup then always holds the state of the save before the last, however
+/// the worker's timing falls, so a run gives the same files every time.
 /// </summary>
 internal sealed class SaveWriter
 {
@@ -21,12 +22,6 @@ internal sealed class SaveWriter
     {
         lock (_gate)
         {
-            for (int i = 0; i < _queue.Count; i++)
-            {
-                if (_queue[i].Path != path) continue;
-                _queue[i] = new PendingSave(directory, path, bytes);
-                return;
-            }
             _queue.Add(new PendingSave(directory, path, bytes));
             if (_working) return;
             _working = true;

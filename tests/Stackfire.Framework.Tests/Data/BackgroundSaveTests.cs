@@ -10,7 +10,7 @@ public class BackgroundSaveTests : IDisposable
     public void Dispose() => _fx.Dispose();
 
     [Fact]
-    public void A_save_writes_the_record_bytes_with_the_backup_and_only_the_latest_state()
+    public void Every_save_is_written_in_order_so_the_backup_holds_the_save_before_the_last()
     {
         var database = _fx.Start();
         _fx.Profile.money = 1;
@@ -30,7 +30,7 @@ public class BackgroundSaveTests : IDisposable
         Assert.Equal(SaveContainer.Encode(DatabaseFixture.Json(_fx.Data)), File.ReadAllBytes(_fx.DataPath));
         var previous = new SampleProfile();
         RecordJson.Overwrite(previous, SaveFiles.readText(SaveFiles.backupOf(_fx.ProfilePath)));
-        Assert.InRange(previous.money, 1, 39);
+        Assert.Equal(39, previous.money); // whatever the writer's timing: a run leaves the same files every time
         Assert.Empty(Directory.GetFiles(_fx.SaveDirectory, "*" + SaveFiles.TemporarySuffix));
     }
 
