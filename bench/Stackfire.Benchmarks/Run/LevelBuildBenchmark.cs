@@ -40,7 +40,7 @@ public class LevelBuildBenchmark
     }
 
     /// <summary>The repository's content folder, found upwards from wherever the benchmark runner put us.</summary>
-    private static string ShippedContentDirectory()
+    internal static string ShippedContentDirectory()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

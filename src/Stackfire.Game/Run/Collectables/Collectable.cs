@@ -18,7 +18,9 @@ public sealed class Collectable : Behaviour, IDamageable
     public int value;
     private NumberConroller? _numberConroller;
     private SceneObject? _currentModel;
-    private SceneObject[] _changeModels = Array.Empty<SceneObject>();
+    private SceneObject?[] _changeModels = Array.Empty<SceneObject?>();
+    // Makes the model of a stage (1-based) the first time the item reaches it; most items never evolve.
+    private Func<int, SceneObject>? _buildModel;
     private int[] _changeValues = Array.Empty<int>();
     private Vector3[] _evolveColliders = Array.Empty<Vector3>();
     private ParticleBurst? _evolveParticle;
@@ -46,15 +48,16 @@ public sealed class Collectable : Behaviour, IDamageable
     /// <paramref name="changeValues"/>[k] the value at which stage k evolves, <paramref name="evolveColliders"/>[k - 1]
     /// the collider size of stage k.
     /// </summary>
-    public void setReferences(int money, SceneObject? currentModel = null, SceneObject[]? changeModels = null, int[]? changeValues = null,
+    public void setReferences(int money, SceneObject? currentModel = null, SceneObject?[]? changeModels = null, int[]? changeValues = null,
                               Vector3[]? evolveColliders = null, BoxCollider? hitBoxCollider = null, ParticleBurst? evolveParticle = null,
                               ParticleBurst? hitParticle = null, Transform? floatingRoot = null, int evolveCount = 0, bool isStacked = false,
-                              float hitAnimStr = 0.2f)
+                              float hitAnimStr = 0.2f, Func<int, SceneObject>? buildModel = null)
     {
+        _buildModel = buildModel;
         _money = money;
         value = money;
         _currentModel = currentModel;
-        _changeModels = changeModels ?? Array.Empty<SceneObject>();
+        _changeModels = changeModels ?? Array.Empty<SceneObject?>();
         _changeValues = changeValues ?? Array.Empty<int>();
         _evolveColliders = evolveColliders ?? Array.Empty<Vector3>();
         this.hitBoxCollider = hitBoxCollider;
@@ -98,7 +101,7 @@ public sealed class Collectable : Behaviour, IDamageable
         {
             int k = evolveCount - 1;
             value = _changeValues[k];
-            showModel(_changeModels[k]);
+            showModel(changeModel(k));
             setColliderWidth(k);
         }
         _money = value;
@@ -187,7 +190,7 @@ public sealed class Collectable : Behaviour, IDamageable
     {
         if (hitBoxCollider is not null) hitBoxCollider.Enabled = false;
         int old = evolveCount;
-        var model = _changeModels[old];
+        var model = changeModel(old);
         showModel(model);
         setColliderWidth(old);
         evolveCount = old + 1;
@@ -235,6 +238,11 @@ public sealed class Collectable : Behaviour, IDamageable
 
     /// <summary>The carried look: the model's run motion on or off.</summary>
     public void setRun(bool run) => animator?.SetBool(RunId, run);
+
+    /// <summary>The model of entry <paramref name="index"/> of the stages, made now if it was left to be made when needed.</summary>
+    private SceneObject changeModel(int index) =>
+        _changeModels[index] ??= _buildModel?.Invoke(index + 1)
+                                 ?? throw new InvalidOperationException("[Collectable::evolve] " + SceneObject.Name + " has no model for stage " + (index + 1) + ".");
 
     private void showModel(SceneObject model)
     {

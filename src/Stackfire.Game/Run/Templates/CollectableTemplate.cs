@@ -30,14 +30,12 @@ public static class CollectableTemplate
 
         var visual = new SceneObject("Visual", root.Transform);
         visual.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
-        var models = new SceneObject[thresholds.Length + 1];
+        // The first stage's model now; each later one when the item first reaches it (most never evolve).
+        var first = StageModel(visual.Transform, 0);
+        var later = new SceneObject?[thresholds.Length];
         var sizes = new Vector3[thresholds.Length];
-        for (int s = 0; s < models.Length; s++)
-        {
-            models[s] = StageModel(visual.Transform, s);
-            models[s].SetActive(s == 0);
-            if (s > 0) sizes[s - 1] = new Vector3(WidthOfStage(s), 1.2f, 0.9f);
-        }
+        for (int s = 1; s <= sizes.Length; s++) sizes[s - 1] = new Vector3(WidthOfStage(s), 1.2f, 0.9f);
+        var modelsParent = visual.Transform;
 
         var hitBoxObject = new SceneObject("HitBox", root.Transform) { Layer = RunLayers.HitBox };
         var hitBox = hitBoxObject.AddComponent<BoxCollider>();
@@ -50,10 +48,22 @@ public static class CollectableTemplate
         var hitBurst = Burst(root.Transform, "Hit Burst", HitBurstColor);
 
         var coin = root.AddComponent<Collectable>();
-        coin.setReferences(money: value, currentModel: models[0], changeModels: models[1..], changeValues: thresholds, evolveColliders: sizes,
+        coin.setReferences(money: value, currentModel: first, changeModels: later, changeValues: thresholds, evolveColliders: sizes,
                            hitBoxCollider: hitBox, evolveParticle: evolveBurst, hitParticle: hitBurst, floatingRoot: visual.Transform,
-                           evolveCount: stage, isStacked: stacked);
+                           evolveCount: stage, isStacked: stacked, buildModel: s => LaterStageModel(modelsParent, s));
         return coin;
+    }
+
+    /// <summary>A later stage's model, made hidden in a build of its own as the level's build made the first.</summary>
+    private static SceneObject LaterStageModel(Transform parent, int stage)
+    {
+        SceneObject model = null!;
+        GameHost.Require().Build(() =>
+        {
+            model = StageModel(parent, stage);
+            model.SetActive(false);
+        });
+        return model;
     }
 
     private static SceneObject StageModel(Transform parent, int stage)

@@ -8,12 +8,18 @@ public sealed class CollectableTests
 {
     private static readonly int[] Hundred = { 100, 300, 600 };
 
+    /// <summary>The stage models an item holds: a later stage's is made only once the item first reaches it.</summary>
+    private static string[] Models(Collectable item) =>
+        item.Transform.Find("Visual")!.Children.Select(c => c.SceneObject.Name).ToArray();
+
     [Fact]
     public void A_lying_item_shot_past_a_threshold_evolves_and_bounces_but_a_carried_one_only_counts()
     {
         using var stage = new RunStage(new[] { RunStage.Coins(30f, 0f, 95, thresholds: Hundred) }, tune: p => p.startMoney = 0);
         var lying = stage.All<Collectable>().Single(c => !c.isStacked);
+        Assert.Equal(new[] { "Stage 0" }, Models(lying));
         lying.takeDamage(10);
+        Assert.Equal(new[] { "Stage 0", "Stage 1" }, Models(lying));
         Assert.Equal(105, lying.value);
         Assert.Equal(1, lying.evolveCount);
         Assert.Equal("Stage 1", lying.currentModel!.Name);
@@ -37,6 +43,8 @@ public sealed class CollectableTests
         Assert.Equal(500, carried.value);
         Assert.Equal(2, carried.evolveCount);
         Assert.Equal("Stage 2", carried.currentModel!.Name);
+        Assert.Equal(new[] { "Stage 0", "Stage 1", "Stage 2" }, Models(carried));
+        Assert.Equal(new[] { "Stage 2" }, carried.Transform.Find("Visual")!.Children.Where(c => c.SceneObject.ActiveSelf).Select(c => c.SceneObject.Name));
         Assert.Equal(new[] { 5, 0, 0, -1 }, Enumerable.Range(0, 4).Select(carried.numberConroller!.shownDigit).ToArray());
     }
 
@@ -48,6 +56,7 @@ public sealed class CollectableTests
         Assert.Equal(2, item.evolveCount);
         Assert.Equal(300, item.value);
         Assert.Equal("Stage 2", item.currentModel!.Name);
+        Assert.Equal(new[] { "Stage 0", "Stage 2" }, Models(item));
     }
 
     [Fact]
