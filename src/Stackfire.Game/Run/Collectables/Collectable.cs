@@ -105,6 +105,7 @@ public sealed class Collectable : Behaviour, IDamageable
             setColliderWidth(k);
         }
         _money = value;
+        if (_isStacked) SceneObject.Layer = RunLayers.Carried;
         takeModelParts();
         if (!_isStacked && _floatingRoot is not null)
             _flooatingAnim = _floatingRoot.TweenLocalMoveY(_floatingRoot.LocalPosition.Y + 0.25f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
@@ -155,6 +156,8 @@ public sealed class Collectable : Behaviour, IDamageable
         _flooatingAnim.Rewind();
         if (mainCollider is not null) mainCollider.Enabled = true;
         _isStacked = true;
+        // From the next physics step it meets lying items only, not the others of its stack.
+        SceneObject.Layer = RunLayers.Carried;
     }
 
     public void takeDamage(int damage)

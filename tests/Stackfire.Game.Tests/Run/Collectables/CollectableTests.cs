@@ -80,6 +80,11 @@ public sealed class CollectableTests
         Assert.Equal(451, stage.Stack.money);
         Assert.Equal("4.51$", stage.Player.playerMoneyText!.text);
         Assert.All(stage.Stack.coins, c => Assert.Same(stage.Stack.targetsParent, c.Transform.Parent!.Parent));
+        // Carried items are on a layer of their own that meets lying items but not itself: the items of a stack,
+        // all touching, make no contacts with one another.
+        Assert.All(stage.Stack.coins, c => Assert.Equal(RunLayers.Carried, c.SceneObject.Layer));
+        Assert.True(RunLayers.meet(RunLayers.Carried, RunLayers.Item));
+        Assert.False(RunLayers.meet(RunLayers.Carried, RunLayers.Carried));
     }
 
     [Fact]
