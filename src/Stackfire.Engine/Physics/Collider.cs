@@ -90,14 +90,31 @@ public abstract class Collider : Behaviour
     /// Places the shape for a step. Most colliders of a level never move: their shape is placed again only
     /// when their transform chain, centre or size changed since the last placing.
     /// </summary>
-    internal void PlaceForStep()
+    internal bool PlaceForStep()
     {
         long stamp = Transform.WorldPoseStamp;
-        if (stamp == _placedPoseStamp) return;
+        if (stamp == _placedPoseStamp) return false;
         Placed = PlaceInWorld();
         PlacedHalfExtents = Placed.BoundsHalfExtents;
         _placedPoseStamp = stamp;
+        return true;
     }
+
+    /// <summary>
+    /// Whether this step may find its contacts different from the last: it was placed anew, joined, changed layer,
+    /// trigger switch or identity, or it travels (or travelled in the last step). A pair of colliders neither of
+    /// which moved keeps whatever it had.
+    /// </summary>
+    internal bool MovedThisStep;
+
+    /// <summary>Switched on (again) since the last step.</summary>
+    internal bool JoinedSinceStep;
+
+    internal bool TriggerAtLastStep;
+
+    internal uint ContactIdAtLastStep;
+
+    internal bool TravelledLastStep;
 
     private protected void ReshapeAtNextStep() => _placedPoseStamp = 0;
 

@@ -7,6 +7,9 @@ internal sealed class LayerMatrix
 
     public LayerMatrix() => Array.Fill(_meets, uint.MaxValue);
 
+    /// <summary>Counts the changes of the matrix, so a step knows whether pairs left standing may now meet differently.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Layers outside 0..31 meet nothing.</summary>
     public bool Meet(int a, int b) => (uint)a < Layers.Count && (uint)b < Layers.Count && (_meets[a] & (1u << b)) != 0;
 
@@ -14,6 +17,8 @@ internal sealed class LayerMatrix
     {
         Require(a, nameof(a));
         Require(b, nameof(b));
+        if (Meet(a, b) == meet) return;
+        Version++;
         if (meet)
         {
             _meets[a] |= 1u << b;

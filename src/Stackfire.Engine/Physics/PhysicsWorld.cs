@@ -17,6 +17,7 @@ public sealed class PhysicsWorld
     private int[] _entered = new int[64];
     private int[] _exited = new int[64];
     private bool _bodiesRemoved;
+    private int _layersVersionAtLastStep = -1;
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
@@ -78,9 +79,12 @@ public sealed class PhysicsWorld
     internal void Step(float dt)
     {
         MoveBodies(dt);
-        _broadPhase.Refresh();
+        bool matrixChanged = _layers.Version != _layersVersionAtLastStep;
+        _layersVersionAtLastStep = _layers.Version;
+        _broadPhase.Refresh(everyoneMoved: matrixChanged);
         _current.Clear();
         _broadPhase.FindContacts(_layers, _current);
+        CarryOverStill();
         _current.Sort();
         Diff(out int entered, out int exited);
         OrderByEnterTime(entered);
@@ -94,6 +98,18 @@ public sealed class PhysicsWorld
             _current.RemoveDropped();
             (_previous, _current) = (_current, _previous);
             _current.Clear();
+        }
+    }
+
+    /// <summary>A contact of two colliders that both stood still since the last step stands as it was.</summary>
+    private void CarryOverStill()
+    {
+        for (int i = 0; i < _previous.Count; i++)
+        {
+            var contact = _previous[i];
+            var a = contact.First;
+            var b = contact.Second;
+            if (a.InWorld && b.InWorld && !a.MovedThisStep && !b.MovedThisStep) _current.Add(a, b, contact.Enter);
         }
     }
 

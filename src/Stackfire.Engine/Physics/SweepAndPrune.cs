@@ -12,6 +12,8 @@ internal sealed class SweepAndPrune
     private SweepEntry[] _entries = new SweepEntry[256];
     private int _count;
     private int _addedSinceStep;
+    private int _movedCount;
+    private float _longestZ;
     private bool _hasRemovals;
 
     public int Count => _count;
@@ -19,6 +21,7 @@ internal sealed class SweepAndPrune
     public void Add(Collider collider)
     {
         collider.InWorld = true;
+        collider.JoinedSinceStep = true;
         if (collider.HasEntry) return; // switched off and on again before the next step
         if (_count == _entries.Length) Array.Resize(ref _entries, _count * 2);
         _entries[_count++] = new SweepEntry { Collider = collider };
@@ -32,15 +35,20 @@ internal sealed class SweepAndPrune
         _hasRemovals = true;
     }
 
-    /// <summary>Drops removed colliders, places the rest in the world as they stand, and re-sorts.</summary>
-    public void Refresh()
+    /// <summary>
+    /// Drops removed colliders, places the rest in the world as they stand, notes which of them moved (see
+    /// <see cref="Collider.MovedThisStep"/>; all of them when <paramref name="everyoneMoved"/>), and re-sorts.
+    /// </summary>
+    public void Refresh(bool everyoneMoved)
     {
         if (_hasRemovals) Compact();
+        _movedCount = 0;
+        float longest = 0f;
         for (int i = 0; i < _count; i++)
         {
             ref var e = ref _entries[i];
             var c = e.Collider;
-            c.PlaceForStep();
+            bool moved = c.PlaceForStep() | c.JoinedSinceStep | everyoneMoved;
             var half = c.PlacedHalfExtents;
             var min = c.Placed.Center - half;
             var max = c.Placed.Center + half;
@@ -48,43 +56,91 @@ internal sealed class SweepAndPrune
             {
                 c.MovingBody = FindMovingBody(c);
                 c.BodyLinkStale = false;
+                moved = true;
             }
             var body = c.MovingBody;
-            if (body is not null && body.InWorld && body.StepTravel != Vector3.Zero)
+            bool travels = body is not null && body.InWorld && body.StepTravel != Vector3.Zero;
+            if (travels)
             {
                 // Cover the whole step's travel so a fast body meets what it passed through.
-                min = Vector3.Min(min, min - body.StepTravel);
+                min = Vector3.Min(min, min - body!.StepTravel);
                 max = Vector3.Max(max, max - body.StepTravel);
             }
+            int layer = c.SceneObject.Layer;
+            moved |= travels | c.TravelledLastStep | layer != e.Layer | c.IsTrigger != c.TriggerAtLastStep | c.ContactId != c.ContactIdAtLastStep;
+            c.TravelledLastStep = travels;
+            c.TriggerAtLastStep = c.IsTrigger;
+            c.ContactIdAtLastStep = c.ContactId;
+            c.JoinedSinceStep = false;
+            c.MovedThisStep = moved;
+            if (moved) _movedCount++;
             e.MinX = min.X; e.MinY = min.Y; e.MinZ = min.Z;
             e.MaxX = max.X; e.MaxY = max.Y; e.MaxZ = max.Z;
-            e.Layer = c.SceneObject.Layer;
+            e.Layer = layer;
+            longest = MathF.Max(longest, max.Z - min.Z);
         }
+        _longestZ = longest;
         Sort();
         _addedSinceStep = 0;
     }
 
-    /// <summary>Adds every overlapping pair of meeting layers with at least one trigger.</summary>
+    /// <summary>
+    /// Adds every overlapping pair of meeting layers with at least one trigger in which at least one collider
+    /// moved; a pair of two that stood still keeps its contact, or its lack of one, from the last step (the
+    /// caller carries those over). Each moved collider looks only at the entries whose z range can reach its own,
+    /// found by a binary search in the sorted entries, so still colliders cost nothing per step.
+    /// </summary>
     public void FindContacts(LayerMatrix layers, ContactSet into)
     {
         var entries = _entries;
         int n = _count;
-        for (int i = 0; i < n; i++)
+        if (_movedCount == 0) return;
+        for (int m = 0; m < n; m++)
         {
-            ref var a = ref entries[i];
-            for (int j = i + 1; j < n && entries[j].MinZ < a.MaxZ; j++)
+            ref var a = ref entries[m];
+            if (!a.Collider.MovedThisStep) continue;
+            // Every entry that starts within the longest extent before this one's start may reach it.
+            for (int j = FirstStartingFrom(a.MinZ - _longestZ); j < n && entries[j].MinZ < a.MaxZ; j++)
             {
+                if (j == m) continue;
                 ref var b = ref entries[j];
-                if (b.MinX >= a.MaxX || a.MinX >= b.MaxX || b.MinY >= a.MaxY || a.MinY >= b.MaxY) continue;
-                if (!layers.Meet(a.Layer, b.Layer)) continue;
-                var ca = a.Collider;
-                var cb = b.Collider;
-                if (!ca.IsTrigger && !cb.IsTrigger) continue;
-                if (ReferenceEquals(ca.SceneObject, cb.SceneObject)) continue;
-                if (!SweptOverlap.Test(ca.Placed, cb.Placed, TravelOf(ca) - TravelOf(cb), out float enter)) continue;
-                into.Add(ca, cb, enter);
+                // In sorted order, as a plain sweep pairs them: the narrow phase gets the same two the same way round.
+                if (j > m)
+                {
+                    TestPair(ref a, ref b, layers, into);
+                    continue;
+                }
+                // An earlier mover took this pair already; an earlier still one is paired if it reaches this start.
+                if (b.Collider.MovedThisStep || b.MaxZ <= a.MinZ) continue;
+                TestPair(ref b, ref a, layers, into);
             }
         }
+    }
+
+    private static void TestPair(ref SweepEntry a, ref SweepEntry b, LayerMatrix layers, ContactSet into)
+    {
+        if (b.MinZ >= a.MaxZ) return;
+        if (b.MinX >= a.MaxX || a.MinX >= b.MaxX || b.MinY >= a.MaxY || a.MinY >= b.MaxY) return;
+        if (!layers.Meet(a.Layer, b.Layer)) return;
+        var ca = a.Collider;
+        var cb = b.Collider;
+        if (!ca.IsTrigger && !cb.IsTrigger) return;
+        if (ReferenceEquals(ca.SceneObject, cb.SceneObject)) return;
+        if (!SweptOverlap.Test(ca.Placed, cb.Placed, TravelOf(ca) - TravelOf(cb), out float enter)) return;
+        into.Add(ca, cb, enter);
+    }
+
+    /// <summary>The first entry whose start is at or after <paramref name="z"/>.</summary>
+    private int FirstStartingFrom(float z)
+    {
+        int lo = 0, hi = _count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (_entries[mid].MinZ < z) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
     }
 
     private static Vector3 TravelOf(Collider c) => c.MovingBody is { InWorld: true } body ? body.StepTravel : Vector3.Zero;
