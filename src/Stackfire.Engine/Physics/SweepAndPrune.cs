@@ -95,6 +95,21 @@ internal sealed class SweepAndPrune
         var entries = _entries;
         int n = _count;
         if (_movedCount == 0) return;
+        if (_movedCount * 4 > n)
+        {
+            // Most move (a busy physics scene): one plain sweep, skipping the pairs of two still ones.
+            for (int i = 0; i < n; i++)
+            {
+                ref var a = ref entries[i];
+                bool aMoved = a.Collider.MovedThisStep;
+                for (int j = i + 1; j < n && entries[j].MinZ < a.MaxZ; j++)
+                {
+                    ref var b = ref entries[j];
+                    if (aMoved || b.Collider.MovedThisStep) TestPair(ref a, ref b, layers, into);
+                }
+            }
+            return;
+        }
         for (int m = 0; m < n; m++)
         {
             ref var a = ref entries[m];
