@@ -10,7 +10,14 @@ internal static class DesktopApp
     public static int Run(LaunchOptions options)
     {
         // The data folder is settled and locked first: a second copy on it must touch nothing, its log file included.
-        string dataDirectory = options.DataDirectory is null ? DataPaths.DefaultDataDirectory() : Path.GetFullPath(options.DataDirectory);
+        string dataDirectory = options.DataDirectory is not null ? Path.GetFullPath(options.DataDirectory)
+            : options.Replay is not null ? ReplayFolder("data") : DataPaths.DefaultDataDirectory();
+        // A replay starts from the files in its record; a folder with progress of its own would be overwritten.
+        if (options.Replay is not null && options.DataDirectory is not null && HoldsProgress(dataDirectory))
+        {
+            Console.Error.WriteLine("stackfire: --replay starts from the progress in its record, and '" + dataDirectory + "' holds progress of its own; give a new or empty folder with --data-dir, or none.");
+            return 2;
+        }
         try
         {
             Directory.CreateDirectory(dataDirectory);
@@ -49,11 +56,19 @@ internal static class DesktopApp
         _ => "stackfire: cannot lock the data folder '" + dataDirectory + "': " + e.Message,
     };
 
+    private static bool HoldsProgress(string folder) =>
+        Directory.Exists(Path.Combine(folder, SessionFiles.SaveFolder)) || File.Exists(Path.Combine(folder, Preferences.FileName));
+
+    private static string ReplayFolder(string what) =>
+        Path.Combine(Path.GetTempPath(), "stackfire-replay-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture) + "-" + Guid.NewGuid().ToString("N")[..8], what);
+
     private static int RunLocked(LaunchOptions options, string dataDirectory)
     {
         var recent = new RecentLogLines();
         Log.AddSink(recent);
         var crash = new CrashReport(dataDirectory, options.Arguments, recent);
+        SessionInput? session = null;
+        string? pack = options.Replay is null ? null : ReplayFolder("pack");
         var console = new ConsoleLogSink();
         Log.AddSink(console);
         FileLogSink? file = null;
@@ -73,7 +88,11 @@ internal static class DesktopApp
                 }
                 Log.AddSink(file);
             }
-            return RunHost(options, dataDirectory, crash);
+            session = SessionInput.For(options, dataDirectory, pack!);
+            crash.InputRecord = session.Recording;
+            int code = RunHost(options, dataDirectory, crash, session);
+            SaveRecord(options, session);
+            return code;
         }
         catch (Exception e)
         {
@@ -81,10 +100,16 @@ internal static class DesktopApp
             Log.Error("[DesktopApp::Run] " + e.GetType().Name + ": " + e.Message);
             Log.Exception(e);
             TellWhereTheReportIs(crash, e, dataDirectory);
+            if (session is not null) SaveRecord(options, session);
             return 1;
         }
         finally
         {
+            if (options.Replay is not null)
+            {
+                Console.Error.WriteLine("stackfire: replayed " + (session?.FramesText ?? "0") + " recorded frames of " + options.ReplayPath + "; its saved files are in " + dataDirectory);
+                if (pack is not null) ScratchFolder.Delete(Path.GetDirectoryName(pack)!);
+            }
             if (file is not null)
             {
                 Log.RemoveSink(file);
@@ -103,7 +128,16 @@ internal static class DesktopApp
             : "stackfire: the game stopped on an error; no crash report could be written to " + dataDirectory + " (" + failure + ")");
     }
 
-    private static int RunHost(LaunchOptions options, string dataDirectory, CrashReport crash)
+    private static void SaveRecord(LaunchOptions options, SessionInput session)
+    {
+        if (options.RecordPath is null) return;
+        var failure = session.Save(options.RecordPath);
+        Console.Error.WriteLine(failure is null
+            ? "stackfire: the input record of " + session.FramesText + " frames was written to " + Path.GetFullPath(options.RecordPath)
+            : "stackfire: the input record could not be written to " + options.RecordPath + ": " + failure);
+    }
+
+    private static int RunHost(LaunchOptions options, string dataDirectory, CrashReport crash, SessionInput session)
     {
         // The screen the game sees is the play area, headless too, so layouts match the window's.
         var area = PlayArea.Fit(options.Width, options.Height);
@@ -120,6 +154,6 @@ internal static class DesktopApp
         Tamo.HapticDebugger.showOverlay = options.HapticsOverlay;
         if (options.BenchRender) return new RenderBenchmark(host, options).Run();
         if (options.ReferenceScenePath is not null) return new ReferenceScene(host, options.ReferenceScenePath).Run();
-        return options.Headless ? new HeadlessRunner(host, options).Run() : new WindowRunner(host, options, crash).Run();
+        return options.Headless ? new HeadlessRunner(host, options, session).Run() : new WindowRunner(host, options, crash, session).Run();
     }
 }

@@ -11,7 +11,7 @@ namespace Stackfire.Desktop;
 internal static class GameStartup
 {
     /// <summary>False when the content is broken; its problems are in the log, each naming its file and field.</summary>
-    public static bool Start(GameHost host, LaunchOptions options)
+    public static bool Start(GameHost host, LaunchOptions options, SessionInput? session = null)
     {
         if (options.CrashAfter is { } crashAfter) DeliberateCrash.Install(crashAfter);
         GameSounds.CacheFolder ??= DataPaths.DefaultCacheDirectory();
@@ -21,6 +21,8 @@ internal static class GameStartup
             host.Scenes.Load(ShowcaseScene.Name);
             return true;
         }
+        // A replay starts the way its session did, whichever way it is played now.
+        bool headless = session?.ReplayRecord?.Headless ?? options.Headless;
         try
         {
             // Autoplay replaces the pointer of whatever source the runner installed; its keys pass through.
@@ -31,11 +33,13 @@ internal static class GameStartup
                 AdsFill = options.AdsFill,
                 Autoplay = autoplay,
                 LevelLimit = options.Levels,
-                LevelPackDirectory = options.LevelPackDirectory,
-                Music = !options.Headless,
+                LevelPackDirectory = session?.PackDirectory ?? options.LevelPackDirectory,
+                Music = !headless,
                 Developer = options.Developer,
             });
             if (autoplay is not null) host.Input.Source = autoplay;
+            // Outermost, so a record holds what the game was given, whichever source gave it.
+            session?.Install(host);
         }
         catch (ContentException e)
         {
@@ -45,7 +49,7 @@ internal static class GameStartup
             foreach (var problem in e.Problems) Log.Error("  " + problem);
             return false;
         }
-        BootScene.Register(host, options.Headless ? DefaultTransition.defaultTransition : BootScene.WindowTransition());
+        BootScene.Register(host, headless ? DefaultTransition.defaultTransition : BootScene.WindowTransition());
         host.Scenes.Load(BootScene.Name);
         return true;
     }

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Invocation;
 using System.Globalization;
+using Stackfire.Engine;
 using TamoCore;
 
 namespace Stackfire.Desktop;
@@ -13,7 +14,7 @@ namespace Stackfire.Desktop;
 public sealed class LaunchCommand
 {
     public const string Usage =
-        "Usage: stackfire [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE.png] [--log FILE] [--seed N] [--size WxH] [--fullscreen | --windowed] [--mute] [--haptics-overlay] [--developer] [--remote-config FILE] [--ads fill|nofill|fail|slow] [--level-pack DIR] [--autoplay] [--autoplay-video] [--levels N] [--soak-report]";
+        "Usage: stackfire [--data-dir DIR] [--headless] [--frames N] [--screenshot FILE.png] [--log FILE] [--seed N] [--size WxH] [--fullscreen | --windowed] [--mute] [--haptics-overlay] [--developer] [--remote-config FILE] [--ads fill|nofill|fail|slow] [--level-pack DIR] [--autoplay] [--autoplay-video] [--levels N] [--soak-report] [--record FILE | --replay FILE]";
 
     private readonly Option<string> _dataDir = new("--data-dir") { Description = "Folder of saved progress and preferences", HelpName = "DIR" };
     private readonly Option<bool> _headless = new("--headless") { Description = "No window and no audio device; frames advance by 1/60 s as fast as possible" };
@@ -34,6 +35,8 @@ public sealed class LaunchCommand
     private readonly Option<bool> _autoplayVideo = new("--autoplay-video") { Description = "Autoplay that takes every video offered instead of declining the offers (implies --autoplay)" };
     private readonly Option<int> _levels = new("--levels") { Description = "Quit after N level ends, completed or failed", HelpName = "N" };
     private readonly Option<bool> _soakReport = new("--soak-report") { Description = "Headless: print one line of figures at the end (levels, frames, heap, listeners) and exit 1 if a soak check fails" };
+    private readonly Option<string> _record = new("--record") { Description = "Write what the session needs to be replayed (version, options, seed, every frame's input) to FILE", HelpName = "FILE" };
+    private readonly Option<string> _replay = new("--replay") { Description = "Play a record (or the one in a crash report) again, headless or in the window, from a fresh data folder", HelpName = "FILE" };
     private readonly Option<bool> _benchRender = new("--bench-render") { Hidden = true };
     private readonly Option<string> _press = new("--press") { Hidden = true };
     private readonly Option<string> _referenceScene = new("--reference-scene") { Hidden = true, HelpName = "FILE.png" };
@@ -44,7 +47,7 @@ public sealed class LaunchCommand
     public LaunchCommand()
     {
         Root = new RootCommand("Stackfire: run, steer, shoot the doors, stack the money, cash in.");
-        foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _log, _seed, _size, _fullscreen, _windowed, _mute, _hapticsOverlay, _developer, _remoteConfig, _ads, _levelPack, _autoplay, _autoplayVideo, _levels, _soakReport, _benchRender, _press, _referenceScene, _showcase, _fixedStep, _crashAfter })
+        foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _log, _seed, _size, _fullscreen, _windowed, _mute, _hapticsOverlay, _developer, _remoteConfig, _ads, _levelPack, _autoplay, _autoplayVideo, _levels, _soakReport, _record, _replay, _benchRender, _press, _referenceScene, _showcase, _fixedStep, _crashAfter })
             Root.Options.Add(option);
         foreach (var version in Root.Options.OfType<VersionOption>()) version.Action = new PrintVersion();
         Root.Subcommands.Add(LevelsCommand.Build());
@@ -70,10 +73,55 @@ public sealed class LaunchCommand
             return null;
         }
         if (result.Action is not null && result.Action != PlayAction) return null;
-        return Read(result, args, out var options, out error) ? options : null;
+        if (result.GetValue(_replay) is not { } replayPath) return Read(result, args, null, out var options, out error) ? options : null;
+        var record = LoadReplay(result, replayPath, out error);
+        if (record is null) return null;
+        // The record's own options are read as if given, beside those of the replay (folder, log, window).
+        var replayed = Root.Parse(record.Arguments.Concat(args).ToArray());
+        if (replayed.Errors.Count > 0)
+        {
+            error = "--replay: the options in '" + replayPath + "' do not read: " + replayed.Errors[0].Message;
+            return null;
+        }
+        return Read(replayed, args, record, out var replayOptions, out error) ? replayOptions : null;
     }
 
-    private bool Read(ParseResult result, string[] args, out LaunchOptions options, out string? error)
+    /// <summary>A record to replay, refused (null, with the reason) when it is damaged, of another version, or given with options the record sets.</summary>
+    private InputRecord? LoadReplay(ParseResult result, string path, out string? error)
+    {
+        error = null;
+        foreach (var option in new Option[] { _seed, _size, _autoplay, _autoplayVideo, _levels, _levelPack, _remoteConfig, _ads, _hapticsOverlay, _developer, _crashAfter, _record, _press, _soakReport })
+            if (result.GetResult(option) is { Implicit: false })
+            {
+                error = option.Name + " cannot be given with --replay: the record holds the options it was played with.";
+                return null;
+            }
+        InputRecord record;
+        try
+        {
+            if (FileKinds.Of(path) != FileKind.Regular) throw new FileNotFoundException("no such file");
+            record = InputRecord.Parse(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = "--replay cannot read '" + path + "': " + e.Message;
+            return null;
+        }
+        catch (InputRecordException e)
+        {
+            error = "--replay: '" + path + "' cannot be replayed: it " + e.Message + ".";
+            return null;
+        }
+        if (record.Version != AppVersion.Text)
+        {
+            error = "--replay: '" + path + "' was recorded by Stackfire " + record.Version + "; this is " + AppVersion.Text +
+                    ", which would not play it the same. Replay it with the version that recorded it.";
+            return null;
+        }
+        return record;
+    }
+
+    private bool Read(ParseResult result, string[] args, InputRecord? replay, out LaunchOptions options, out string? error)
     {
         options = new LaunchOptions();
         int? frames = result.GetResult(_frames) is null ? null : result.GetValue(_frames);
@@ -137,7 +185,7 @@ public sealed class LaunchCommand
         }
         ScriptedPresses? presses = null;
         if (result.GetValue(_press) is { } press && !ScriptedPresses.TryParse(press, out presses, out error)) return false;
-        foreach (var (name, value) in new[] { ("--data-dir", result.GetValue(_dataDir)), ("--log", result.GetValue(_log)), ("--screenshot", screenshot), ("--remote-config", result.GetValue(_remoteConfig)), ("--reference-scene", referenceScene) })
+        foreach (var (name, value) in new[] { ("--data-dir", result.GetValue(_dataDir)), ("--log", result.GetValue(_log)), ("--screenshot", screenshot), ("--remote-config", result.GetValue(_remoteConfig)), ("--reference-scene", referenceScene), ("--record", result.GetValue(_record)) })
         {
             if (value is not null && (value.Length == 0 || value.IndexOfAny(Path.GetInvalidPathChars()) >= 0))
             {
@@ -162,6 +210,9 @@ public sealed class LaunchCommand
             Fullscreen = result.GetValue(_fullscreen),
             Windowed = result.GetValue(_windowed),
             Arguments = args,
+            RecordPath = result.GetValue(_record),
+            Replay = replay,
+            ReplayPath = replay is null ? null : result.GetValue(_replay),
             CrashAfter = crashAfter,
             Mute = result.GetValue(_mute),
             HapticsOverlay = result.GetValue(_hapticsOverlay),

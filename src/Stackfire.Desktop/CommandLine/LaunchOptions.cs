@@ -32,6 +32,14 @@ public sealed class LaunchOptions
     /// <summary>--windowed: open in a window even if the game last filled the screen.</summary>
     public bool Windowed { get; init; }
 
+    /// <summary>--record FILE: the session's input record is written there when it ends (a crash included).</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>--replay FILE, read and checked: the session plays this record instead of its devices.</summary>
+    internal InputRecord? Replay { get; init; }
+
+    public string? ReplayPath { get; init; }
+
     /// <summary>The arguments as given, for a crash report.</summary>
     public IReadOnlyList<string> Arguments { get; init; } = Array.Empty<string>();
 

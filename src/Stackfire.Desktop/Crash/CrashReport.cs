@@ -38,6 +38,9 @@ internal sealed class CrashReport
         _utcNow = utcNow ?? (() => DateTime.UtcNow);
     }
 
+    /// <summary>The session's input up to the crash, written at the end of the report so that the report replays it.</summary>
+    public InputRecord? InputRecord { get; set; }
+
     /// <summary>The report written for this run, if any.</summary>
     public string? WrittenPath { get; private set; }
 
@@ -85,6 +88,8 @@ internal sealed class CrashReport
         text.Append('\n').Append("Last ").Append(lines.Count.ToString(CultureInfo.InvariantCulture)).Append(" log lines:\n");
         foreach (var line in lines) text.Append(line).Append('\n');
         text.Append('\n').Append("Exception:\n").Append(Shortened(exception.ToString())).Append('\n');
+        if (InputRecord is { } record)
+            text.Append('\n').Append("Input record (to play the session again up to the crash: stackfire --replay with this report's path):\n").Append(record.ToText());
         return text.ToString();
     }
 

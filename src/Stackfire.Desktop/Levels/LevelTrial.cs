@@ -35,7 +35,7 @@ internal static class LevelTrial
     /// <summary>Plays one level as a pack of its own until its first end.</summary>
     internal static TrialResult Play(LevelTemplate level, int seed, float speed)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "stackfire-try-" + Guid.NewGuid().ToString("N"));
+        var folder = ScratchFolder.New("stackfire-try-");
         var pack = Path.Combine(folder, "pack");
         Directory.CreateDirectory(pack);
         try
@@ -72,14 +72,7 @@ internal static class LevelTrial
         }
         finally
         {
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // A temporary folder left behind costs nothing but space.
-            }
+            ScratchFolder.Delete(folder);
         }
     }
 }

@@ -9,9 +9,11 @@ internal sealed class HeadlessRunner
 {
     private readonly GameHost _host;
     private readonly LaunchOptions _options;
+    private readonly SessionInput? _session;
 
-    public HeadlessRunner(GameHost host, LaunchOptions options)
+    public HeadlessRunner(GameHost host, LaunchOptions options, SessionInput? session = null)
     {
+        _session = session;
         _host = host;
         _options = options;
     }
@@ -28,12 +30,13 @@ internal sealed class HeadlessRunner
             {
                 if (soak is null && scene.Name == TamoCore.GameScenes.GameScene) soak = SoakRecorder.Start(_host);
             };
-        if (!GameStartup.Start(_host, _options)) return 1;
+        if (!GameStartup.Start(_host, _options, _session)) return 1;
+        var replay = _session?.Replay;
         long frame = 0;
         var clock = Stopwatch.StartNew();
-        while (!_host.QuitRequested && (_options.Frames is not { } limit || frame < limit))
+        while (!_host.QuitRequested && (_options.Frames is not { } limit || frame < limit) && replay?.Finished != true)
         {
-            _host.Step(GameHost.HeadlessFrameTime);
+            _host.Step(replay?.Next(_host) ?? GameHost.HeadlessFrameTime);
             frame++;
         }
         clock.Stop();

@@ -29,9 +29,11 @@ internal sealed class WindowRunner
     private readonly GameHost _host;
     private readonly LaunchOptions _options;
     private readonly CrashReport? _crash;
+    private readonly SessionInput? _session;
 
-    public WindowRunner(GameHost host, LaunchOptions options, CrashReport? crash = null)
+    public WindowRunner(GameHost host, LaunchOptions options, CrashReport? crash = null, SessionInput? session = null)
     {
+        _session = session;
         _host = host;
         _options = options;
         _crash = crash;
@@ -98,7 +100,9 @@ internal sealed class WindowRunner
             // Scenes built at start-up read the screen (aspect-based field of view), so size it first.
             input.Area = area;
             Screen.Resize(area.Width, area.Height);
-            if (!GameStartup.Start(_host, _options)) return 1;
+            if (!GameStartup.Start(_host, _options, _session)) return 1;
+            // A replay gives each frame its recorded time, focus and play area size instead of the window's.
+            var replay = _session?.Replay;
 
             try
             {
@@ -107,7 +111,7 @@ internal sealed class WindowRunner
                 bool appliedVSync = _host.Settings.VSyncCount > 0;
                 bool minimized = false;
                 bool saved = false;
-                while (!Raylib.WindowShouldClose() && !_host.QuitRequested && (_options.Frames is not { } limit || frame < limit))
+                while (!Raylib.WindowShouldClose() && !_host.QuitRequested && (_options.Frames is not { } limit || frame < limit) && replay?.Finished != true)
                 {
                     int fps = FrameCap(Application.TargetFrameRate);
                     if (fps != appliedFps) Raylib.SetTargetFPS(appliedFps = fps);
@@ -121,12 +125,16 @@ internal sealed class WindowRunner
 
                     area = PlayArea.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                     input.Area = area;
-                    Screen.Resize(area.Width, area.Height);
-                    _host.SetFocus(Raylib.IsWindowFocused());
-                    bool nowMinimized = Raylib.IsWindowMinimized();
-                    if (nowMinimized != minimized) _host.SetPaused(minimized = nowMinimized);
-
-                    float dt = frame == 0 || _options.FixedStep ? GameHost.HeadlessFrameTime : Raylib.GetFrameTime();
+                    float dt;
+                    if (replay is not null) dt = replay.Next(_host);
+                    else
+                    {
+                        Screen.Resize(area.Width, area.Height);
+                        _host.SetFocus(Raylib.IsWindowFocused());
+                        bool nowMinimized = Raylib.IsWindowMinimized();
+                        if (nowMinimized != minimized) _host.SetPaused(minimized = nowMinimized);
+                        dt = frame == 0 || _options.FixedStep ? GameHost.HeadlessFrameTime : Raylib.GetFrameTime();
+                    }
                     _host.Step(dt);
                     frame++;
                     if (_options.Developer && _host.Input.IsKeyDown(Key.H)) Tamo.HapticDebugger.showOverlay = !Tamo.HapticDebugger.showOverlay;
@@ -134,7 +142,7 @@ internal sealed class WindowRunner
 
                     Raylib.BeginDrawing();
                     renderer.Draw(_host, area, (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
-                    bool last = (_options.Frames is { } l && frame >= l) || _host.QuitRequested;
+                    bool last = (_options.Frames is { } l && frame >= l) || _host.QuitRequested || replay?.Finished == true;
                     if (_options.ScreenshotPath is not null && last)
                     {
                         SaveScreenshot(_options.ScreenshotPath);

@@ -176,7 +176,14 @@ public sealed class GameHost : IDisposable
         ForEachBehaviour(b => b.RunApplicationFocus(focused));
     }
 
-    public void SetPaused(bool paused) => ForEachBehaviour(b => b.RunApplicationPause(paused));
+    /// <summary>Whether the application was last told it is paused (the window minimised).</summary>
+    public bool IsPaused { get; private set; }
+
+    public void SetPaused(bool paused)
+    {
+        IsPaused = paused;
+        ForEachBehaviour(b => b.RunApplicationPause(paused));
+    }
 
     /// <summary>Tells every live behaviour the application quits, once, and writes the preferences.</summary>
     public void NotifyQuit()
