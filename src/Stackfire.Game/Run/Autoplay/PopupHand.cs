@@ -28,14 +28,6 @@ public sealed class PopupHand
     /// <summary>Frames between two looks for a screen not yet found (the rate-us prompt comes and goes).</summary>
     public const int FramesPerSearch = 10;
 
-    private static readonly string LevelComplete = PopupType.LevelComplete + "Popup";
-    private static readonly string RangeAndRate = PopupType.LevelEndRangeAndRateOffer + "Popup";
-    private static readonly string Continue = PopupType.LevelEndContinueRewarded + "Popup";
-    private static readonly string[] RewardedOffers =
-    {
-        PopupType.DoubleShootRewarded + "Popup", PopupType.FireCountRewarded + "Popup", PopupType.StartMoneyRewarded + "Popup",
-    };
-
     private readonly Random _random;
     private readonly PopupChoice[] _choices;
     private readonly bool[] _pressed;
@@ -141,29 +133,15 @@ public sealed class PopupHand
         }
     }
 
+    /// <summary>The rate-us prompt's close, then each popup's buttons from the popup table: its videos first when it takes them.</summary>
     private static PopupChoice[] choices(bool takeVideos)
     {
         var list = new List<PopupChoice> { new(RateUsScreen, RateUsCloseName) };
-        if (takeVideos) list.Add(new PopupChoice(LevelComplete, VideoButtonName, PlayMark));
-        list.Add(new PopupChoice(LevelComplete, ClaimButtonName));
-        foreach (var offer in RewardedOffers)
+        foreach (var popup in PopupsScene.Table)
         {
-            if (takeVideos) list.Add(new PopupChoice(offer, VideoButtonName, PlayMark));
-            list.Add(new PopupChoice(offer, SkipButtonName));
+            if (takeVideos) list.AddRange(popup.Take);
+            list.AddRange(popup.Decline);
         }
-        if (takeVideos)
-        {
-            // Only a card showing the play mark is offered for a video; a card priced in money is left alone.
-            list.Add(new PopupChoice(RangeAndRate, FireRangeRateType.FireRate + "Offer", PlayMark));
-            list.Add(new PopupChoice(RangeAndRate, FireRangeRateType.FireRange + "Offer", PlayMark));
-        }
-        list.Add(new PopupChoice(RangeAndRate, SkipButtonName));
-        if (takeVideos)
-        {
-            list.Add(new PopupChoice(Continue, "FireRangeChoice", PlayMark));
-            list.Add(new PopupChoice(Continue, "FireCountChoice", PlayMark));
-        }
-        list.Add(new PopupChoice(Continue, SkipButtonName));
         return list.ToArray();
     }
 }

@@ -14,8 +14,42 @@ public static class PopupsScene
     /// <summary>Above the HUD and the upgrade panel, below the banner, the rate-us prompt and the test ads.</summary>
     public const int CanvasOrder = 500;
 
-    public static readonly PopupType[] BeginGameOrder = { PopupType.DoubleShootRewarded, PopupType.FireCountRewarded, PopupType.StartMoneyRewarded };
-    public static readonly PopupType[] EndGameOrder = { PopupType.LevelEndRangeAndRateOffer, PopupType.LevelComplete };
+    /// <summary>
+    /// The popups, in the order they are built and, within each sequence, shown. The begin-game sequence is the
+    /// three power-up offers; the end-game one the range / rate offer and, last, the level-complete popup, which
+    /// loads the next level. The continue offer is asked for on its own at a finish wall.
+    /// </summary>
+    public static readonly IReadOnlyList<PopupEntry> Table = new PopupEntry[]
+    {
+        new(PopupType.DoubleShootRewarded, GameState.BeginGame, BuildDoubleShot, VideoOffer(PopupType.DoubleShootRewarded), Skip(PopupType.DoubleShootRewarded)),
+        new(PopupType.FireCountRewarded, GameState.BeginGame, BuildFireCount, VideoOffer(PopupType.FireCountRewarded), Skip(PopupType.FireCountRewarded)),
+        new(PopupType.StartMoneyRewarded, GameState.BeginGame, BuildStartMoney, VideoOffer(PopupType.StartMoneyRewarded), Skip(PopupType.StartMoneyRewarded)),
+        // Only a card showing the play mark is offered for a video; a card priced in money is left alone.
+        new(PopupType.LevelEndRangeAndRateOffer, GameState.EndGame, (canvas, player, _) => BuildRangeAndRate(canvas, player),
+            Marked(PopupType.LevelEndRangeAndRateOffer, FireRangeRateType.FireRate + "Offer", FireRangeRateType.FireRange + "Offer"),
+            Skip(PopupType.LevelEndRangeAndRateOffer)),
+        new(PopupType.LevelEndContinueRewarded, null, BuildContinue,
+            Marked(PopupType.LevelEndContinueRewarded, "FireRangeChoice", "FireCountChoice"), Skip(PopupType.LevelEndContinueRewarded)),
+        new(PopupType.LevelComplete, GameState.EndGame, BuildLevelComplete, VideoOffer(PopupType.LevelComplete),
+            new[] { new PopupChoice(PopupEntry.ScreenNameOf(PopupType.LevelComplete), PopupHand.ClaimButtonName) }),
+    };
+
+    public static readonly PopupType[] BeginGameOrder = OrderOf(GameState.BeginGame);
+    public static readonly PopupType[] EndGameOrder = OrderOf(GameState.EndGame);
+
+    /// <summary>The types of a sequence, in the table's order.</summary>
+    public static PopupType[] OrderOf(GameState sequence) => Table.Where(e => e.Sequence == sequence).Select(e => e.Type).ToArray();
+
+    /// <summary>The table's entry of a type; a type with none is an error naming it.</summary>
+    public static PopupEntry EntryOf(PopupType type) =>
+        Table.FirstOrDefault(e => e.Type == type) ?? throw new InvalidOperationException("[PopupsScene::EntryOf] The popup type '" + type + "' has no entry in the popup table.");
+
+    private static PopupChoice[] VideoOffer(PopupType type) => Marked(type, PopupHand.VideoButtonName);
+
+    private static PopupChoice[] Marked(PopupType type, params string[] buttons) =>
+        buttons.Select(b => new PopupChoice(PopupEntry.ScreenNameOf(type), b, PopupHand.PlayMark)).ToArray();
+
+    private static PopupChoice[] Skip(PopupType type) => new[] { new PopupChoice(PopupEntry.ScreenNameOf(type), PopupHand.SkipButtonName) };
 
     // Neighbouring pieces differ in colour, as the bar tells pieces apart by colour. Every piece is a gain, so
     // every colour is a good one: teal, green, and gold for the best.
@@ -39,15 +73,8 @@ public static class PopupsScene
         canvasObject.AddComponent<KeyboardFocusScreen>();
         var canvas = canvasObject.Transform;
 
-        var popups = new BasePopup[]
-        {
-            BuildDoubleShot(canvas, player, gameState),
-            BuildFireCount(canvas, player, gameState),
-            BuildStartMoney(canvas, player, gameState),
-            BuildRangeAndRate(canvas, player),
-            BuildContinue(canvas, player, gameState),
-            BuildLevelComplete(canvas, player, gameState),
-        };
+        var popups = new BasePopup[Table.Count];
+        for (int i = 0; i < popups.Length; i++) popups[i] = Table[i].Build(canvas, player, gameState);
         var manager = new SceneObject("PopupManager").AddComponent<PopupManager>();
         manager.setReferences(popups, (PopupType[])BeginGameOrder.Clone(), (PopupType[])EndGameOrder.Clone());
         KeyboardFocus.Build();
@@ -59,7 +86,7 @@ public static class PopupsScene
         where TPopup : BasePopup, new()
         where TCondition : ConditionControl, new()
     {
-        var frame = PopupUi.Frame(canvas, type + "Popup", panelSize, title);
+        var frame = PopupUi.Frame(canvas, PopupEntry.ScreenNameOf(type), panelSize, title);
         new SceneObject("Condition", frame.Root.Transform).AddComponent<TCondition>();
         var popup = frame.Root.AddComponent<TPopup>();
         popup.setReferences(type, frame.Container, frame.Backdrop);

@@ -5,20 +5,22 @@ namespace TamoCore;
 /// <summary>
 /// The screens that can come up over the game (the popups and the rate-us prompt) announce themselves here when
 /// they are created, so whoever looks for one by name (the autoplay) reads a handful of entries instead of walking
-/// every scene. Entries are tied to the running host, like the singletons: a new host starts with none.
+/// every scene. The entries are a service of the running host: a new host starts with none.
 /// </summary>
 public static class ShownScreens
 {
-    private static readonly List<SceneObject> Roots = new();
-    private static GameHost? _host;
+    private sealed class Announced
+    {
+        public readonly List<SceneObject> Roots = new();
+    }
 
     /// <summary>Called by a screen's root component when it is created.</summary>
     public static void announce(SceneObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        forgetOtherHosts();
-        Roots.RemoveAll(static r => !r);
-        if (!Roots.Contains(root)) Roots.Add(root);
+        var roots = GameHost.Require().Services.Get(static () => new Announced()).Roots;
+        roots.RemoveAll(static r => !r);
+        if (!roots.Contains(root)) roots.Add(root);
     }
 
     /// <summary>
@@ -29,14 +31,14 @@ public static class ShownScreens
     {
         ArgumentNullException.ThrowIfNull(names);
         ArgumentNullException.ThrowIfNull(found);
-        forgetOtherHosts();
+        var roots = GameHost.Current?.Services.Find<Announced>()?.Roots;
         for (int i = 0; i < found.Length; i++)
         {
             if (found[i] is { } so && so) continue;
             found[i] = null;
-            for (int r = 0; r < Roots.Count; r++)
+            for (int r = 0; roots is not null && r < roots.Count; r++)
             {
-                var root = Roots[r];
+                var root = roots[r];
                 if (root && root.ActiveInHierarchy && root.Name == names[i])
                 {
                     found[i] = root;
@@ -44,13 +46,5 @@ public static class ShownScreens
                 }
             }
         }
-    }
-
-    private static void forgetOtherHosts()
-    {
-        var current = GameHost.Current;
-        if (ReferenceEquals(_host, current)) return;
-        _host = current;
-        Roots.Clear();
     }
 }

@@ -9,31 +9,20 @@ namespace TamoCore;
 /// the price, else for a rewarded video. The popup stays open after each upgrade, refreshed with the next level and
 /// price, and closes only through its skip button.
 /// </summary>
-public sealed class LevelEndRangeAndRateOfferPopup : BasePopup, FireRangeRatePopupButtonDelegate, SkipButtonDelegate
+public sealed class LevelEndRangeAndRateOfferPopup : OfferPopup, FireRangeRatePopupButtonDelegate
 {
-    public const float DefaultDismissDelay = 0.33f;
-
     private PlayerSO? _playerSO;
     private FireRangeRatePopupButtonUI? _fireRatePopupBtn;
     private FireRangeRatePopupButtonUI? _fireRangePopupBtn;
-    private SkipButtonUI? _skipBtn;
-    private float _dismissDelay = DefaultDismissDelay;
-    private Action? _onComplete;
-    private Action? _onSkipped;
-
-    private readonly Tamo.EventHandler<object> _onRequest;
-    private readonly Action _noop = static () => { };
     private bool _showing;
-
-    public LevelEndRangeAndRateOfferPopup() => _onRequest = (_, _) => show(null, null);
 
     public FireRangeRatePopupButtonUI? fireRatePopupBtn => _fireRatePopupBtn;
 
     public FireRangeRatePopupButtonUI? fireRangePopupBtn => _fireRangePopupBtn;
 
-    public SkipButtonUI? skipBtn => _skipBtn;
+    protected override EventName<object> requestEvent => Events.REQUEST_RANGE_RATE_OFFER_POPUP;
 
-    /// <summary>Authored in the level template.</summary>
+    /// <summary>Wired by the popup's builder in <see cref="PopupsScene"/>.</summary>
     public void setOfferReferences(PlayerSO? playerSO = null, FireRangeRatePopupButtonUI? fireRatePopupBtn = null,
                                    FireRangeRatePopupButtonUI? fireRangePopupBtn = null, SkipButtonUI? skipBtn = null,
                                    float dismissDelay = DefaultDismissDelay)
@@ -45,41 +34,28 @@ public sealed class LevelEndRangeAndRateOfferPopup : BasePopup, FireRangeRatePop
         _dismissDelay = dismissDelay;
     }
 
-    protected override void OnEnabled()
+    protected override void initializeButtons()
     {
-        base.OnEnabled();
-        this.addListener(Events.REQUEST_RANGE_RATE_OFFER_POPUP, _onRequest);
-    }
-
-    protected override void OnDisabled()
-    {
-        base.OnDisabled();
-        this.removeListener(Events.REQUEST_RANGE_RATE_OFFER_POPUP, _onRequest);
-    }
-
-    public override void initialize()
-    {
-        if (_skipBtn) _skipBtn!.initialize(this);
         if (_fireRatePopupBtn) _fireRatePopupBtn!.initialize(this);
         if (_fireRangePopupBtn) _fireRangePopupBtn!.initialize(this);
         _showing = false;
-        hide(BasePopupCloseReason.INITIALIZE);
     }
 
     public override void show(Action? onComplete = null, Action? onSkipped = null)
     {
-        base.show(onComplete, onSkipped);
-        _onComplete = onComplete;
-        _onSkipped = onSkipped;
         _showing = true;
-        if (_skipBtn) _skipBtn!.showWithDelay(_noop);
+        base.show(onComplete, onSkipped);
+    }
+
+    protected override void fillContent()
+    {
         if (_playerSO is not null) updateBothButtonStates(_playerSO.fireInfo);
     }
 
     public override void hide(BasePopupCloseReason reason, bool animated = true, Action? onComplete = null)
     {
         _showing = false;
-        base.hide(reason, false, onComplete);
+        base.hide(reason, animated, onComplete);
     }
 
     /// <summary>Each side offers the next level at cost + increase × level, for money when affordable, else for a video.</summary>
@@ -100,17 +76,7 @@ public sealed class LevelEndRangeAndRateOfferPopup : BasePopup, FireRangeRatePop
             return;
         }
         Log.Info("[" + name + "::FireRangeRatePopupButtonDelegate.onButtonClick] VideoStatus.Ads");
-        var ads = AdsManager.instance;
-        if (!ads)
-        {
-            button.setButtonInteractionState(true);
-            Log.Warning("[" + name + "::onButtonClick] No ads manager in the scene; nothing is upgraded.");
-            return;
-        }
-        ads!.showRewardedVideo(PopupType.LevelEndRangeAndRateOffer.ToString(),
-            forThisShowing(() => buttonLogicExecution(button, type, videoStatus)),
-            forThisShowing(() => { button.setButtonInteractionState(true); Log.Info("[" + name + "::onButtonClick] Rewarded video has failed!"); }),
-            forThisShowing(() => { button.setButtonInteractionState(true); Log.Info("[" + name + "::onButtonClick] Rewarded video has been skipped!"); }));
+        requestVideo(() => buttonLogicExecution(button, type, videoStatus), () => button.setButtonInteractionState(true), nameof(onButtonClick), "upgraded");
     }
 
     /// <summary>Raises the stat by one level, taking the price first when it is paid with money.</summary>
@@ -147,11 +113,5 @@ public sealed class LevelEndRangeAndRateOfferPopup : BasePopup, FireRangeRatePop
         if (videoStatus == VideoStatus.SoftCurrency) _playerSO.decreaseMoney(cost);
         this.dispatchEvent(new Event<float>(Events.UPDATE_MONEY_UI, _playerSO.playerMoney));
         updateBothButtonStates(info);
-    }
-
-    public void onSkipButtonClick(SkipButtonUI skipButton)
-    {
-        hide(BasePopupCloseReason.SKIPPED);
-        _onSkipped?.Invoke();
     }
 }

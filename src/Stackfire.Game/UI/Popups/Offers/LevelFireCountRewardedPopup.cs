@@ -46,7 +46,7 @@ public sealed class LevelFireCountRewardedPopup : RewardedOfferPopup
         return (int)Math.Clamp(upgraded + Math.Max(0, bringFireCountReward()), int.MinValue, int.MaxValue);
     }
 
-    protected override void fillContent()
+    protected override void fillInfo()
     {
         if (_infoText) _infoText!.Text = InfoPrefix + bringFireCountWithReward().ToString(CultureInfo.InvariantCulture);
     }

@@ -16,7 +16,7 @@ public sealed class LevelMoneyRewardedPopup : RewardedOfferPopup
 
     public static int startMoneyValue => RemoteService.getInt(RemoteKeys.start_money_rewarded_popup_value_integer, DefaultValue, 0, MaxValue);
 
-    protected override void fillContent()
+    protected override void fillInfo()
     {
         if (_infoText) _infoText!.Text = InfoPrefix + startMoneyValue.ToString(CultureInfo.InvariantCulture);
     }

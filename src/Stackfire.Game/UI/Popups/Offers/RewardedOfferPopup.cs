@@ -9,43 +9,23 @@ namespace TamoCore;
 /// popup a moment later, a failed or skipped one grants nothing and leaves the popup open. Each also shows itself,
 /// with no callbacks, when its request event arrives.
 /// </summary>
-public abstract class RewardedOfferPopup : BasePopup, SkipButtonDelegate, VideoButtonDelegate
+public abstract class RewardedOfferPopup : OfferPopup, VideoButtonDelegate
 {
-    public const float DefaultDismissDelay = 0.33f;
-
     protected GameStateSO? _gameStateSO;
     protected PlayerSO? _playerSO;
     protected TextLabel? _headerText;
     protected TextLabel? _infoText;
     protected Image? _powerupIcon;
     protected VideoButtonUI? _commonVideoBtn;
-    protected SkipButtonUI? _skipBtn;
     protected PowerUps _powerUpType;
-    protected float _dismissDelay = DefaultDismissDelay;
-    protected Action? _onComplete;
-    protected Action? _onSkipped;
-
-    private readonly Tamo.EventHandler<object> _onRequest;
-    private readonly Action _noop = static () => { };
-    private TweenHandle _dismissCall;
-    // Set when the video paid out (the ads manager answers a request once), cleared at the next showing: the
-    // popup is then on its way out with the reward, and its skip link no longer closes it as skipped.
-    private bool _rewarded;
-
-    protected RewardedOfferPopup() => _onRequest = (_, _) => show(null, null);
 
     public TextLabel? infoText => _infoText;
 
     public VideoButtonUI? commonVideoBtn => _commonVideoBtn;
 
-    public SkipButtonUI? skipBtn => _skipBtn;
-
     public PowerUps powerUpType => _powerUpType;
 
-    /// <summary>The event on which this popup shows itself.</summary>
-    protected abstract EventName<object> requestEvent { get; }
-
-    /// <summary>Authored in the level template.</summary>
+    /// <summary>Wired by the popup's builder in <see cref="PopupsScene"/>.</summary>
     public void setOfferReferences(GameStateSO? gameStateSO = null, PlayerSO? playerSO = null, TextLabel? headerText = null,
                                    TextLabel? infoText = null, Image? powerupIcon = null, VideoButtonUI? commonVideoBtn = null,
                                    SkipButtonUI? skipBtn = null, PowerUps powerUpType = PowerUps.DoubleShot,
@@ -62,80 +42,28 @@ public abstract class RewardedOfferPopup : BasePopup, SkipButtonDelegate, VideoB
         _dismissDelay = dismissDelay;
     }
 
-    protected override void OnEnabled()
+    protected override void initializeButtons()
     {
-        base.OnEnabled();
-        this.addListener(requestEvent, _onRequest);
-    }
-
-    protected override void OnDisabled()
-    {
-        base.OnDisabled();
-        this.removeListener(requestEvent, _onRequest);
-    }
-
-    public override void initialize()
-    {
-        if (_skipBtn) _skipBtn!.initialize(this);
         if (_commonVideoBtn) _commonVideoBtn!.initialize(this);
-        _dismissCall.Kill();
-        hide(BasePopupCloseReason.INITIALIZE);
     }
 
-    public override void show(Action? onComplete = null, Action? onSkipped = null)
+    /// <summary>The video button offers a free video; the info text is written where the popup has one.</summary>
+    protected override void fillContent()
     {
-        base.show(onComplete, onSkipped);
-        _onComplete = onComplete;
-        _onSkipped = onSkipped;
-        _rewarded = false;
-        if (_skipBtn) _skipBtn!.showWithDelay(_noop);
         if (_commonVideoBtn) _commonVideoBtn!.updateData(0f, VideoStatus.Ads);
-        fillContent();
+        fillInfo();
     }
-
-    public override void hide(BasePopupCloseReason reason, bool animated = true, Action? onComplete = null) => base.hide(reason, false, onComplete);
 
     /// <summary>Writes the info text, where the popup has one.</summary>
-    protected virtual void fillContent()
+    protected virtual void fillInfo()
     {
     }
 
     /// <summary>Grants the reward of a watched video.</summary>
     protected abstract void applyReward();
 
-    public void onSkipButtonClick(SkipButtonUI skipButton)
-    {
-        // Once the video has paid, the popup is already on its way out with the reward.
-        if (_rewarded) return;
-        hide(BasePopupCloseReason.SKIPPED);
-        _onSkipped?.Invoke();
-    }
-
-    public void onVideoButtonClick(VideoButtonUI videoButton)
-    {
-        string name = SceneObject.Name;
-        var ads = AdsManager.instance;
-        if (!ads)
-        {
-            reopen();
-            Log.Warning("[" + name + "::onVideoButtonClick] No ads manager in the scene; nothing is granted.");
-            return;
-        }
-        ads!.showRewardedVideo(popupType.ToString(), forThisShowing(onVideoWatched),
-            forThisShowing(() => { reopen(); Log.Info("[" + name + "::onVideoButtonClick] Rewarded video has failed!"); }),
-            forThisShowing(() => { reopen(); Log.Info("[" + name + "::onVideoButtonClick] Rewarded video has been skipped!"); }));
-    }
-
-    private void onVideoWatched()
-    {
-        _rewarded = true;
-        applyReward();
-        _dismissCall = Tween.DelayedCall(_dismissDelay, forThisShowing(() =>
-        {
-            hide(BasePopupCloseReason.WATCHED_ADS);
-            _onComplete?.Invoke();
-        }), realTime: true).SetLink(SceneObject);
-    }
+    public void onVideoButtonClick(VideoButtonUI videoButton) =>
+        requestVideo(() => payThenClose(applyReward), reopen, nameof(onVideoButtonClick), "granted");
 
     private void reopen()
     {
