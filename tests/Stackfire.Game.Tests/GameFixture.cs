@@ -43,13 +43,17 @@ public sealed class GameFixture : HeadlessHost
 
     public string SaveFile(string name) => Path.Combine(DataDirectory, "savedata", name);
 
-    /// <summary>Loads the game scene and runs frames so that every start-up step has run.</summary>
+    /// <summary>Loads the game scene and runs frames so that every start-up step has run, and what start-up saved is on disk.</summary>
     public GameFixture Start(int frames = 1)
     {
         Host.Scenes.Load(GameScenes.GameScene);
         Host.RunFrames(frames);
+        WaitForSaves();
         return this;
     }
+
+    /// <summary>Blocks until every save asked for so far is on disk (saves are written in the background).</summary>
+    public void WaitForSaves() => Tamo.BaseDatabase.instance?.waitForSaves();
 
     public int Count(string message) => LogLines.Entries.Count(e => e.Message == message);
 }

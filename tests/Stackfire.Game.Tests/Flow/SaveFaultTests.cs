@@ -23,6 +23,7 @@ public sealed class SaveFaultTests
         using var game = new GameFixture(options: new GameOptions { Autoplay = autoplay }).Start();
         game.Host.Input.Source = autoplay;
         game.Host.RunFrames(300);
+        game.WaitForSaves();
         string folder = Path.Combine(game.DataDirectory, "savedata");
         string[] files = [game.SaveFile("DataSO_0.sdata"), game.SaveFile("TamoCore.PlayerSO_1.sdata")];
         var before = files.Select(File.ReadAllBytes).ToArray();
@@ -45,7 +46,7 @@ public sealed class SaveFaultTests
 
         Repair(fault, folder, files);
         game.GameManager.nextLevel();
-        BaseDatabase.instance!.waitForSaves();
+        game.WaitForSaves();
 
         foreach (var file in files) Assert.Equal(1, game.Count("[Database::saveGame] Saving '" + file + "' works again."));
         Assert.Equal(RecordJson.Serialize(game.Content.Data), SaveFiles.readText(files[0]));

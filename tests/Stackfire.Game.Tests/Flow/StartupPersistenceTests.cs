@@ -10,7 +10,6 @@ public sealed class StartupPersistenceTests
     public void A_fresh_data_folder_installs_writes_both_save_files_and_plays_level_one()
     {
         using var game = new GameFixture().Start();
-        BaseDatabase.instance!.waitForSaves();
         Assert.True(File.Exists(game.SaveFile("DataSO_0.sdata")));
         Assert.True(File.Exists(game.SaveFile("TamoCore.PlayerSO_1.sdata")));
         Assert.Equal(1, game.Count("[Database::versionCheck] First Installation."));
@@ -77,8 +76,10 @@ public sealed class StartupPersistenceTests
         var progress = game.SaveFile("DataSO_0.sdata");
         var written = File.ReadAllBytes(progress);
         game.GameManager.retryLevel();
+        game.WaitForSaves();
         Assert.Equal(written, File.ReadAllBytes(progress));
         game.GameManager.nextLevel();
+        game.WaitForSaves();
         Assert.NotEqual(written, File.ReadAllBytes(progress));
     }
 }
