@@ -100,9 +100,11 @@ internal static class LevelMap
 
     private static void Ruler(Canvas map, float reach)
     {
-        for (int z = 0; z <= reach; z += 10)
+        // A tick at least every 6 pixels: every 10 units on a level of a few hundred, every 100 on a long one.
+        int step = map.Along * 10f >= 6f ? 10 : 100;
+        for (int z = 0; z <= reach; z += step)
         {
-            bool labelled = z % 50 == 0;
+            bool labelled = z % (step * 5) == 0;
             int y = map.Y(z);
             map.Line(Left - (labelled ? 14 : 7), y, Left - 2, y, Faint);
             if (labelled) map.Text(z.ToString(CultureInfo.InvariantCulture), 6, y - 8, 14, Faint);
