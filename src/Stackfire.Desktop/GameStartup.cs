@@ -14,7 +14,7 @@ internal static class GameStartup
     public static bool Start(GameHost host, LaunchOptions options, SessionInput? session = null)
     {
         if (options.CrashAfter is { } crashAfter) DeliberateCrash.Install(crashAfter);
-        GameSounds.CacheFolder ??= DataPaths.DefaultCacheDirectory();
+        host.Settings.CacheDirectory ??= DataPaths.DefaultCacheDirectory();
         if (options.Showcase)
         {
             ShowcaseScene.Register(host);

@@ -22,7 +22,12 @@ public class HeadlessHost : IDisposable
         _destroyObjectsOnDispose = destroyObjectsOnDispose;
         DataDirectory = dataDirectory ?? TempFolder.NewPath();
         Directory.CreateDirectory(DataDirectory);
-        var settings = new HostSettings { DataDirectory = DataDirectory, ContentDirectory = contentDirectory ?? DataDirectory, Seed = seed };
+        // Its own cache folder too, so nothing a test makes reaches the developer's folders.
+        var settings = new HostSettings
+        {
+            DataDirectory = DataDirectory, ContentDirectory = contentDirectory ?? DataDirectory, Seed = seed,
+            CacheDirectory = Path.Combine(DataDirectory, "cache"),
+        };
         configure?.Invoke(settings);
         if (captureLog) Log.AddSink(LogLines);
         try

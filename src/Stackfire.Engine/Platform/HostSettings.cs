@@ -39,6 +39,9 @@ public sealed class HostSettings
     /// <summary>Whether the device reports some internet reachability; tests give a fixed answer.</summary>
     public Func<bool> IsNetworkReachable { get; set; } = System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable;
 
+    /// <summary>Where files that can be made again are kept between runs (synthesized sounds); null: made at every start.</summary>
+    public string? CacheDirectory { get; set; }
+
     /// <summary>Creates a new file in the data folder; tests give one that fails part-way (a full disk).</summary>
     public Func<string, Stream> CreateDataFile { get; set; } = DataFiles.CreateExclusive;
 }

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Stackfire.Engine;
 
 /// <summary>
@@ -8,8 +6,6 @@ namespace Stackfire.Engine;
 /// </summary>
 public sealed class RenderWorld
 {
-    private static readonly ConditionalWeakTable<GameHost, RenderWorld> Worlds = new();
-
     private readonly RenderList<ShapeRenderer> _shapes = new();
     private readonly RenderList<Text3D> _texts = new();
     private readonly RenderList<ParticleBurst> _particles = new();
@@ -17,7 +13,7 @@ public sealed class RenderWorld
     private readonly List<VirtualCamera> _virtualCameras = new();
     private long _enableCounter;
 
-    public static RenderWorld Of(GameHost host) => Worlds.GetValue(host, _ => new RenderWorld());
+    public static RenderWorld Of(GameHost host) => host.Services.Get(static () => new RenderWorld());
 
     public static RenderWorld Current => Of(GameHost.Require());
 

@@ -38,17 +38,12 @@ public static class GameSounds
             if (Resources.Load<AudioClip>(path) is null) Resources.Register(path, clip);
     }
 
-    /// <summary>
-    /// A folder where the synthesized samples are kept between runs (the desktop sets its cache folder); with
-    /// none they are made at every start.
-    /// </summary>
-    public static string? CacheFolder { get; set; }
-
     private static (string Path, AudioClip Clip)[] Synthesize()
     {
         var recipes = Effects.Select(e => (Path: EffectsPath + e.Name, e.Name, e.Build, e.Peak)).ToList();
         recipes.Add((MusicPath, "GameLoop", Music, 0.6f));
-        string? file = CacheFolder is { Length: > 0 } folder
+        // The samples are kept in the host's cache folder (the desktop sets its own; a test's host one of its own).
+        string? file = GameHost.Current?.Settings.CacheDirectory is { Length: > 0 } folder
             ? Path.Combine(folder, SoundCache.FileNameFor(recipes.Select(r => r.Path), SoundSynth.SampleRate))
             : null;
         var samples = file is null ? null : SoundCache.TryRead(file);
