@@ -24,11 +24,15 @@ public sealed class UiDrawList
     /// <summary>The fit used by the last rebuild.</summary>
     public CanvasFit Fit { get; private set; }
 
-    internal void Rebuild(IReadOnlyList<Canvas> sortedCanvases, CanvasFit fit)
+    /// <summary>The player's text size the last rebuild applied (see <see cref="UiSystem.TextScale"/>).</summary>
+    public float TextScale { get; private set; } = 1f;
+
+    internal void Rebuild(IReadOnlyList<Canvas> sortedCanvases, CanvasFit fit, float textScale = 1f)
     {
         Array.Clear(_entries, 0, Count);
         Count = 0;
         Fit = fit;
+        TextScale = textScale;
         for (int i = 0; i < sortedCanvases.Count; i++)
         {
             var canvas = sortedCanvases[i];
@@ -70,8 +74,23 @@ public sealed class UiDrawList
             ScreenRect = Fit.CanvasToScreen(frame.CanvasRect),
             Color = color,
             Raycastable = graphic.RaycastTarget && groups.BlocksRaycasts,
-            Scale = Fit.Scale * MathF.Abs(frame.Scale.Y),
+            Scale = Fit.Scale * MathF.Abs(frame.Scale.Y) * (graphic is TextLabel label ? TextScaleFor(label, frame) : 1f),
         };
+    }
+
+    /// <summary>
+    /// The player's text size for one text: as asked when smaller than authored; when larger, only as far as the
+    /// text still fits its rectangle, and never below the authored size.
+    /// </summary>
+    private float TextScaleFor(TextLabel label, UiFrame frame)
+    {
+        if (TextScale <= 1f || label.Text.Length == 0) return TextScale;
+        var rect = frame.LocalRect;
+        float width = label.PreferredWidth, height = label.PreferredHeight;
+        float room = TextScale;
+        if (width > 0f) room = MathF.Min(room, rect.Width / width);
+        if (height > 0f) room = MathF.Min(room, rect.Height / height);
+        return MathF.Max(1f, room);
     }
 
     private static Color ButtonTint(Graphic graphic, UiGroupState groups)

@@ -21,6 +21,21 @@ public sealed class UiSystem
     /// <summary>Measures texts for their preferred sizes; the window replaces the headless approximation.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
 
+    public const float MinTextScale = 0.5f;
+    public const float MaxTextScale = 2f;
+
+    private float _textScale = 1f;
+
+    /// <summary>
+    /// The player's text size, a multiple of every text's own size (1 as authored, held to 0.5..2). A text is
+    /// made larger only as far as its rectangle has room for it, and never smaller than as authored for that.
+    /// </summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set => _textScale = float.IsFinite(value) ? Math.Clamp(value, MinTextScale, MaxTextScale) : 1f;
+    }
+
     /// <summary>Enabled canvases in drawing order.</summary>
     public IReadOnlyList<Canvas> Canvases
     {
@@ -38,7 +53,7 @@ public sealed class UiSystem
     public UiDrawList BuildDrawList()
     {
         SortCanvases();
-        _drawList.Rebuild(_canvases, CanvasFit.Current);
+        _drawList.Rebuild(_canvases, CanvasFit.Current, _textScale);
         return _drawList;
     }
 
@@ -155,7 +170,7 @@ public sealed class UiSystem
     {
         if (_hitsHeld) return _hitList;
         SortCanvases();
-        _hitList.Rebuild(_canvases, CanvasFit.Current);
+        _hitList.Rebuild(_canvases, CanvasFit.Current, _textScale);
         _hitsHeld = _hitHolds > 0;
         return _hitList;
     }

@@ -27,6 +27,8 @@ public class ApplicationInitializer : SingletonDontDestroy<ApplicationInitialize
         Log.Info("[ApplicationInitializer::applicationDidStart]");
         Application.VSyncCount = 0;
         Application.TargetFrameRate = 60;
+        // A desktop player's display settings (v-sync on and a cap of 60 unless changed) replace the phone's.
+        PlayerSettings.applyDisplay();
         setLanguage();
         setConfigData();
         updateGameData();

@@ -52,6 +52,34 @@ public sealed class DrawListTests : IDisposable
     }
 
     [Theory]
+    // Headless text measures 0.55 x the font size a character: "ABCD" at 40 is 88 wide, one line 48 tall.
+    [InlineData(1f, 400f, 100f, 1f)]
+    [InlineData(0.9f, 400f, 100f, 0.9f)]
+    [InlineData(1.5f, 400f, 100f, 1.5f)]
+    // Larger only as far as the rectangle has room: the height allows 100 / 48.
+    [InlineData(1.5f, 400f, 60f, 1.25f)]
+    [InlineData(1.5f, 110f, 100f, 1.25f)]
+    // A text that already overflows its rectangle keeps its authored size.
+    [InlineData(1.5f, 60f, 100f, 1f)]
+    [InlineData(0.9f, 60f, 100f, 0.9f)]
+    public void The_players_text_size_scales_texts_within_the_room_of_their_rectangles(float textScale, float width, float height, float applied)
+    {
+        Screen.Resize(1080, 1920);
+        var canvas = _ui.Canvas("canvas");
+        var image = _ui.Image("button", canvas.Transform, Vector2.Zero, new Vector2(width, height));
+        var label = new SceneObject("caption", image.Transform).AddComponent<TextLabel>();
+        label.SceneObject.AddComponent<RectTransform>().StretchToParent();
+        label.Text = "ABCD";
+        label.FontSize = 40f;
+        _ui.Host.Ui.TextScale = textScale;
+
+        var list = _ui.Host.Ui.BuildDrawList();
+
+        Assert.Equal(1f, list[0].Scale, 4);
+        Assert.Equal(applied, list[1].Scale, 3);
+    }
+
+    [Theory]
     [InlineData(FillDirection.LeftToRight, 100f, 200f, 50f, 100f)]
     [InlineData(FillDirection.RightToLeft, 150f, 200f, 50f, 100f)]
     [InlineData(FillDirection.BottomToTop, 100f, 275f, 100f, 25f)]

@@ -15,7 +15,8 @@ public sealed class ApplicationStartTests
         Assert.Equal(1, SocialService.Shared.ActivationCount);
         Assert.True(GameAnalyticsService.Shared.IsInitialized);
         Assert.Equal(60, Application.TargetFrameRate);
-        Assert.Equal(0, Application.VSyncCount);
+        // The phone switches v-sync off at start; the desktop player's setting, on by default, replaces it.
+        Assert.Equal(1, Application.VSyncCount);
 
         var scenes = new List<Scene>();
         Dispatcher.instance!.add<Scene>(ApplicationInitializer.SceneLoadedEvent, (_, e) => scenes.Add(e.data));

@@ -75,11 +75,11 @@ public static class UpgradePanelScene
         button.DisabledTint = Color.White;
         card.AddComponent<ButtonFeel>();
 
-        var caption = Label(card.Transform, "Title", new Vector2(0f, 112f), new Vector2(300f, 50f), 38f, Color.White, title);
+        var caption = Label(card.Transform, "Title", new Vector2(0f, 112f), new Vector2(300f, 50f), 42f, Color.White, title);
         var art = Element(card.Transform, "Picture", Centre, new Vector2(0f, 32f), new Vector2(110f, 110f)).AddComponent<Image>();
         art.Icon = picture;
         art.RaycastTarget = false;
-        var level = Label(card.Transform, "Level", new Vector2(0f, -44f), new Vector2(300f, 50f), 42f, Color.White, string.Empty);
+        var level = Label(card.Transform, "Level", new Vector2(0f, -44f), new Vector2(300f, 50f), 44f, Color.White, string.Empty);
 
         var plateObject = Element(card.Transform, "PricePlate", Centre, new Vector2(0f, -100f), new Vector2(280f, 76f));
         var plate = plateObject.AddComponent<Image>();

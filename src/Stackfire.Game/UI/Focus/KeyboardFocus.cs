@@ -88,7 +88,7 @@ public sealed class KeyboardFocus : Behaviour
         var capText = new SceneObject("Text", capObject.Transform) { Layer = Layers.UI };
         capText.AddComponent<RectTransform>().StretchToParent();
         var label = capText.AddComponent<TextLabel>();
-        label.FontSize = 40f;
+        label.FontSize = 42f;
         label.Color = new Color(0.12f, 0.1f, 0.02f);
         label.RaycastTarget = false;
         focus._cap = label;

@@ -18,7 +18,13 @@ public static class PauseScene
     public const string Title = "PAUSED";
     public const string SettingsTitle = "SETTINGS";
 
-    public static readonly string[] SettingNames = { "SOUND", "MUSIC", "HAPTIC OVERLAY", "REDUCED MOTION", "FULLSCREEN" };
+    public static readonly string[] SettingNames = { "SOUND", "MUSIC", "HAPTIC OVERLAY", "REDUCED MOTION", "FULLSCREEN", "V-SYNC" };
+    public static readonly string[] ChoiceNames = { "FRAME CAP", "TEXT SIZE" };
+    public const string NoFrameCapText = "OFF";
+
+    // Eight rows fit a window's 1440 reference pixels of height with the title and Back.
+    private const float RowStep = 128f;
+    private const float RowHeight = 116f;
 
     private static readonly Color Dim = new(0.02f, 0.02f, 0.05f, 0.62f);
     private static readonly Color PanelColor = new(0.10f, 0.11f, 0.17f, 0.97f);
@@ -62,9 +68,9 @@ public static class PauseScene
         var root = HudUi.Stretched(parent, "Settings");
         backdrop(root.Transform);
         var screen = root.SceneObject.AddComponent<SettingsScreen>();
-        var panel = HudUi.Image(root.Transform, "SettingsPanel", HudUi.Centre, Vector2.Zero, new Vector2(920f, 1420f), PanelColor, null);
-        var title = HudUi.Label(panel.Transform, "Title", 100f, Color.White, SettingsTitle);
-        place(title, new Vector2(0f, 580f), new Vector2(860f, 150f));
+        var panel = HudUi.Image(root.Transform, "SettingsPanel", HudUi.Centre, Vector2.Zero, new Vector2(920f, 1400f), PanelColor, null);
+        var title = HudUi.Label(panel.Transform, "Title", 96f, Color.White, SettingsTitle);
+        place(title, new Vector2(0f, 600f), new Vector2(860f, 130f));
 
         var rows = new (Func<bool> Read, Action<bool> Write)[]
         {
@@ -77,29 +83,53 @@ public static class PauseScene
             (() => Tamo.HapticDebugger.showOverlay, on => PlayerSettings.hapticOverlay = on),
             (() => PlayerSettings.reducedMotion, on => PlayerSettings.reducedMotion = on),
             (() => Screen.FullScreen, on => Screen.FullScreen = on),
+            (() => PlayerSettings.vsync, on => PlayerSettings.vsync = on),
         };
         for (int i = 0; i < rows.Length; i++)
-            Row(panel.Transform, SettingNames[i], new Vector2(0f, 390f - i * 175f), rows[i].Read, rows[i].Write);
-        KeyboardFocusAction.mark(HudUi.Button(panel.Transform, BackButtonName, new Vector2(0f, -560f), SettingsColor, "BACK", screen.close), back: true);
+            Row(panel.Transform, SettingNames[i], RowAt(i), rows[i].Read, rows[i].Write);
+        var choices = new (Func<string> Read, Action Next)[]
+        {
+            (() => PlayerSettings.frameCap == 0 ? NoFrameCapText : PlayerSettings.frameCap.ToString(System.Globalization.CultureInfo.InvariantCulture),
+             () => PlayerSettings.frameCap = PlayerSettings.nextOf(PlayerSettings.FrameCaps, PlayerSettings.frameCap)),
+            (() => PlayerSettings.textSize.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%",
+             () => PlayerSettings.textSize = PlayerSettings.nextOf(PlayerSettings.TextSizes, PlayerSettings.textSize)),
+        };
+        for (int i = 0; i < choices.Length; i++)
+        {
+            var (row, value, plate) = RowFrame(panel.Transform, ChoiceNames[i], RowAt(rows.Length + i));
+            row.AddComponent<SettingChoice>().setReferences(valueText: value, valuePlate: plate, read: choices[i].Read, next: choices[i].Next);
+        }
+        var back = HudUi.Button(panel.Transform, BackButtonName, new Vector2(0f, -590f), SettingsColor, "BACK", screen.close);
+        back.GetComponent<RectTransform>()!.SizeDelta = new Vector2(HudUi.ButtonSize.X, 150f);
+        KeyboardFocusAction.mark(back, back: true);
 
         screen.setReferences(root: root.SceneObject);
         root.SceneObject.SetActive(false);
         return screen;
     }
 
+    private static Vector2 RowAt(int index) => new(0f, 450f - index * RowStep);
+
     private static void Row(Transform panel, string name, Vector2 position, Func<bool> read, Action<bool> write)
     {
-        var row = HudUi.Image(panel, "Setting " + name, HudUi.Centre, position, new Vector2(820f, 150f), RowColor, "hud/button");
+        var (row, value, plate) = RowFrame(panel, name, position);
+        row.AddComponent<SettingToggle>().setReferences(valueText: value, valuePlate: plate, read: read, write: write);
+    }
+
+    /// <summary>A wide button with the setting's name on the left and a plate for its value on the right.</summary>
+    private static (SceneObject Row, TextLabel Value, Image Plate) RowFrame(Transform panel, string name, Vector2 position)
+    {
+        var row = HudUi.Image(panel, "Setting " + name, HudUi.Centre, position, new Vector2(820f, RowHeight), RowColor, "hud/button");
         row.SceneObject.AddComponent<Button>();
         row.SceneObject.AddComponent<ButtonFeel>();
-        var caption = HudUi.Label(row.Transform, "Name", 60f, Color.White, name);
+        var caption = HudUi.Label(row.Transform, "Name", 56f, Color.White, name);
         caption.Alignment = TextAlignment.MiddleLeft;
-        place(caption, new Vector2(-110f, 0f), new Vector2(520f, 120f));
-        var plate = HudUi.Image(row.Transform, "Value", HudUi.Centre, new Vector2(290f, 0f), new Vector2(190f, 100f), Color.White, "hud/pill");
+        place(caption, new Vector2(-110f, 0f), new Vector2(520f, 100f));
+        var plate = HudUi.Image(row.Transform, "Value", HudUi.Centre, new Vector2(290f, 0f), new Vector2(190f, 88f), Color.White, "hud/pill");
         plate.RaycastTarget = false;
-        var value = HudUi.Label(plate.Transform, "Text", 56f, Color.White);
+        var value = HudUi.Label(plate.Transform, "Text", 52f, Color.White);
         value.RectTransform!.StretchToParent();
-        row.SceneObject.AddComponent<SettingToggle>().setReferences(valueText: value, valuePlate: plate, read: read, write: write);
+        return (row.SceneObject, value, plate);
     }
 
     // The dimmed game behind: it takes every tap, so nothing under it is pressed by mistake.

@@ -89,7 +89,7 @@ internal static class PopupUi
         }
         float half = size.X * 0.5f;
         var play = Image(t, "PlayIcon", new Vector2(-half + 70f, 0f), new Vector2(84f, 84f), Color.White, "hud/circle");
-        Label(play.Transform, "Mark", Vector2.Zero, new Vector2(84f, 84f), 34f, color, "AD");
+        Label(play.Transform, "Mark", Vector2.Zero, new Vector2(84f, 84f), 42f, color, "AD");
         var free = Label(t, "Free", new Vector2(40f, 0f), new Vector2(size.X - 160f, size.Y), 64f, Color.White, freeText);
         var coin = Image(t, "MoneyIcon", new Vector2(-half + 70f, 0f), new Vector2(84f, 84f), Gold, "hud/circle");
         Label(coin.Transform, "Mark", Vector2.Zero, new Vector2(84f, 84f), 52f, new Color(0.45f, 0.32f, 0f), "$");

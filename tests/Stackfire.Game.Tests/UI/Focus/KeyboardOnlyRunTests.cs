@@ -127,7 +127,7 @@ public sealed class KeyboardOnlyRunTests : IDisposable
         RunUntil(() => SavedLevel() == 3, 5f, "level 3");
         _game.Host.RunFrames(2);
 
-        // Level 3: pause mid-run, open the settings, switch reduced motion on, go back and resume.
+        // Level 3: pause mid-run, open the settings, step the text size up, go back and resume.
         Press(Key.Space);
         RunUntil(() => Player.state == PlayerState.Running, 2f, "level 3 to start");
         Press(Key.Escape);
@@ -139,10 +139,10 @@ public sealed class KeyboardOnlyRunTests : IDisposable
         Assert.True(Pause.settings!.isOpen);
         Assert.Equal(PauseScene.BackButtonName, FocusedName);
         Press(Key.Up);
-        Press(Key.Up);
-        Assert.Equal("Setting REDUCED MOTION", FocusedName);
+        Assert.Equal("Setting TEXT SIZE", FocusedName);
         Press(Key.Enter);
-        Assert.True(PlayerSettings.reducedMotion);
+        Assert.Equal(115, PlayerSettings.textSize);
+        Assert.Equal(1.15f, _game.Host.Ui.TextScale, 3);
         Press(Key.Escape);
         Assert.True(Pause.isMenuShown);
         Assert.Equal(PauseScene.ResumeButtonName, FocusedName);
