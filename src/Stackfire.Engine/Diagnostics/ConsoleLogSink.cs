@@ -9,6 +9,6 @@ public sealed class ConsoleLogSink : ILogSink
     {
         if (level < MinimumLevel) return;
         var writer = level == LogLevel.Info ? Console.Out : Console.Error;
-        writer.WriteLine(LogLine.Format(level, message));
+        LogLine.WriteTo(writer, level, message);
     }
 }

@@ -20,7 +20,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         var kind = FileKinds.Of(Path);
         if (kind is not (FileKind.Missing or FileKind.Regular or FileKind.CharacterDevice)) throw new NotARegularFileException(Path, kind);
-        _writer = new StreamWriter(new FileStream(Path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        _writer = new StreamWriter(new FileStream(Path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = false };
     }
 
     public string Path { get; }
@@ -30,7 +30,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
         if (_failed) return;
         try
         {
-            _writer.WriteLine(LogLine.Format(level, message));
+            LogLine.WriteTo(_writer, level, message);
+            _writer.Flush();
         }
         catch (IOException e)
         {

@@ -243,9 +243,15 @@ public sealed class Collectable : Behaviour, IDamageable
     public void setRun(bool run) => animator?.SetBool(RunId, run);
 
     /// <summary>The model of entry <paramref name="index"/> of the stages, made now if it was left to be made when needed.</summary>
-    private SceneObject changeModel(int index) =>
-        _changeModels[index] ??= _buildModel?.Invoke(index + 1)
-                                 ?? throw new InvalidOperationException("[Collectable::evolve] " + SceneObject.Name + " has no model for stage " + (index + 1) + ".");
+    private SceneObject changeModel(int index)
+    {
+        if (_changeModels[index] is { } model) return model;
+        model = _buildModel?.Invoke(index + 1)
+                ?? throw new InvalidOperationException("[Collectable::evolve] " + SceneObject.Name + " has no model for stage " + (index + 1) + ".");
+        _changeModels[index] = model;
+        GetComponent<HitFlash>()?.shapesChanged();
+        return model;
+    }
 
     private void showModel(SceneObject model)
     {

@@ -27,5 +27,7 @@ public sealed class FireRangeDoor : ShootableDoor
         base.effectToPlayer();
     }
 
-    private static string format(float v) => (v > 0f ? "+" : "") + v.ToString(CultureInfo.InvariantCulture);
+    private static readonly DoorNumberTexts Texts = new(v => (v > 0f ? "+" : "") + v.ToString(CultureInfo.InvariantCulture));
+
+    private static string format(float v) => Texts.of(v);
 }

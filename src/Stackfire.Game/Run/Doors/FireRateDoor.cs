@@ -30,5 +30,7 @@ public sealed class FireRateDoor : ShootableDoor
         base.effectToPlayer();
     }
 
-    private static string format(float v) => (v > 0f ? "+" : "") + (v * 10f).ToString("0", CultureInfo.InvariantCulture);
+    private static readonly DoorNumberTexts Texts = new(v => (v > 0f ? "+" : "") + (v * 10f).ToString("0", CultureInfo.InvariantCulture));
+
+    private static string format(float v) => Texts.of(v);
 }

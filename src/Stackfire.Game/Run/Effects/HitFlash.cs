@@ -24,6 +24,9 @@ public sealed class HitFlash : Behaviour
         flash.start();
     }
 
+    /// <summary>Shapes were added under the object (a stage model made when first reached): the next flash finds them too.</summary>
+    public void shapesChanged() => _renderers = Array.Empty<ShapeRenderer>();
+
     private void start()
     {
         // Shadows stay shadows; stage models not shown yet are found too, so an evolved item flashes as well.

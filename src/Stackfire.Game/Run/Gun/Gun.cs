@@ -100,10 +100,24 @@ public sealed class Gun : Behaviour
         _fireTimer = 1f / _fireRate;
     }
 
+    /// <summary>Projectiles made when play starts, so the shots of a level seldom make new ones during play.</summary>
+    public const int ProjectilesMadeAhead = 40;
+
     public void gameStarted(Transform? projectileParent)
     {
         _projectileParent = projectileParent;
+        makeProjectilesAhead();
         startFire();
+    }
+
+    private void makeProjectilesAhead()
+    {
+        if (_projectile is null || _pool.idleCount(Projectile.PoolCategory, Projectile.PoolEntity) + _pool.inUseCount(Projectile.PoolCategory, Projectile.PoolEntity) > 0) return;
+        GameHost.Require().Build(() =>
+        {
+            var made = _pool.acquire(Projectile.PoolCategory, Projectile.PoolEntity, ProjectilesMadeAhead, _makeProjectile);
+            _pool.release(made);
+        });
     }
 
     /// <summary>Allows firing; a sequence still waiting from before a stop is replaced, so the rate never doubles.</summary>

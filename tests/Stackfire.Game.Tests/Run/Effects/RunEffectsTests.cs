@@ -62,6 +62,15 @@ public sealed class RunEffectsTests
         stage.AdvanceSeconds(HitFlash.Duration + 0.05f);
         Assert.All(shapes, s => Assert.Equal(0f, s.Flash));
         Assert.Equal(body.Color, body.DrawnColor);
+
+        // A stage model is made when the item first reaches it; the item's next hit flashes that model too.
+        hitBox.applyDamage(60);
+        stage.AdvanceSeconds(HitFlash.Duration + 0.05f);
+        hitBox.applyDamage(1);
+        var evolved = coin.currentModel!.GetComponentsInChildren<ShapeRenderer>().Where(s => s.Shape != PrimitiveShape.Disc).ToArray();
+        Assert.Equal("Stage 1", coin.currentModel.Name);
+        Assert.NotEmpty(evolved);
+        Assert.All(evolved, s => Assert.True(s.Flash > 0.5f, s.SceneObject.Name + " of the new stage flashes"));
     }
 
     [Theory]

@@ -98,9 +98,10 @@ public sealed class GunTests
         stage.AdvanceSeconds(3f);
         int objects = stage.Level.GetComponentsInChildren<Transform>(includeInactive: true).Length;
         var flying = stage.All<Projectile>();
-        stage.AdvanceSeconds(3f);
+        stage.AdvanceSeconds(5f);
 
-        // Ten shots a second living a second each: the pool holds what one lifetime needs and makes no more.
+        // Ten shots a second living a second each: the projectiles made when play started are enough, and the
+        // ones flying before come round again once every one made has flown.
         Assert.Equal(objects, stage.Level.GetComponentsInChildren<Transform>(includeInactive: true).Length);
         // Reused projectiles start at rest before their impulse and unspent.
         Assert.All(stage.All<Projectile>(), p => Assert.Equal(new Vector3(0f, 0f, 50f), p.GetComponent<Rigidbody>()!.Velocity));
