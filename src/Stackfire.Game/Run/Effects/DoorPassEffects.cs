@@ -4,7 +4,7 @@ using Stackfire.Engine;
 namespace TamoCore;
 
 /// <summary>
-/// What a door pass shows beyond the Part's burst: the gain called out over the runner ("RATE +12!", "DOUBLE!",
+/// What a door pass shows beyond the door's own pass burst: the gain called out over the runner ("RATE +12!", "DOUBLE!",
 /// "MERGE!") and the door not taken fading where it stood.
 /// </summary>
 public static class DoorPassEffects
@@ -31,7 +31,7 @@ public static class DoorPassEffects
 }
 
 /// <summary>
-/// Fading copies of door panels not taken: the Part removes the partner at once, so a ghost of its panel stays a
+/// Fading copies of door panels not taken: the partner is removed at once, so a ghost of its panel stays a
 /// moment where it stood and fades. Two pooled shapes under the level, beside the player.
 /// </summary>
 public sealed class PassGhosts : Behaviour

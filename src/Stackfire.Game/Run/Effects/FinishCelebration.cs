@@ -7,7 +7,7 @@ namespace TamoCore;
 /// <summary>
 /// The moment the level is won: confetti over the runner, the multiplier reached called out, the finish camera
 /// easing in. The popups that follow show their panel once it is over (<see cref="PopupEntrance"/>): the popup
-/// itself opens at once, as the Part orders, only its picture waits.
+/// itself opens at once, as the popup flow has it; only its picture waits.
 /// </summary>
 public sealed class FinishCelebration : Behaviour
 {

@@ -26,7 +26,7 @@ public class FireRangeRatePopupButtonUI : PopupButtonUI, VideoButtonDelegate, IO
 
     public FireRangeRatePopupButtonDelegate? buttonDelegate => _delegate;
 
-    /// <summary>Authored in the level template; set before the button's creation runs.</summary>
+    /// <summary>Wired by the popup's builder in <see cref="PopupsScene"/>, before the button's creation runs.</summary>
     public void setReferences(FireRangeRateType buttonType, TextLabel? levelText, VideoButtonUI? videoButtonUI,
                               bool useAsButton = true, float scaleFactor = 1.25f, float animationDuration = 0.2f)
     {

@@ -20,7 +20,7 @@ public class SkipButtonUI : Behaviour
 
     public SkipButtonDelegate? skipButtonDelegate => _delegate;
 
-    /// <summary>Authored in the level template; set before the button's creation runs.</summary>
+    /// <summary>Wired by the popup's builder in <see cref="PopupsScene"/>, before the button's creation runs.</summary>
     public void setReferences(TextLabel? text, float showDelay = 2f)
     {
         _text = text;

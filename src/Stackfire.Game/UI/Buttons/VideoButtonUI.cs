@@ -38,7 +38,7 @@ public class VideoButtonUI : Behaviour, IPointerDownHandler, IPointerClickHandle
         set => _delegate = value;
     }
 
-    /// <summary>Authored in the level template; set before the button's creation runs.</summary>
+    /// <summary>Wired by the popup's builder in <see cref="PopupsScene"/>, before the button's creation runs.</summary>
     public void setReferences(TextLabel? freeConstText, TextLabel? costText, Image? videoPlayIcon, Image? moneyIcon,
                               bool useAsButton = true, bool useInstantClick = false, float scaleFactor = 1.25f, float animationDuration = 0.2f)
     {

@@ -25,7 +25,7 @@ public class BasePopup : Behaviour
 
     public Image? transparent => _transparent;
 
-    /// <summary>Authored in the level template; set before the popup's creation runs.</summary>
+    /// <summary>Wired by the popup's builder in <see cref="PopupsScene"/>, before the popup's creation runs.</summary>
     public void setReferences(PopupType popupType, SceneObject? container, Image? transparent)
     {
         _popupType = popupType;

@@ -4,7 +4,7 @@ namespace TamoCore;
 
 /// <summary>
 /// How a popup's panel comes up: while a finish celebration runs it stays clear (the popup is open and answers as
-/// the Part orders; only the picture waits), then the dimmed backdrop and the panel fade in. Nothing else about the
+/// the popup flow has it; only the picture waits), then the dimmed backdrop and the panel fade in. Nothing else about the
 /// popup changes, its layout included (the keyboard's focus ring sits on its buttons from the first frame).
 /// </summary>
 public sealed class PopupEntrance : Behaviour

@@ -22,7 +22,7 @@ public sealed class PopupManager : BaseSingleton<PopupManager>
 
     public IReadOnlyList<PopupType> endGamePopupOrder => _endGamePopupOrder;
 
-    /// <summary>Authored in the scene: its popups and the two orders.</summary>
+    /// <summary>Wired by <see cref="PopupsScene"/> from the popup table: its popups and the two orders.</summary>
     public void setReferences(BasePopup[] popups, PopupType[] beginGamePopupOrder, PopupType[] endGamePopupOrder)
     {
         _popups = popups ?? throw new ArgumentNullException(nameof(popups));

@@ -179,7 +179,7 @@ public static class PopupsScene
         var popup = Popup<LevelCompletePopup, LevelCompletePopupConditionalControl>(
             canvas, PopupType.LevelComplete, new Vector2(940f, 1240f), "LEVEL COMPLETE", out var panel, out _);
         // The big figure is what the claim pays (and, once paid, what was paid); the video button says what it
-        // would pay: the Part's money text, in the colour of the bar's piece under the needle.
+        // would pay: the popup's money text, in the colour of the bar's piece under the needle.
         PopupUi.Label(panel, "Earned", new Vector2(0f, 420f), new Vector2(880f, 70f), 50f, PopupUi.Muted, "YOU EARNED", bold: false);
         var figure = PopupUi.Label(panel, "Figure", new Vector2(0f, 300f), new Vector2(880f, 190f), 170f, PopupUi.Gold);
         figure.OutlineWidth = 0.06f;

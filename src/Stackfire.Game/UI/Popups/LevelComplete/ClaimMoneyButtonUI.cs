@@ -31,7 +31,7 @@ public class ClaimMoneyButtonUI : Behaviour
 
     public ClaimMoneyButtonDelegate? claimDelegate => _delegate;
 
-    /// <summary>Authored in the level template; set before the button's creation runs.</summary>
+    /// <summary>Wired by the popup's builder in <see cref="PopupsScene"/>, before the button's creation runs.</summary>
     public void setReferences(TextLabel? claimMoneyText = null, Image? moneyIcon = null, float scaleFactor = 1.25f, float animationDuration = 0.2f)
     {
         _claimMoneyText = claimMoneyText;

@@ -46,7 +46,7 @@ public class LevelCompletePopup : BasePopup, ClaimMoneyButtonDelegate, VideoButt
 
     public MoneyMultiplierBarUI? moneyMultiplierBar => _moneyMultiplierBar;
 
-    /// <summary>Authored in the level template; the money display is looked up in the scene when not given.</summary>
+    /// <summary>Wired by the popup's builder in <see cref="PopupsScene"/>; the money display is looked up in the scene when not given.</summary>
     public void setReferences(GameStateSO? gameStateSO = null, PlayerSO? playerSO = null, TextLabel? moneyText = null,
                               VideoButtonUI? commonVideoBtn = null, ClaimMoneyButtonUI? claimMoneyBtn = null,
                               MoneyMultiplierBarUI? moneyMultiplierBar = null, Color? defaultTextColor = null,

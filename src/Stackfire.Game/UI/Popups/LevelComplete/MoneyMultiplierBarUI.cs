@@ -44,7 +44,7 @@ public class MoneyMultiplierBarUI : Behaviour
     public MultiplierBarRemoteData multiplierBarRemoteData => _multiplierBarRemoteData;
 
     /// <summary>
-    /// Authored in the level template. The needle is drawn upright, so besides the rotation the bar also slides
+    /// Wired by the popup's builder in <see cref="PopupsScene"/>. The needle is drawn upright, so besides the rotation the bar also slides
     /// <paramref name="needle"/> sideways by up to <paramref name="needleTravel"/> reference pixels over the piece it selects.
     /// </summary>
     public void setReferences(Transform? indicatorRotater = null, TextLabel[]? multiplierTextList = null, Color[]? pieceColors = null,
