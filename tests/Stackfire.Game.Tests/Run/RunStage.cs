@@ -64,7 +64,7 @@ public sealed class RunStage : HeadlessHost
     public static LevelItem Door(float z, float x, string door, float value = 0f, string? fireType = null, float width = 3.6f)
     {
         var p = new Dictionary<string, object> { ["door"] = door, ["width"] = width };
-        if (door is "fireRange" or "fireRate") p["value"] = value;
+        if (DoorKinds.Named(door, "RunStage::Door").shootable) p["value"] = value;
         if (fireType is not null) p["fireType"] = fireType;
         return new LevelItem(LevelItemKind.Door, x, z, p);
     }

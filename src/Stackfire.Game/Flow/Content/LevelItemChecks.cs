@@ -32,7 +32,7 @@ internal static class LevelItemChecks
         if (door.number is { } number && !hasValue)
             problems.Add(file, at + ".value", "is missing; a " + name + " door needs its starting number (" + number + ", -1000 to 1000).");
         else if (door.number is null && hasValue)
-            problems.Add(file, at + ".value", "is not used by a " + name + " door; only " + Kinds(k => k.shootable) + " doors carry a number.");
+            problems.Add(file, at + ".value", "is not used by a " + name + " door, which carries no number.");
         bool hasFireType = item.TryGetProperty("fireType", out _);
         if (door.takesFireType && !hasFireType)
             problems.Add(file, at + ".fireType", "is missing; a " + name + " door needs one of " + string.Join(", ", LevelItemKinds.FireTypes) + ".");

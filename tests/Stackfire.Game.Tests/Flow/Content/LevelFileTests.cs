@@ -75,7 +75,7 @@ public sealed class LevelFileTests : IDisposable
         { "{ \"kind\": \"door\", \"z\": 30, \"door\": \"fireRange\" }", "",
           "field 'items[0].value' is missing; a fireRange door needs its starting number (extra range, -1000 to 1000)." },
         { "{ \"kind\": \"door\", \"z\": 30, \"door\": \"merge\", \"value\": 3 }", "",
-          "field 'items[0].value' is not used by a merge door; only fireRange and fireRate doors carry a number." },
+          "field 'items[0].value' is not used by a merge door, which carries no number." },
         { "{ \"kind\": \"door\", \"z\": 30, \"door\": \"fireType\" }", "",
           "field 'items[0].fireType' is missing; a fireType door needs one of Single, Double, Triple." },
         { "{ \"kind\": \"door\", \"z\": 30, \"door\": \"fireRate\", \"value\": 2, \"fireType\": \"Double\" }", "",
