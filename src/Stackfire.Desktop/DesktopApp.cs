@@ -154,6 +154,16 @@ internal static class DesktopApp
         Tamo.HapticDebugger.showOverlay = options.HapticsOverlay;
         if (options.BenchRender) return new RenderBenchmark(host, options).Run();
         if (options.ReferenceScenePath is not null) return new ReferenceScene(host, options.ReferenceScenePath).Run();
-        return options.Headless ? new HeadlessRunner(host, options, session).Run() : new WindowRunner(host, options, crash, session).Run();
+        try
+        {
+            return options.Headless ? new HeadlessRunner(host, options, session).Run() : new WindowRunner(host, options, crash, session).Run();
+        }
+        catch
+        {
+            // Saves asked for before the error are still being written in the background: they finish before
+            // the run ends, as they do when the game quits.
+            host.Scenes.FindFirst<Tamo.BaseDatabase>(includeInactive: true)?.waitForSaves();
+            throw;
+        }
     }
 }
