@@ -117,6 +117,25 @@ def gear(px, py):
     return max(outer, hole)
 
 
+def polygon(px, py, pts):
+    # Distance to a closed polygon: negative inside (even-odd rule).
+    d = min(segment(px, py, *pts[i], *pts[(i + 1) % len(pts)], 0) for i in range(len(pts)))
+    inside = False
+    for i in range(len(pts)):
+        (ax, ay), (bx, by) = pts[i], pts[(i + 1) % len(pts)]
+        if (ay > py) != (by > py) and px < ax + (py - ay) * (bx - ax) / (by - ay):
+            inside = not inside
+    return -d if inside else d
+
+
+STAR = [(60 + (54 if k % 2 == 0 else 23) * math.sin(k * math.pi / 5), 64 - (54 if k % 2 == 0 else 23) * math.cos(k * math.pi / 5)) for k in range(10)]
+
+
+def star(px, py):
+    # Five points, corners a little rounded.
+    return polygon(px, py, STAR) - 3
+
+
 if __name__ == "__main__":
     os.makedirs(OUT, exist_ok=True)
     render("button", 560, 170, lambda x, y: box(x, y, 280, 85, 279, 84, 60))
@@ -127,3 +146,4 @@ if __name__ == "__main__":
     render("hand", 190, 230, lambda x, y: hand(x, y) + 6, outline=6.0)
     render("arrow", 860, 96, arrow)
     render("gear", 96, 96, gear)
+    render("star", 120, 120, star)

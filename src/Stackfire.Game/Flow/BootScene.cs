@@ -13,6 +13,8 @@ public static class BootScene
 {
     public const string Name = "Boot";
     public const string LoadingText = "LOADING";
+    public const string GameName = "STACKFIRE";
+    private static readonly Color GameNameColor = new(1f, 0.8f, 0.2f);
 
     /// <summary>Above every canvas of the game, the test ads included.</summary>
     public const int CoverSortingOrder = 32500;
@@ -62,6 +64,12 @@ public static class BootScene
         var textRect = text.RectTransform!;
         textRect.SizeDelta = new Vector2(BarSize.X, 90f);
         textRect.AnchoredPosition = BarPosition + new Vector2(0f, 100f);
+        // The game's name over the bar, shown and hidden with the loading text it hangs under.
+        var title = HudUi.Label(text.Transform, "GameName", 190f, GameNameColor, GameName);
+        title.OutlineWidth = 0.07f;
+        var titleRect = title.RectTransform!;
+        titleRect.SizeDelta = new Vector2(1040f, 240f);
+        titleRect.AnchoredPosition = new Vector2(0f, 430f);
         text.SceneObject.SetActive(false);
 
         var agent = canvasObject.AddComponent<TransitionAgent>();

@@ -64,8 +64,8 @@ public static class GameScenes
         AnalyticsScene.Build(content.Data, content.GameState);
         UpgradePanelScene.Build(content.Player);
         AutoplayScene.Build(options, content);
-        PauseScene.Build(content.Data, pauseOnFocusLoss: options.Autoplay is null);
+        PauseScene.Build(content.Data, pauseOnFocusLoss: options.Autoplay is null, developer: options.Developer);
         if (options.Developer) DeveloperKeys.Build();
-        PlayerSettings.applySaved();
+        PlayerSettings.applySaved(developer: options.Developer);
     }
 }

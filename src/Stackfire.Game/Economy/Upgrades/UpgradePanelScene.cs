@@ -54,7 +54,7 @@ public static class UpgradePanelScene
         for (int i = 0; i < Cards.Length; i++)
         {
             var (type, title, picture) = Cards[i];
-            buttons[i] = BuildCard(container.Transform, type, title, picture, (i - 1) * CardSpacing);
+            buttons[i] = BuildCard(container.Transform, type, title, picture, (i - 1) * CardSpacing, player);
         }
 
         var panel = canvasObject.AddComponent<UpgradeButtonPanelUI>();
@@ -64,7 +64,7 @@ public static class UpgradePanelScene
         return panel;
     }
 
-    private static UpgradeButtonUI BuildCard(Transform parent, UpgradeType type, string title, string picture, float x)
+    private static UpgradeButtonUI BuildCard(Transform parent, UpgradeType type, string title, string picture, float x, PlayerSO player)
     {
         var card = Element(parent, type + "Upgrade", Centre, new Vector2(x, 0f), CardSize);
         var background = card.AddComponent<Image>();
@@ -75,11 +75,16 @@ public static class UpgradePanelScene
         button.DisabledTint = Color.White;
         card.AddComponent<ButtonFeel>();
 
-        var caption = Label(card.Transform, "Title", new Vector2(0f, 112f), new Vector2(300f, 50f), 42f, Color.White, title);
-        var art = Element(card.Transform, "Picture", Centre, new Vector2(0f, 32f), new Vector2(110f, 110f)).AddComponent<Image>();
+        var caption = Label(card.Transform, "Title", new Vector2(0f, 114f), new Vector2(300f, 50f), 38f, Color.White, title);
+        var art = Element(card.Transform, "Picture", Centre, new Vector2(0f, 46f), new Vector2(84f, 84f)).AddComponent<Image>();
         art.Icon = picture;
         art.RaycastTarget = false;
-        var level = Label(card.Transform, "Level", new Vector2(0f, -44f), new Vector2(300f, 50f), 44f, Color.White, string.Empty);
+        // What the next level gives, in gold: the reason to buy it.
+        var gain = Label(card.Transform, "Gain", new Vector2(0f, -12f), new Vector2(310f, 44f), 34f, PlateColor, string.Empty);
+        gain.OutlineWidth = 0.1f;
+        card.AddComponent<UpgradeGain>().setReferences(player, type, gain);
+        var level = Label(card.Transform, "Level", new Vector2(0f, -52f), new Vector2(300f, 40f), 32f, new Color(0.85f, 0.88f, 1f), string.Empty);
+        level.Bold = false;
 
         var plateObject = Element(card.Transform, "PricePlate", Centre, new Vector2(0f, -100f), new Vector2(280f, 76f));
         var plate = plateObject.AddComponent<Image>();
@@ -92,15 +97,16 @@ public static class UpgradePanelScene
         stateIcon.RaycastTarget = false;
         var cost = Label(plateObject.Transform, "Cost", new Vector2(28f, 0f), new Vector2(190f, 70f), 46f, PlateInkColor, string.Empty);
 
-        // The free label covers the price on its own badge, so a video offer reads "FREE" beside the camera.
-        var freeObject = Element(plateObject.Transform, "Free", Centre, new Vector2(28f, 0f), new Vector2(190f, 62f));
+        // A video offer keeps its price in sight: a small "FREE" badge sits on the plate's corner, the plate's icon a camera.
+        var freeObject = Element(plateObject.Transform, "Free", Centre, new Vector2(112f, 40f), new Vector2(112f, 44f));
         var badge = freeObject.AddComponent<Image>();
         badge.Color = FreeColor;
         badge.Icon = "upgrades/badge";
         badge.RaycastTarget = false;
         var free = freeObject.AddComponent<TextLabel>();
         free.Text = FreeText;
-        free.FontSize = 44f;
+        free.FontSize = 32f;
+        free.Bold = true;
         free.Color = Color.White;
         free.RaycastTarget = false;
         freeObject.SetActive(false);
@@ -145,6 +151,7 @@ public static class UpgradePanelScene
         label.FontSize = fontSize;
         label.Color = color;
         label.Text = text;
+        label.Bold = true;
         label.RaycastTarget = false;
         return label;
     }

@@ -44,7 +44,11 @@ public static class LevelBuilder
         root.AddComponent<Level>().template = template;
 
         // The track reaches back behind the start so the follow camera never looks past its end, and on through the finish zone.
-        RunModels.Track(root.Transform, template.TrackWidth, TrackLengthWithFinish(template), RunUp).Name = TrackName;
+        var palette = LevelPalette.For(template.Name);
+        float length = TrackLengthWithFinish(template);
+        RunModels.Track(root.Transform, template.TrackWidth, length, RunUp, palette).Name = TrackName;
+        SceneryModel.Build(root.Transform, palette, template.TrackWidth, length, RunUp);
+        root.AddComponent<LevelSky>().palette = palette;
 
         BuildDoors(root.Transform, template);
         int index = 0;

@@ -90,8 +90,8 @@ public static class RunModels
     /// The track from <paramref name="runUp"/> behind the start to <paramref name="length"/> ahead, its top at
     /// y = 0: pale sand with darker edges and faint seams across it that show the speed.
     /// </summary>
-    public static SceneObject Track(Transform parent, float width, float length, float runUp) =>
-        TrackModel.Build(parent, width, length, runUp);
+    public static SceneObject Track(Transform parent, float width, float length, float runUp, LevelPalette? palette = null) =>
+        TrackModel.Build(parent, width, length, runUp, palette);
 
     /// <summary>Gives a camera the run's sky: a soft vertical gradient, lighter at the horizon.</summary>
     public static void Sky(Camera camera)

@@ -14,6 +14,7 @@ public static class PlayerTemplate
     public const int SlotsPerRow = 3;
     public const float SlotRowSpacing = 0.6f;
     public const float SlotColumnSpacing = 1f;
+    public const float MergeHeight = 2.5f;
     /// <summary>Below the rig's default, so a finish camera only shows once the finish raises it.</summary>
     public const int FinishCameraBasePriority = 1;
     private static readonly Color LabelColor = new(1f, 0.85f, 0.25f);
@@ -81,8 +82,10 @@ public static class PlayerTemplate
         var gun = root.AddComponent<Gun>();
         gun.setReferences(projectile: ProjectileTemplate.Create(), muzzle: muzzle.Transform, playerSO: playerSO);
         var stack = root.AddComponent<StackController>();
-        stack.setReferences(targetsParent: slots.Transform, coins: new[] { first }, playerMoneyText: moneyText);
+        // Merges meet at 2.5 above the slot, not the default 4: high enough to read, low enough not to fly at the camera.
+        stack.setReferences(targetsParent: slots.Transform, coins: new[] { first }, playerMoneyText: moneyText, stackMergeYOffset: MergeHeight);
         root.AddComponent<CarriedDigits>().setReferences(stack);
+        root.AddComponent<StackFraming>().setReferences(stack);
         var player = root.AddComponent<PlayerController>();
         player.setReferences(inputProvider: input, playerSO: playerSO, gameStateSO: gameStateSO, gun: gun, stackController: stack,
                              playerMoneyText: moneyText, animator: runner.GetComponent<Animator>(), finishCam: finishCam, finishCam2: finishCam2,

@@ -23,7 +23,7 @@ public static class RateUsPromptTemplate
         shade.Color = new Color(0f, 0f, 0f, 0.6f);
         var popup = root.AddComponent<UIRateUsPopup>();
 
-        var card = Image(root.Transform, "Card", Vector2.Zero, new Vector2(900f, 760f), CardColor).Transform;
+        var card = Image(root.Transform, "Card", Vector2.Zero, new Vector2(900f, 760f), CardColor, icon: null).Transform;
         Label(card, "Title", new Vector2(0f, 260f), new Vector2(820f, 100f), 64f, "Enjoying Stackfire?");
         Label(card, "Question", new Vector2(0f, 160f), new Vector2(820f, 80f), 44f, "Tap a star to rate the game");
 
@@ -38,11 +38,11 @@ public static class RateUsPromptTemplate
             var button = starObject.AddComponent<Button>();
             button.Clicked += () => popup.onStarClicked(number);
             var star = starObject.AddComponent<UIRateUsStar>();
-            star._offImage = Image(starObject.Transform, "Off", Vector2.Zero, new Vector2(120f, 120f), StarOffColor);
-            star._onImage = Image(starObject.Transform, "On", Vector2.Zero, new Vector2(120f, 120f), StarOnColor);
+            // Stars, filled gold up to the one chosen: the count reads without a number on it.
+            star._offImage = Image(starObject.Transform, "Off", Vector2.Zero, new Vector2(124f, 124f), StarOffColor, StarIcon);
+            star._onImage = Image(starObject.Transform, "On", Vector2.Zero, new Vector2(124f, 124f), StarOnColor, StarIcon);
             star._offImage.RaycastTarget = false;
             star._onImage.RaycastTarget = false;
-            Label(starObject.Transform, "Number", Vector2.Zero, new Vector2(120f, 120f), 56f, number.ToString(System.Globalization.CultureInfo.InvariantCulture));
             popup._stars.Add(star);
         }
 
@@ -51,7 +51,7 @@ public static class RateUsPromptTemplate
         popup._rateButton.Clicked += popup.onRatePressed;
         Label(rate.Transform, "Label", Vector2.Zero, new Vector2(420f, 130f), 52f, "RATE");
 
-        var close = Image(card, "Close", new Vector2(380f, 310f), new Vector2(110f, 110f), new Color(0.35f, 0.35f, 0.4f));
+        var close = Image(card, "Close", new Vector2(380f, 310f), new Vector2(110f, 110f), new Color(0.35f, 0.35f, 0.4f), "hud/circle");
         var closeButton = close.SceneObject.AddComponent<Button>();
         closeButton.Clicked += popup.onClosePressed;
         KeyboardFocusAction.mark(closeButton, back: true);
@@ -59,7 +59,9 @@ public static class RateUsPromptTemplate
         return root;
     }
 
-    private static Image Image(Transform parent, string name, Vector2 position, Vector2 size, Color color)
+    public const string StarIcon = "hud/star";
+
+    private static Image Image(Transform parent, string name, Vector2 position, Vector2 size, Color color, string? icon = "hud/button")
     {
         var so = new SceneObject(name, parent) { Layer = Layers.UI };
         var rect = so.AddComponent<RectTransform>();
@@ -67,6 +69,7 @@ public static class RateUsPromptTemplate
         rect.AnchoredPosition = position;
         var image = so.AddComponent<Image>();
         image.Color = color;
+        image.Icon = icon;
         return image;
     }
 
@@ -78,6 +81,7 @@ public static class RateUsPromptTemplate
         rect.AnchoredPosition = position;
         var label = so.AddComponent<TextLabel>();
         label.FontSize = fontSize;
+        label.Bold = fontSize >= 52f;
         label.Text = text;
         label.RaycastTarget = false;
     }

@@ -18,7 +18,9 @@ public static class PauseScene
     public const string Title = "PAUSED";
     public const string SettingsTitle = "SETTINGS";
 
-    public static readonly string[] SettingNames = { "SOUND", "MUSIC", "HAPTIC OVERLAY", "REDUCED MOTION", "FULLSCREEN", "V-SYNC" };
+    public const string HapticOverlaySetting = "HAPTIC OVERLAY";
+
+    public static readonly string[] SettingNames = { "SOUND", "MUSIC", HapticOverlaySetting, "REDUCED MOTION", "FULLSCREEN", "V-SYNC" };
     public static readonly string[] ChoiceNames = { "FRAME CAP", "TEXT SIZE" };
     public const string NoFrameCapText = "OFF";
 
@@ -36,7 +38,8 @@ public static class PauseScene
 
     /// <summary>Builds it inside the scene's build.</summary>
     /// <param name="pauseOnFocusLoss">False for autoplay, which goes on playing behind other windows.</param>
-    public static PauseMenu Build(DataSO progress, bool pauseOnFocusLoss = true)
+    /// <param name="developer">Shows the developer's rows too (the haptic overlay); a player's game has none.</param>
+    public static PauseMenu Build(DataSO progress, bool pauseOnFocusLoss = true, bool developer = false)
     {
         var canvasObject = new SceneObject("PauseCanvas") { Layer = Layers.UI };
         canvasObject.AddComponent<Canvas>().SortingOrder = CanvasOrder;
@@ -57,13 +60,13 @@ public static class PauseScene
         countdown.SceneObject.SetActive(false);
         overlay.SceneObject.SetActive(false);
 
-        var settings = BuildSettings(canvasObject.Transform, progress);
+        var settings = BuildSettings(canvasObject.Transform, progress, developer);
         menu.setReferences(overlay: overlay.SceneObject, menuPanel: panel.SceneObject, countdownText: countdown,
                            retryButton: retry, settings: settings, pauseOnFocusLoss: pauseOnFocusLoss);
         return menu;
     }
 
-    private static SettingsScreen BuildSettings(Transform parent, DataSO progress)
+    private static SettingsScreen BuildSettings(Transform parent, DataSO progress, bool developer)
     {
         var root = HudUi.Stretched(parent, "Settings");
         backdrop(root.Transform);
@@ -85,8 +88,13 @@ public static class PauseScene
             (() => Screen.FullScreen, on => Screen.FullScreen = on),
             (() => PlayerSettings.vsync, on => PlayerSettings.vsync = on),
         };
+        int shown = 0;
         for (int i = 0; i < rows.Length; i++)
-            Row(panel.Transform, SettingNames[i], RowAt(i), rows[i].Read, rows[i].Write);
+        {
+            // The haptic overlay is a developer's tool: only a game started with the developer option offers it.
+            if (SettingNames[i] == HapticOverlaySetting && !developer) continue;
+            Row(panel.Transform, SettingNames[i], RowAt(shown++), rows[i].Read, rows[i].Write);
+        }
         var choices = new (Func<string> Read, Action Next)[]
         {
             (() => PlayerSettings.frameCap == 0 ? NoFrameCapText : PlayerSettings.frameCap.ToString(System.Globalization.CultureInfo.InvariantCulture),
@@ -96,7 +104,7 @@ public static class PauseScene
         };
         for (int i = 0; i < choices.Length; i++)
         {
-            var (row, value, plate) = RowFrame(panel.Transform, ChoiceNames[i], RowAt(rows.Length + i));
+            var (row, value, plate) = RowFrame(panel.Transform, ChoiceNames[i], RowAt(shown + i));
             row.AddComponent<SettingChoice>().setReferences(valueText: value, valuePlate: plate, read: choices[i].Read, next: choices[i].Next);
         }
         var back = HudUi.Button(panel.Transform, BackButtonName, new Vector2(0f, -590f), SettingsColor, "BACK", screen.close);

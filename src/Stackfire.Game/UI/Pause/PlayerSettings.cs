@@ -118,11 +118,14 @@ public static class PlayerSettings
         BaseDatabase.instance?.saveGame();
     }
 
-    /// <summary>Applies the saved settings at start-up; an overlay asked for on the command line stays on.</summary>
-    public static void applySaved()
+    /// <summary>
+    /// Applies the saved settings at start-up; an overlay asked for on the command line stays on. The saved haptic
+    /// overlay is a developer's setting and comes back only in a developer's game.
+    /// </summary>
+    public static void applySaved(bool developer = false)
     {
         GameHost.Require().Tweens.ReducedMotion = reducedMotion;
-        if (hapticOverlay) HapticDebugger.showOverlay = true;
+        if (developer && hapticOverlay) HapticDebugger.showOverlay = true;
         applyDisplay();
     }
 

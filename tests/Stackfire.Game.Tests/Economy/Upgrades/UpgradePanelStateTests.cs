@@ -1,3 +1,4 @@
+using Stackfire.Engine;
 using TamoCore;
 
 namespace Stackfire.Game.Tests.Economy.Upgrades;
@@ -23,6 +24,35 @@ public class UpgradePanelStateTests
         Assert.Equal(expected == UpgradeState.Ads, button.freeConstText!.SceneObject.ActiveSelf);
         Assert.Equal(expected == UpgradeState.Ads ? UpgradePanelScene.VideoIcon : UpgradePanelScene.MoneyIcon, button.logicIcon!.Icon);
         Assert.Equal(("Level 1", "$50"), (button.levelText!.Text, button.costText!.Text));
+    }
+
+    [Fact]
+    public void A_card_says_what_its_next_level_gives_and_a_video_offer_keeps_the_price_in_sight()
+    {
+        using var stage = new UpgradeStage(AdFill.Fill);
+        stage.WaitForAds();
+        stage.Player.playerMoney = 0f;
+        stage.LoadLevel();
+        stage.AdvanceSeconds(0.1f);
+
+        string GainOf(UpgradeType type) => stage.Button(type).Transform.Find("Gain")!.SceneObject.GetComponent<TextLabel>()!.Text;
+        // Level 2 of the shipped profile: start money 100 + 50 hundredths, damage 1 + 1, income through its formula.
+        Assert.Equal("$1.50 AT START", GainOf(UpgradeType.StartMoney));
+        Assert.Equal("POWER 2", GainOf(UpgradeType.FireCount));
+        Assert.StartsWith("INCOME x", GainOf(UpgradeType.Income));
+
+        var card = stage.Button(UpgradeType.Income);
+        Assert.Equal(UpgradeState.Ads, card.state);
+        Assert.True(card.costText!.SceneObject.ActiveInHierarchy);
+        Assert.Equal("$50", card.costText.Text);
+        var badge = card.freeConstText!.GetComponent<RectTransform>()!.GetScreenRect();
+        var price = card.costText.GetComponent<RectTransform>()!.GetScreenRect();
+        Assert.True(badge.Width < price.Width, "the free badge is small beside the price, not over it");
+        Assert.False(price.Contains(badge.Center), "the badge does not sit on the price");
+
+        stage.Player.startMoneyLevel = 2;
+        stage.AdvanceSeconds(0.1f);
+        Assert.Equal("$2.00 AT START", GainOf(UpgradeType.StartMoney));
     }
 
     [Fact]

@@ -146,4 +146,47 @@ public sealed class RunEffectsTests
         finish.Stage.AdvanceSeconds(FinishCelebration.Duration + 0.05f);
         Assert.Equal(0f, FinishCelebration.remaining);
     }
+
+    [Theory]
+    [InlineData(3, 0f)]
+    [InlineData(9, 0f)]
+    [InlineData(15, 2 * StackFraming.PullPerRow)]
+    [InlineData(60, StackFraming.MaxPull)]
+    public void The_camera_pulls_back_only_once_the_stack_runs_past_three_rows_and_only_so_far(int items, float pull)
+    {
+        Assert.Equal(pull, StackFraming.pullFor(items), 5);
+    }
+
+    [Fact]
+    public void Every_shipped_level_has_its_own_palette_and_the_first_one_the_meadow()
+    {
+        var names = Directory.GetFiles(Path.Combine(ShippedContent.Directory, "levels"), "*.json")
+                             .Where(f => Path.GetFileName(f) != "levels.json")
+                             .Select(f => System.Text.Json.JsonDocument.Parse(File.ReadAllText(f)).RootElement.GetProperty("name").GetString()!)
+                             .ToList();
+        Assert.Equal(LevelPalette.All.Length, names.Count);
+        Assert.Equal(names.Count, names.Select(n => LevelPalette.For(n).Name).Distinct().Count());
+        Assert.Equal("Meadow", LevelPalette.For("First Steps").Name);
+        Assert.Same(LevelPalette.For("Zigzag"), LevelPalette.For("Zigzag"));
+    }
+
+    [Fact]
+    public void A_level_wears_its_palette_on_track_and_sides_and_its_scenery_blocks_nothing()
+    {
+        using var stage = new RunStage(new[] { RunStage.Door(30f, 0f, "fireType", fireType: "Triple") });
+        stage.AdvanceSeconds(RunStage.Frame);
+        var palette = LevelPalette.For(stage.Level.GetComponent<Level>()!.template!.Name);
+        var track = stage.Level.Transform.Find(LevelBuilder.TrackName)!.SceneObject.GetComponent<ShapeRenderer>()!;
+        Assert.Equal(palette.Track, track.Color);
+        var scenery = stage.Level.Transform.Find("Scenery")!.SceneObject;
+        Assert.True(scenery.GetComponentsInChildren<ShapeRenderer>().Length > 10);
+        Assert.Empty(scenery.GetComponentsInChildren<Collider>(includeInactive: true));
+        Assert.Same(palette, stage.Level.GetComponent<LevelSky>()!.palette);
+
+        // A fire-type door says its shots once: its value, no caption over it, and an icon of three bullets.
+        var door = stage.All<FireTypeDoor>()[0];
+        Assert.Equal("Triple", door.valueText);
+        Assert.False(door.Transform.Find("Panel")!.Find("Caption")!.SceneObject.ActiveSelf);
+        Assert.Equal(3, door.Transform.Find("Panel")!.Find("Icon")!.ChildCount);
+    }
 }

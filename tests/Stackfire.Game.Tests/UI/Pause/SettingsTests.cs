@@ -18,7 +18,8 @@ public sealed class SettingsTests
     public void Settings_changed_from_the_gear_are_saved_at_once_and_applied_on_the_next_start()
     {
         using var data = new TempFolder();
-        using (var stage = new PauseStage(new GameFixture(data.Path), startRun: false))
+        var developer = new GameOptions { Developer = true };
+        using (var stage = new PauseStage(new GameFixture(data.Path, options: developer), startRun: false))
         {
             OpenFromGear(stage);
             Assert.Equal(PauseState.Running, stage.Menu.state);
@@ -36,12 +37,21 @@ public sealed class SettingsTests
             Assert.False(stage.Settings.isOpen);
         }
 
-        using var next = new PauseStage(new GameFixture(data.Path));
-        Assert.True(next.Host.Tweens.ReducedMotion);
-        Assert.True(HapticDebugger.showOverlay);
+        using (var next = new PauseStage(new GameFixture(data.Path, options: developer)))
+        {
+            Assert.True(next.Host.Tweens.ReducedMotion);
+            Assert.True(HapticDebugger.showOverlay);
+        }
+
+        // A player's game offers no haptic overlay and leaves a saved one off.
+        using var player = new PauseStage(new GameFixture(data.Path));
+        Assert.Null(player.Host.Scenes.FindByName("Setting " + PauseScene.HapticOverlaySetting));
+        Assert.False(HapticDebugger.showOverlay);
+        Assert.True(player.Host.Tweens.ReducedMotion);
         Assert.False(PlayerSettings.music);
         Assert.False(GameMusic.instance!.isSounding);
     }
+
 
     [Fact]
     public void The_sound_row_is_the_HUD_buttons_switch_and_Esc_goes_back_to_the_pause_menu()
