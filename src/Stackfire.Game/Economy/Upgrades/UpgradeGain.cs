@@ -4,7 +4,7 @@ using Stackfire.Engine;
 namespace TamoCore;
 
 /// <summary>
-/// What the next level of an upgrade gives, on its card: "+$0.50 AT START", "INCOME x1.92", "POWER 3". Worked out
+/// What the next level of an upgrade gives, on its card: "$1.50 START", "INCOME x1.92", "POWER 3". Worked out
 /// from the profile's formulas (not its logged value reads), refreshed whenever the card's level changes.
 /// </summary>
 public sealed class UpgradeGain : Behaviour
@@ -30,7 +30,7 @@ public sealed class UpgradeGain : Behaviour
             case UpgradeType.StartMoney:
                 // Start money goes onto the first item, counted in hundredths.
                 int next = UpgradeFormulas.Linear(player.startMoney, player.startMoneyIncrease, player.startMoneyLevel + 1);
-                return "$" + (next / 100m).ToString("0.00", culture) + " AT START";
+                return "$" + (next / 100m).ToString("0.00", culture) + " START";
             case UpgradeType.Income:
                 float income = UpgradeFormulas.Income(player.income, player.incomeUpgradeLevel + 1, player.incomeUpgradeConstantA, player.incomeUpgradeConstantB);
                 return "INCOME x" + income.ToString("0.00", culture);

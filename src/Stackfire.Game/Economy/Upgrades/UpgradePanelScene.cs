@@ -75,15 +75,15 @@ public static class UpgradePanelScene
         button.DisabledTint = Color.White;
         card.AddComponent<ButtonFeel>();
 
-        var caption = Label(card.Transform, "Title", new Vector2(0f, 114f), new Vector2(300f, 50f), 38f, Color.White, title);
-        var art = Element(card.Transform, "Picture", Centre, new Vector2(0f, 46f), new Vector2(84f, 84f)).AddComponent<Image>();
+        var caption = Label(card.Transform, "Title", new Vector2(0f, 118f), new Vector2(310f, 50f), 42f, Color.White, title);
+        var art = Element(card.Transform, "Picture", Centre, new Vector2(0f, 52f), new Vector2(62f, 62f)).AddComponent<Image>();
         art.Icon = picture;
         art.RaycastTarget = false;
         // What the next level gives, in gold: the reason to buy it.
-        var gain = Label(card.Transform, "Gain", new Vector2(0f, -12f), new Vector2(310f, 44f), 34f, PlateColor, string.Empty);
+        var gain = Label(card.Transform, "Gain", new Vector2(0f, -4f), new Vector2(316f, 50f), 42f, PlateColor, string.Empty);
         gain.OutlineWidth = 0.1f;
         card.AddComponent<UpgradeGain>().setReferences(player, type, gain);
-        var level = Label(card.Transform, "Level", new Vector2(0f, -52f), new Vector2(300f, 40f), 32f, new Color(0.85f, 0.88f, 1f), string.Empty);
+        var level = Label(card.Transform, "Level", new Vector2(0f, -50f), new Vector2(300f, 44f), 44f, new Color(0.85f, 0.88f, 1f), string.Empty);
         level.Bold = false;
 
         var plateObject = Element(card.Transform, "PricePlate", Centre, new Vector2(0f, -100f), new Vector2(280f, 76f));
@@ -98,14 +98,14 @@ public static class UpgradePanelScene
         var cost = Label(plateObject.Transform, "Cost", new Vector2(28f, 0f), new Vector2(190f, 70f), 46f, PlateInkColor, string.Empty);
 
         // A video offer keeps its price in sight: a small "FREE" badge sits on the plate's corner, the plate's icon a camera.
-        var freeObject = Element(plateObject.Transform, "Free", Centre, new Vector2(112f, 40f), new Vector2(112f, 44f));
+        var freeObject = Element(plateObject.Transform, "Free", Centre, new Vector2(104f, 42f), new Vector2(124f, 52f));
         var badge = freeObject.AddComponent<Image>();
         badge.Color = FreeColor;
         badge.Icon = "upgrades/badge";
         badge.RaycastTarget = false;
         var free = freeObject.AddComponent<TextLabel>();
         free.Text = FreeText;
-        free.FontSize = 32f;
+        free.FontSize = 42f;
         free.Bold = true;
         free.Color = Color.White;
         free.RaycastTarget = false;

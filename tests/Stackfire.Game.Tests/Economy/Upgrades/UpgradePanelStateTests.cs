@@ -37,7 +37,7 @@ public class UpgradePanelStateTests
 
         string GainOf(UpgradeType type) => stage.Button(type).Transform.Find("Gain")!.SceneObject.GetComponent<TextLabel>()!.Text;
         // Level 2 of the shipped profile: start money 100 + 50 hundredths, damage 1 + 1, income through its formula.
-        Assert.Equal("$1.50 AT START", GainOf(UpgradeType.StartMoney));
+        Assert.Equal("$1.50 START", GainOf(UpgradeType.StartMoney));
         Assert.Equal("POWER 2", GainOf(UpgradeType.FireCount));
         Assert.StartsWith("INCOME x", GainOf(UpgradeType.Income));
 
@@ -52,7 +52,7 @@ public class UpgradePanelStateTests
 
         stage.Player.startMoneyLevel = 2;
         stage.AdvanceSeconds(0.1f);
-        Assert.Equal("$2.00 AT START", GainOf(UpgradeType.StartMoney));
+        Assert.Equal("$2.00 START", GainOf(UpgradeType.StartMoney));
     }
 
     [Fact]
