@@ -16,10 +16,23 @@ public static class Screen
         set => GameHost.Require().Settings.FullScreen = value;
     }
 
+    /// <summary>
+    /// Gives the drawing surface a new size. When that changes the canvas's shape, every interface rectangle
+    /// stays at its anchors, as after a layout edit: a corner element stays in its corner of the new shape.
+    /// </summary>
     public static void Resize(int width, int height)
     {
-        var settings = GameHost.Require().Settings;
-        settings.ScreenWidth = Math.Max(1, width);
-        settings.ScreenHeight = Math.Max(1, height);
+        var host = GameHost.Require();
+        var settings = host.Settings;
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (width == settings.ScreenWidth && height == settings.ScreenHeight) return;
+        var before = CanvasFit.Current.Size;
+        if (CanvasFit.ForScreen(width, height).Size == before)
+        {
+            (settings.ScreenWidth, settings.ScreenHeight) = (width, height);
+            return;
+        }
+        host.Ui.KeepAnchors(() => (settings.ScreenWidth, settings.ScreenHeight) = (width, height));
     }
 }

@@ -36,6 +36,19 @@ public sealed class UiSystem
         set => _textScale = float.IsFinite(value) ? Math.Clamp(value, MinTextScale, MaxTextScale) : 1f;
     }
 
+    /// <summary>
+    /// Runs a change of the canvas's shape keeping every rectangle's anchored position, hidden ones included,
+    /// so each stays at its anchors in the new shape (the screen's resize; rare, so it may allocate).
+    /// </summary>
+    internal void KeepAnchors(Action change)
+    {
+        var rects = GameHost.Require().Scenes.FindAll<RectTransform>(includeInactive: true);
+        var anchored = new Vector2[rects.Count];
+        for (int i = 0; i < rects.Count; i++) anchored[i] = rects[i].AnchoredPosition;
+        change();
+        for (int i = 0; i < rects.Count; i++) rects[i].AnchoredPosition = anchored[i];
+    }
+
     /// <summary>Enabled canvases in drawing order.</summary>
     public IReadOnlyList<Canvas> Canvases
     {

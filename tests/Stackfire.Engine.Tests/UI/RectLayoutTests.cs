@@ -143,6 +143,29 @@ public sealed class RectLayoutTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_resize_that_changes_the_canvas_shape_keeps_every_rectangle_at_its_anchors_hidden_ones_too()
+    {
+        Screen.Resize(540, 960);
+        var canvas = _ui.Canvas("canvas");
+        var corner = new SceneObject("corner", canvas.Transform).AddComponent<RectTransform>();
+        corner.AnchorMin = corner.AnchorMax = corner.Pivot = Vector2.One;
+        corner.SizeDelta = new Vector2(100, 100);
+        corner.AnchoredPosition = new Vector2(-20, -20);
+        var hidden = new SceneObject("hidden", canvas.Transform).AddComponent<RectTransform>();
+        hidden.AnchorMin = hidden.AnchorMax = hidden.Pivot = Vector2.Zero;
+        hidden.SizeDelta = new Vector2(100, 100);
+        hidden.AnchoredPosition = new Vector2(30, 40);
+        hidden.SceneObject.SetActive(false);
+
+        Screen.Resize(1280, 720);
+        hidden.SceneObject.SetActive(true);
+
+        AssertRect(new UiRect(1280 - 60, 10, 50, 50), corner.GetScreenRect());
+        AssertRect(new UiRect(15, 720 - 70, 50, 50), hidden.GetScreenRect());
+        Assert.Equal(new Vector2(-20, -20), corner.AnchoredPosition);
+    }
+
     private static void AssertRect(UiRect expected, UiRect actual)
     {
         Assert.Equal(expected.X, actual.X, 3);

@@ -46,6 +46,7 @@ public static class HudScene
         plate.RaycastTarget = false;
         var levelText = HudUi.Label(plate.Transform, "LevelText", 64f, Color.White);
         levelText.RectTransform!.StretchToParent();
+        menu.SceneObject.AddComponent<HudLayout>().setReferences(plate.RectTransform!);
 
         var sound = HudUi.Image(menu.Transform, SoundButtonName, HudUi.TopRight, new Vector2(-96f, -110f), new Vector2(136f, 136f), PlateColor, "hud/circle");
         sound.SceneObject.AddComponent<Button>();

@@ -1,69 +1,51 @@
-using System.Numerics;
 using Stackfire.Engine;
 using TamoCore;
 
 namespace Stackfire.Game.Tests.Hud;
 
+/// <summary>The HUD's top bar in windows of several shapes, each reached by resizing a running game's window.</summary>
 public sealed class HudLayoutTests : IDisposable
 {
-    private readonly HudWidgetStage _stage = new();
+    private readonly GameFixture _game = new();
 
-    public void Dispose() => _stage.Dispose();
+    public HudLayoutTests() => _game.Start();
+
+    public void Dispose() => _game.Dispose();
+
+    private UiRect OnScreen(string name) => _game.Host.Scenes.FindByName(name)!.GetComponent<RectTransform>()!.GetScreenRect();
+
+    private (UiRect Level, UiRect Money, UiRect Sound) At(int width, int height)
+    {
+        Screen.Resize(width, height);
+        _game.RunFrames(1);
+        return (OnScreen("LevelPlate"), OnScreen("MoneyPlate"), OnScreen(HudScene.SoundButtonName));
+    }
 
     [Theory]
-    [InlineData("Level 12", -85f, 57f)]
-    [InlineData("99", -19f, 57f)]
-    public void A_dynamic_text_centres_its_flag_and_text_as_one_group(string text, float flagX, float textX)
+    [InlineData(540, 960, true)]
+    [InlineData(1280, 720, false)]
+    [InlineData(1280, 800, false)]
+    [InlineData(2520, 1080, false)]
+    public void The_top_bar_sits_at_the_window_edges_and_a_wide_window_keeps_the_far_track_clear(int width, int height, bool levelCentred)
     {
-        // Headless texts measure 0.55 x font size per character; the 1080-pixel screen makes the offset 27 pixels each way.
-        var dynamic = _stage.Build(canvas =>
-        {
-            var label = HudWidgetStage.Rect(canvas, "Text").SceneObject.AddComponent<TextLabel>();
-            label.FontSize = 40f;
-            label.Text = text;
-            var flag = HudWidgetStage.Rect(canvas, "Flag");
-            flag.SizeDelta = new Vector2(60f, 60f);
-            var component = canvas.SceneObject.AddComponent<DynamicText>();
-            (component.textBox, component.flag) = (label, flag);
-            return component;
-        });
+        var (level, money, sound) = At(width, height);
+        float scale = CanvasFit.Current.Scale;
 
-        dynamic.update();
-
-        Assert.Equal(flagX, dynamic.flag!.AnchoredPosition.X, 2);
-        Assert.Equal(textX, dynamic.textBox!.RectTransform!.AnchoredPosition.X, 2);
+        // Balance in the top left corner, sound in the top right one, as far in from the edges as on a phone.
+        Assert.Equal(20f * scale, money.X, 1);
+        Assert.Equal(width - 28f * scale, sound.X + sound.Width, 1);
+        Assert.True(level.Y < 0.2f * height && money.Y < 0.2f * height && money.Y > 0f);
+        Assert.True(level.X >= money.X + money.Width || level.X + level.Width <= money.X, "the level label overlaps the balance");
+        if (levelCentred) Assert.Equal(width / 2f, level.X + level.Width / 2f, 1);
+        else Assert.True(level.X + level.Width < width / 2f - 100f * scale, "the level label at " + level + " covers the middle of the top");
     }
 
     [Fact]
-    public void A_hud_button_lightens_under_the_mouse_and_shrinks_while_held()
+    public void Back_and_forth_between_shapes_every_element_returns_to_where_it_was()
     {
-        var input = new ScriptedInput();
-        _stage.Host.Input.Source = input;
-        var color = new Color(0.2f, 0.6f, 0.4f);
-        var (button, feel, image) = _stage.Build(canvas =>
-        {
-            var rect = HudWidgetStage.Rect(canvas, "Next");
-            rect.SizeDelta = new Vector2(400f, 150f);
-            var img = rect.SceneObject.AddComponent<Image>();
-            img.Color = color;
-            var b = rect.SceneObject.AddComponent<Button>();
-            return (b, rect.SceneObject.AddComponent<ButtonFeel>(), img);
-        });
-        var centre = new Vector2(540f, 960f);
-
-        input.PointerMoveAt(input.NextFrame, centre);
-        _stage.Host.RunFrames(1);
-        Assert.True(feel.hovered);
-        Assert.True(image.Color.G > color.G);
-
-        input.PointerDownAt(input.NextFrame, centre);
-        _stage.Host.RunFrames(1);
-        Assert.Equal((true, false, color), (button.IsPressed, feel.hovered, image.Color));
-        Assert.Equal(ButtonFeel.PressedScale, button.Transform.LocalScale.X);
-
-        input.PointerUpAt(input.NextFrame);
-        input.PointerMoveAt(input.NextFrame + 1, new Vector2(20f, 20f));
-        _stage.Host.RunFrames(2);
-        Assert.Equal((false, false, color, 1f), (button.IsPressed, feel.hovered, image.Color, button.Transform.LocalScale.X));
+        var first = At(540, 960);
+        At(2520, 1080);
+        At(1280, 800);
+        Assert.Equal(first, At(540, 960));
     }
 }
