@@ -82,31 +82,9 @@ public static class MoneyScene
         return so;
     });
 
-    private static Image Image(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, string icon)
-    {
-        var so = new SceneObject(name, parent) { Layer = Layers.UI };
-        var rect = so.AddComponent<RectTransform>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        var image = so.AddComponent<Image>();
-        image.Color = color;
-        image.Icon = icon;
-        image.RaycastTarget = false;
-        return image;
-    }
+    private static Image Image(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, string icon) =>
+        UiKit.Image(parent, name, position, size, color, icon, raycast: false, anchor: anchor);
 
-    private static TextLabel Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, Color color)
-    {
-        var so = new SceneObject(name, parent) { Layer = Layers.UI };
-        var rect = so.AddComponent<RectTransform>();
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        var label = so.AddComponent<TextLabel>();
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.RaycastTarget = false;
-        return label;
-    }
+    private static TextLabel Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, Color color) =>
+        UiKit.Label(parent, name, position, size, fontSize, color);
 }

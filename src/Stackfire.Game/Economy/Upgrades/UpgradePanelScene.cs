@@ -134,25 +134,9 @@ public static class UpgradePanelScene
         return upgrade;
     }
 
-    private static SceneObject Element(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var so = new SceneObject(name, parent) { Layer = Layers.UI };
-        var rect = so.AddComponent<RectTransform>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return so;
-    }
+    private static SceneObject Element(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
+        UiKit.Rect(parent, name, position, size, anchor).SceneObject;
 
-    private static TextLabel Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, Color color, string text)
-    {
-        var label = Element(parent, name, Centre, position, size).AddComponent<TextLabel>();
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Text = text;
-        label.Bold = true;
-        label.RaycastTarget = false;
-        return label;
-    }
+    private static TextLabel Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, Color color, string text) =>
+        UiKit.Label(parent, name, position, size, fontSize, color, text, bold: true);
 }

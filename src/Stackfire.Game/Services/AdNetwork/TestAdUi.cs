@@ -3,42 +3,17 @@ using Stackfire.Engine;
 
 namespace TamoCore;
 
-/// <summary>Small builders for the test ad's interface, in reference pixels from the parent's centre.</summary>
+/// <summary>The test ad's widgets, built with <see cref="UiKit"/> in reference pixels from the parent's centre.</summary>
 internal static class TestAdUi
 {
-    public static RectTransform Rect(Transform parent, string name, Vector2 position, Vector2 size)
-    {
-        var so = new SceneObject(name, parent) { Layer = Layers.UI };
-        var rect = so.AddComponent<RectTransform>();
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return rect;
-    }
+    public static RectTransform Rect(Transform parent, string name, Vector2 position, Vector2 size) => UiKit.Rect(parent, name, position, size);
 
-    public static RectTransform Stretched(Transform parent, string name)
-    {
-        var so = new SceneObject(name, parent) { Layer = Layers.UI };
-        var rect = so.AddComponent<RectTransform>();
-        rect.StretchToParent();
-        return rect;
-    }
+    public static RectTransform Stretched(Transform parent, string name) => UiKit.Stretched(parent, name);
 
-    public static Image Image(Transform parent, string name, Vector2 position, Vector2 size, Color color)
-    {
-        var image = Rect(parent, name, position, size).SceneObject.AddComponent<Image>();
-        image.Color = color;
-        return image;
-    }
+    public static Image Image(Transform parent, string name, Vector2 position, Vector2 size, Color color) => UiKit.Image(parent, name, position, size, color);
 
-    public static TextLabel Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, Color color, string text = "")
-    {
-        var label = Rect(parent, name, position, size).SceneObject.AddComponent<TextLabel>();
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Text = text;
-        label.RaycastTarget = false;
-        return label;
-    }
+    public static TextLabel Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, Color color, string text = "") =>
+        UiKit.Label(parent, name, position, size, fontSize, color, text);
 
     public static Button Button(Transform parent, string name, Vector2 position, Vector2 size, Color color, string text, Action onClick)
     {

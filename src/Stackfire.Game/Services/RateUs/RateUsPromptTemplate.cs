@@ -61,28 +61,10 @@ public static class RateUsPromptTemplate
 
     public const string StarIcon = "hud/star";
 
-    private static Image Image(Transform parent, string name, Vector2 position, Vector2 size, Color color, string? icon = "hud/button")
-    {
-        var so = new SceneObject(name, parent) { Layer = Layers.UI };
-        var rect = so.AddComponent<RectTransform>();
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        var image = so.AddComponent<Image>();
-        image.Color = color;
-        image.Icon = icon;
-        return image;
-    }
+    private static Image Image(Transform parent, string name, Vector2 position, Vector2 size, Color color, string? icon = "hud/button") =>
+        UiKit.Image(parent, name, position, size, color, icon);
 
-    private static void Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, string text)
-    {
-        var so = new SceneObject(name, parent) { Layer = Layers.UI };
-        var rect = so.AddComponent<RectTransform>();
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        var label = so.AddComponent<TextLabel>();
-        label.FontSize = fontSize;
-        label.Bold = fontSize >= 52f;
-        label.Text = text;
-        label.RaycastTarget = false;
-    }
+    // Titles and buttons read bold; running text does not.
+    private static void Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, string text) =>
+        UiKit.Label(parent, name, position, size, fontSize, Color.White, text, bold: fontSize >= 52f);
 }

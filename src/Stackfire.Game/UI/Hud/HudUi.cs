@@ -3,7 +3,7 @@ using Stackfire.Engine;
 
 namespace TamoCore;
 
-/// <summary>Small builders for the HUD's elements, anchored to a point of their parent.</summary>
+/// <summary>The HUD's widgets, built with <see cref="UiKit"/> and anchored to a point of their parent.</summary>
 internal static class HudUi
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -12,40 +12,14 @@ internal static class HudUi
 
     public static readonly Vector2 ButtonSize = new(560f, 170f);
 
-    public static RectTransform Stretched(Transform parent, string name)
-    {
-        var so = new SceneObject(name, parent) { Layer = Layers.UI };
-        var rect = so.AddComponent<RectTransform>();
-        rect.StretchToParent();
-        return rect;
-    }
+    public static RectTransform Stretched(Transform parent, string name) => UiKit.Stretched(parent, name);
 
-    public static Image Image(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, string? icon)
-    {
-        var so = new SceneObject(name, parent) { Layer = Layers.UI };
-        var rect = so.AddComponent<RectTransform>();
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        var image = so.AddComponent<Image>();
-        image.Color = color;
-        image.Icon = icon;
-        return image;
-    }
+    public static Image Image(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, string? icon) =>
+        UiKit.Image(parent, name, position, size, color, icon, anchor: anchor);
 
-    public static TextLabel Label(Transform parent, string name, float fontSize, Color color, string text = "")
-    {
-        var so = new SceneObject(name, parent) { Layer = Layers.UI };
-        so.AddComponent<RectTransform>();
-        var label = so.AddComponent<TextLabel>();
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Text = text;
-        label.Bold = true;
-        label.RaycastTarget = false;
-        return label;
-    }
+    /// <summary>A bold text whose rectangle the caller places.</summary>
+    public static TextLabel Label(Transform parent, string name, float fontSize, Color color, string text = "") =>
+        UiKit.Label(UiKit.Element(parent, name), fontSize, color, text, bold: true);
 
     /// <summary>A large rounded button with a centred caption, lighter on hover and smaller while held.</summary>
     public static Button Button(Transform parent, string name, Vector2 position, Color color, string caption, Action onClick, Vector2? size = null)

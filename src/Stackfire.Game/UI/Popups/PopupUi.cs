@@ -3,7 +3,7 @@ using Stackfire.Engine;
 
 namespace TamoCore;
 
-/// <summary>Builders of the popups' elements in reference pixels of the 1080 x 1920 canvas, anchored to their parent's centre.</summary>
+/// <summary>The popups' widgets, built with <see cref="UiKit"/> in reference pixels of the 1080 x 1920 canvas, anchored to their parent's centre.</summary>
 internal static class PopupUi
 {
     public static readonly Color Backdrop = new(0.02f, 0.03f, 0.06f, 0.62f);
@@ -15,45 +15,16 @@ internal static class PopupUi
     public static readonly Color Muted = new(0.72f, 0.75f, 0.84f);
     public static readonly Color Shadow = new(0f, 0f, 0f, 0.35f);
 
-    public static RectTransform Rect(Transform parent, string name, Vector2 position, Vector2 size)
-    {
-        var so = new SceneObject(name, parent) { Layer = Layers.UI };
-        var rect = so.AddComponent<RectTransform>();
-        rect.AnchorMin = new Vector2(0.5f, 0.5f);
-        rect.AnchorMax = new Vector2(0.5f, 0.5f);
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return rect;
-    }
+    public static RectTransform Rect(Transform parent, string name, Vector2 position, Vector2 size) => UiKit.Rect(parent, name, position, size);
 
-    public static RectTransform Stretched(Transform parent, string name)
-    {
-        var so = new SceneObject(name, parent) { Layer = Layers.UI };
-        var rect = so.AddComponent<RectTransform>();
-        rect.StretchToParent();
-        return rect;
-    }
+    public static RectTransform Stretched(Transform parent, string name) => UiKit.Stretched(parent, name);
 
-    public static Image Image(Transform parent, string name, Vector2 position, Vector2 size, Color color, string? icon = "hud/button", bool raycast = false)
-    {
-        var image = Rect(parent, name, position, size).SceneObject.AddComponent<Image>();
-        image.Color = color;
-        image.Icon = icon;
-        image.RaycastTarget = raycast;
-        return image;
-    }
+    public static Image Image(Transform parent, string name, Vector2 position, Vector2 size, Color color, string? icon = "hud/button", bool raycast = false) =>
+        UiKit.Image(parent, name, position, size, color, icon, raycast);
 
     /// <summary>A text; titles, captions and amounts (the default) are bold, running text passes <paramref name="bold"/> false.</summary>
-    public static TextLabel Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, Color color, string text = "", bool bold = true)
-    {
-        var label = Rect(parent, name, position, size).SceneObject.AddComponent<TextLabel>();
-        label.FontSize = fontSize;
-        label.Bold = bold;
-        label.Color = color;
-        label.Text = text;
-        label.RaycastTarget = false;
-        return label;
-    }
+    public static TextLabel Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, Color color, string text = "", bool bold = true) =>
+        UiKit.Label(parent, name, position, size, fontSize, color, text, bold);
 
     /// <summary>
     /// A pressable face over a darker shadow, both under one root that the button's component goes on, so hiding
