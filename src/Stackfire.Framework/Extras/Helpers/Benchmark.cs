@@ -19,6 +19,8 @@ public static class Benchmark
             Log.Info("[Benchmark::start] Performance watcher with name " + name + " already exist.");
             return;
         }
+        // Watches belong to the running host's run: one left running is dropped when the host goes.
+        if (_table.Count == 0) GameHost.Current?.Services.OnDispose(static () => _table.Clear());
         _table[name] = Stopwatch.StartNew();
     }
 
