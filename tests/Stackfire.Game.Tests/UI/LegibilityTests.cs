@@ -58,12 +58,14 @@ public sealed class LegibilityTests : IDisposable
         return _game.Host.Scenes.FindAll<TextLabel>(includeInactive: true);
     }
 
-    private static float ScaleOnCanvas(TextLabel label)
+    /// <summary>The scales on the way up to the canvas; a popup or menu fitted to the height counts as it would on this canvas, shown or not.</summary>
+    private static float ScaleOnCanvas(TextLabel label, CanvasFit fit)
     {
         float scale = 1f;
         for (var t = label.Transform; t is not null; t = t.Parent)
         {
-            scale *= MathF.Abs(t.LocalScale.Y);
+            var fitted = t.SceneObject.GetComponent<HeightFit>();
+            scale *= fitted is not null ? fitted.scaleFor(fit.Height) : MathF.Abs(t.LocalScale.Y);
             if (t.SceneObject.GetComponent<Canvas>() is not null) break;
         }
         return scale;
@@ -80,7 +82,7 @@ public sealed class LegibilityTests : IDisposable
         var (regular, bold) = (Face(bold: false), Face(bold: true));
 
         var heights = texts
-            .Select(t => (Text: t, Cap: t.FontSize * ScaleOnCanvas(t) * fit.Scale * (t.Bold ? bold : regular).Cap))
+            .Select(t => (Text: t, Cap: t.FontSize * ScaleOnCanvas(t, fit) * fit.Scale * (t.Bold ? bold : regular).Cap))
             .OrderBy(h => h.Cap)
             .ToList();
         var smallest = heights[0];
@@ -91,7 +93,7 @@ public sealed class LegibilityTests : IDisposable
 
         // Lower-case letters (a "Level 2", the prompts' sentences) stand at the face's x-height.
         var lower = texts.Where(t => t.Text.Any(char.IsLower))
-            .Select(t => (Text: t, X: t.FontSize * ScaleOnCanvas(t) * fit.Scale * (t.Bold ? bold : regular).XHeight))
+            .Select(t => (Text: t, X: t.FontSize * ScaleOnCanvas(t, fit) * fit.Scale * (t.Bold ? bold : regular).XHeight))
             .OrderBy(h => h.X)
             .First();
         Assert.True(lower.X >= MinLowerCasePixels, "at " + width + "x" + height + " \"" + lower.Text.Text + "\" has lower-case letters " + lower.X + " px tall");

@@ -13,6 +13,10 @@ public static class RateUsPromptTemplate
     private static readonly Color StarOffColor = new(0.4f, 0.42f, 0.5f);
     private static readonly Color RateColor = new(0.2f, 0.65f, 0.3f);
 
+    public const string QuestionText = "Tap a star to rate the game";
+    public const string QuestionKeyboardText = "Arrows and Enter pick a star";
+    public const string QuestionPadText = "D-pad and A pick a star";
+
     public static ObjectTemplate Create() => new("RateUsPrompt", Build);
 
     private static SceneObject Build()
@@ -25,7 +29,8 @@ public static class RateUsPromptTemplate
 
         var card = Image(root.Transform, "Card", Vector2.Zero, new Vector2(900f, 760f), CardColor, icon: null).Transform;
         Label(card, "Title", new Vector2(0f, 260f), new Vector2(820f, 100f), 64f, "Enjoying Stackfire?");
-        Label(card, "Question", new Vector2(0f, 160f), new Vector2(820f, 80f), 44f, "Tap a star to rate the game");
+        var question = Label(card, "Question", new Vector2(0f, 160f), new Vector2(820f, 80f), 44f, QuestionText);
+        question.SceneObject.AddComponent<DevicePrompt>().setReferences(question, QuestionText, QuestionKeyboardText, QuestionPadText);
 
         for (int i = 0; i < StarCount; i++)
         {
@@ -65,6 +70,6 @@ public static class RateUsPromptTemplate
         UiKit.Image(parent, name, position, size, color, icon);
 
     // Titles and buttons read bold; running text does not.
-    private static void Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, string text) =>
+    private static TextLabel Label(Transform parent, string name, Vector2 position, Vector2 size, float fontSize, string text) =>
         UiKit.Label(parent, name, position, size, fontSize, Color.White, text, bold: fontSize >= 52f);
 }

@@ -49,6 +49,7 @@ public static class PauseScene
         var overlay = HudUi.Stretched(canvasObject.Transform, "PauseOverlay");
         backdrop(overlay.Transform);
         var panel = HudUi.Image(overlay.Transform, "PausePanel", HudUi.Centre, Vector2.Zero, new Vector2(820f, 1120f), PanelColor, null);
+        panel.SceneObject.AddComponent<HeightFit>().setReferences(1120f, margin: 40f);
         var title = HudUi.Label(panel.Transform, "Title", 110f, Color.White, Title);
         place(title, new Vector2(0f, 410f), new Vector2(760f, 160f));
         KeyboardFocusAction.mark(HudUi.Button(panel.Transform, ResumeButtonName, new Vector2(0f, 190f), ResumeColor, "RESUME", menu.resume), back: true);
@@ -72,6 +73,7 @@ public static class PauseScene
         backdrop(root.Transform);
         var screen = root.SceneObject.AddComponent<SettingsScreen>();
         var panel = HudUi.Image(root.Transform, "SettingsPanel", HudUi.Centre, Vector2.Zero, new Vector2(920f, 1400f), PanelColor, null);
+        panel.SceneObject.AddComponent<HeightFit>().setReferences(1400f, margin: 20f);
         var title = HudUi.Label(panel.Transform, "Title", 96f, Color.White, SettingsTitle);
         place(title, new Vector2(0f, 600f), new Vector2(860f, 130f));
 

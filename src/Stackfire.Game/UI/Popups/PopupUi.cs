@@ -93,6 +93,7 @@ internal static class PopupUi
         backdrop.Enabled = false;
         var container = Stretched(root.Transform, "Container").SceneObject;
         container.AddComponent<PopupEntrance>().setReferences(container.AddComponent<CanvasGroup>(), backdrop);
+        container.AddComponent<HeightFit>().setReferences(panelSize.Y + 16f);
         Image(container.Transform, "PanelEdge", Vector2.Zero, panelSize + new Vector2(16f, 16f), PanelEdge, icon: null, raycast: true);
         var panel = Image(container.Transform, "Panel", Vector2.Zero, panelSize, Panel, icon: null, raycast: true);
         var titleLabel = Label(panel.Transform, "Title", new Vector2(0f, panelSize.Y * 0.5f - 110f), new Vector2(panelSize.X - 60f, 120f), 84f, Color.White, title);
