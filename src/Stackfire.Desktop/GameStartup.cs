@@ -36,6 +36,7 @@ internal static class GameStartup
                 LevelPackDirectory = session?.PackDirectory ?? options.LevelPackDirectory,
                 Music = !headless,
                 Developer = options.Developer,
+                Language = options.Language,
             });
             if (autoplay is not null) host.Input.Source = autoplay;
             // Outermost, so a record holds what the game was given, whichever source gave it.

@@ -35,6 +35,7 @@ public sealed class LaunchCommand
     private readonly Option<bool> _autoplayVideo = new("--autoplay-video") { Description = "Autoplay that takes every video offered instead of declining the offers (implies --autoplay)" };
     private readonly Option<int> _levels = new("--levels") { Description = "Quit after N level ends, completed or failed", HelpName = "N" };
     private readonly Option<bool> _soakReport = new("--soak-report") { Description = "Headless: print one line of figures at the end (levels, frames, heap, listeners) and exit 1 if a soak check fails" };
+    private readonly Option<string> _language = new("--language") { Description = "Show the game in this language (en, es, de, fr, pt-BR or system) unless the settings name one; the window follows the system by default, headless runs show English", HelpName = "CODE" };
     private readonly Option<string> _record = new("--record") { Description = "Write what the session needs to be replayed (version, options, seed, every frame's input) to FILE", HelpName = "FILE" };
     private readonly Option<string> _replay = new("--replay") { Description = "Play a record (or the one in a crash report) again, headless or in the window, from a fresh data folder", HelpName = "FILE" };
     private readonly Option<bool> _benchRender = new("--bench-render") { Hidden = true };
@@ -47,7 +48,7 @@ public sealed class LaunchCommand
     public LaunchCommand()
     {
         Root = new RootCommand("Stackfire: run, steer, shoot the doors, stack the money, cash in.");
-        foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _log, _seed, _size, _fullscreen, _windowed, _mute, _hapticsOverlay, _developer, _remoteConfig, _ads, _levelPack, _autoplay, _autoplayVideo, _levels, _soakReport, _record, _replay, _benchRender, _press, _referenceScene, _showcase, _fixedStep, _crashAfter })
+        foreach (var option in new Option[] { _dataDir, _headless, _frames, _screenshot, _log, _seed, _size, _fullscreen, _windowed, _mute, _hapticsOverlay, _developer, _remoteConfig, _ads, _levelPack, _autoplay, _autoplayVideo, _levels, _soakReport, _language, _record, _replay, _benchRender, _press, _referenceScene, _showcase, _fixedStep, _crashAfter })
             Root.Options.Add(option);
         foreach (var version in Root.Options.OfType<VersionOption>()) version.Action = new PrintVersion();
         Root.Subcommands.Add(LevelsCommand.Build());
@@ -90,7 +91,7 @@ public sealed class LaunchCommand
     private InputRecord? LoadReplay(ParseResult result, string path, out string? error)
     {
         error = null;
-        foreach (var option in new Option[] { _seed, _size, _autoplay, _autoplayVideo, _levels, _levelPack, _remoteConfig, _ads, _hapticsOverlay, _developer, _crashAfter, _record, _press, _soakReport })
+        foreach (var option in new Option[] { _seed, _size, _autoplay, _autoplayVideo, _levels, _levelPack, _remoteConfig, _ads, _hapticsOverlay, _developer, _crashAfter, _language, _record, _press, _soakReport })
             if (result.GetResult(option) is { Implicit: false })
             {
                 error = option.Name + " cannot be given with --replay: the record holds the options it was played with.";
@@ -183,6 +184,12 @@ public sealed class LaunchCommand
             error = "--reference-scene must name a .png file, got '" + referenceScene + "'.";
             return false;
         }
+        var language = result.GetValue(_language);
+        if (language is not null && !IsLanguageCode(language))
+        {
+            error = "--language must be a language code such as en, es, de, fr, pt-BR, or system; got '" + language + "'.";
+            return false;
+        }
         ScriptedPresses? presses = null;
         if (result.GetValue(_press) is { } press && !ScriptedPresses.TryParse(press, out presses, out error)) return false;
         foreach (var (name, value) in new[] { ("--data-dir", result.GetValue(_dataDir)), ("--log", result.GetValue(_log)), ("--screenshot", screenshot), ("--remote-config", result.GetValue(_remoteConfig)), ("--reference-scene", referenceScene), ("--record", result.GetValue(_record)) })
@@ -211,6 +218,8 @@ public sealed class LaunchCommand
             Windowed = result.GetValue(_windowed),
             Arguments = args,
             RecordPath = result.GetValue(_record),
+            // A replay reads the language its record names (none: English), whichever way it is played.
+            Language = language ?? (replay is not null || result.GetValue(_headless) ? null : TamoCore.GameLanguage.System),
             Replay = replay,
             ReplayPath = replay is null ? null : result.GetValue(_replay),
             CrashAfter = crashAfter,
@@ -233,6 +242,11 @@ public sealed class LaunchCommand
         error = null;
         return true;
     }
+
+    /// <summary>"system", or letters with at most one dash: "de", "pt-BR".</summary>
+    private static bool IsLanguageCode(string text) =>
+        text == TamoCore.GameLanguage.System ||
+        (text.Length is >= 2 and <= 12 && text.Split('-') is { Length: <= 2 } parts && parts.All(p => p.Length >= 2 && p.All(char.IsAsciiLetter)));
 
     internal static bool TryParseSize(string text, out int width, out int height)
     {

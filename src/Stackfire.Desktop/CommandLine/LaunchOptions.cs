@@ -32,6 +32,12 @@ public sealed class LaunchOptions
     /// <summary>--windowed: open in a window even if the game last filled the screen.</summary>
     public bool Windowed { get; init; }
 
+    /// <summary>
+    /// The language asked for (--language; "system" by default in the window, none headless, which shows English);
+    /// the settings' language wins over it.
+    /// </summary>
+    public string? Language { get; init; }
+
     /// <summary>--record FILE: the session's input record is written there when it ends (a crash included).</summary>
     public string? RecordPath { get; init; }
 

@@ -95,6 +95,7 @@ internal sealed class WindowRunner
         {
             audio = OpenAudio();
             _host.Ui.TextMeasurer = font.Regular;
+            _host.Ui.BoldTextMeasurer = font.Bold;
             _host.Input.Source = input;
             RenderWorld.Of(_host).Capture = new RaylibScreenCapture(_host, renderer, () => area);
             // Scenes built at start-up read the screen (aspect-based field of view), so size it first.

@@ -28,6 +28,9 @@ internal static class SessionFiles
         if (options.HapticsOverlay) args.Add("--haptics-overlay");
         if (options.Mute) args.Add("--mute");
         if (options.Developer) args.Add("--developer");
+        // The system's language is the machine's: the record names it, so a replay reads the same texts anywhere.
+        if (options.Language is { } language)
+            args.AddRange(new[] { "--language", language == GameLanguage.System ? SystemLanguage() : language });
         if (options.CrashAfter is { } crash) args.AddRange(new[] { "--crash-after", Text(crash) });
         return args.ToArray();
     }
@@ -73,6 +76,13 @@ internal static class SessionFiles
     {
         // Only plain files: a link or a device in the data folder is nothing a replay should copy.
         if (FileKinds.Of(path) == FileKind.Regular && !DataFiles.IsLink(path)) files.Add(new RecordedFile(name, File.ReadAllBytes(path)));
+    }
+
+    private static string SystemLanguage()
+    {
+        var locale = Tamo.DesktopLocale.Current;
+        var code = locale.getLanguage() + (locale.getCountry().Length > 0 ? "-" + locale.getCountry() : "");
+        return code.Length >= 2 ? code : "en";
     }
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -43,7 +43,8 @@ public sealed class TextLabel : Graphic
     {
         get
         {
-            var measurer = GameHost.Current?.Ui.TextMeasurer ?? ApproximateTextMeasurer.Instance;
+            var ui = GameHost.Current?.Ui;
+            var measurer = (Bold ? ui?.BoldTextMeasurer : null) ?? ui?.TextMeasurer ?? ApproximateTextMeasurer.Instance;
             if (_text.IndexOf('\n') < 0) return measurer.MeasureWidth(_text, _fontSize);
             float widest = 0f;
             foreach (var line in _text.Split('\n')) widest = MathF.Max(widest, measurer.MeasureWidth(line.TrimEnd('\r'), _fontSize));

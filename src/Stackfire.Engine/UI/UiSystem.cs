@@ -21,6 +21,9 @@ public sealed class UiSystem
     /// <summary>Measures texts for their preferred sizes; the window replaces the headless approximation.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
 
+    /// <summary>Measures bold texts, which are drawn in a face of their own; none measures them as the others.</summary>
+    public ITextMeasurer? BoldTextMeasurer { get; set; }
+
     public const float MinTextScale = 0.5f;
     public const float MaxTextScale = 2f;
 

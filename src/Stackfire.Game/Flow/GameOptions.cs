@@ -21,6 +21,12 @@ public sealed class GameOptions
     /// <summary>Builds the developer keys (--developer); a player's game has none.</summary>
     public bool Developer { get; set; }
 
+    /// <summary>
+    /// The language to show (a code such as "de-DE", or <see cref="GameLanguage.System"/> for the system's locale)
+    /// unless the settings name one; none shows the English texts.
+    /// </summary>
+    public string? Language { get; set; }
+
     /// <summary>Quits after this many level ends, completed or failed (--levels N); none plays on.</summary>
     public int? LevelLimit { get; set; }
 }

@@ -18,6 +18,8 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(options);
         var content = GameContent.Load(host.Settings.ContentDirectory, options.LevelPackDirectory);
+        // Before any scene is built: every text is made in the language chosen.
+        GameLanguage.apply(options.Language);
         var soundProblems = new List<string>();
         var sounds = FeedbackServices.LoadAudioTable(soundProblems);
         if (soundProblems.Count > 0) throw new ContentException(soundProblems);

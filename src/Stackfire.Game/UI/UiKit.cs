@@ -58,7 +58,8 @@ internal static class UiKit
         label.FontSize = fontSize;
         label.Bold = bold;
         label.Color = color;
-        label.Text = text;
+        // Words are kept in the player's language; figures and marks are shown as they are.
+        LocalizedText.Show(label, text);
         label.RaycastTarget = false;
         return label;
     }

@@ -87,7 +87,7 @@ public static class Localization
     }
 
     /// <summary>Forgets the tables, as before any <see cref="init"/>.</summary>
-    internal static void reset()
+    public static void reset()
     {
         _localizationData = null;
         _cultureInfo = null;

@@ -114,7 +114,7 @@ public abstract class UpgradeButtonUI : Behaviour, IUpgradeButtonUI, IOpensVideo
 
     public virtual void updateData(int level, float cost)
     {
-        if (_levelText) _levelText!.Text = "Level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (_levelText) LocalizedText.Set(_levelText!, "Level {0}", level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (_costText) _costText!.Text = AppUtility.AbbreviateNumber(cost, true);
     }
 

@@ -104,9 +104,9 @@ public static class UpgradePanelScene
         badge.Icon = "upgrades/badge";
         badge.RaycastTarget = false;
         var free = freeObject.AddComponent<TextLabel>();
-        free.Text = FreeText;
         free.FontSize = 42f;
         free.Bold = true;
+        LocalizedText.Show(free, FreeText);
         free.Color = Color.White;
         free.RaycastTarget = false;
         freeObject.SetActive(false);

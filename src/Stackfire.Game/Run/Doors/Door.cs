@@ -49,7 +49,7 @@ public abstract class Door : Behaviour
 
     public virtual void setText()
     {
-        if (_infoText is not null) _infoText.Text = _doorInfo;
+        if (_infoText is not null) _infoText.Text = GameLanguage.Word("door", _doorInfo);
     }
 
     /// <summary>Shows the look of the door's sign; a door without a negative look never switches.</summary>

@@ -17,7 +17,7 @@ public sealed class FireTypeDoor : Door
     public override void setText()
     {
         base.setText();
-        if (_valueText is not null) _valueText.Text = _fireType.ToString();
+        if (_valueText is not null) _valueText.Text = GameLanguage.T(_fireType.ToString());
     }
 
     public override void effectToPlayer()

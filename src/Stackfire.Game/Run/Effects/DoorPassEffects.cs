@@ -22,10 +22,10 @@ public static class DoorPassEffects
     /// <summary>The words for a door: its kind and its number, or the fire type it gives.</summary>
     public static string calloutOf(Door door) => door switch
     {
-        FireRateDoor => "RATE " + door.valueText + "!",
-        FireRangeDoor => "RANGE " + door.valueText + "!",
+        FireRateDoor => GameLanguage.Word("door", "RATE") + " " + door.valueText + "!",
+        FireRangeDoor => GameLanguage.Word("door", "RANGE") + " " + door.valueText + "!",
         FireTypeDoor => (door.valueText ?? "").ToUpperInvariant() + "!",
-        MergeDoor => "MERGE!",
+        MergeDoor => GameLanguage.T("MERGE!"),
         _ => (door.valueText ?? "") + "!",
     };
 }

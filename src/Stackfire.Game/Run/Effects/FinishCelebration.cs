@@ -68,5 +68,5 @@ public sealed class FinishCelebration : Behaviour
 
     /// <summary>The words for the multiplier reached: "x1.5!", or "FINISH!" when no line was passed.</summary>
     public static string calloutOf(float multiplier) =>
-        multiplier > 1f ? "x" + multiplier.ToString("0.0", CultureInfo.InvariantCulture) + "!" : "FINISH!";
+        multiplier > 1f ? "x" + multiplier.ToString("0.0", CultureInfo.InvariantCulture) + "!" : GameLanguage.T("FINISH!");
 }

@@ -46,7 +46,7 @@ public class FireRangeRatePopupButtonUI : PopupButtonUI, VideoButtonDelegate, IO
 
     public void updateData(int level, float playerMoney, float upgradeCost)
     {
-        if (_levelText) _levelText!.Text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        if (_levelText) LocalizedText.Set(_levelText!, "Level {0}", level.ToString(CultureInfo.InvariantCulture));
         setButtonInteractionState(_useAsButton);
         // Asked as the offer always has; an unaffordable upgrade is offered for a video either way.
         _ = AdsManager.instance?.hasRewardedVideo;

@@ -41,6 +41,6 @@ public sealed class DevicePrompt : Behaviour
         var device = Input.LastDevice;
         if (device == _shown) return;
         _shown = device;
-        _label.Text = textFor(device);
+        LocalizedText.Set(_label, textFor(device));
     }
 }

@@ -66,7 +66,7 @@ public sealed class UIGameMenuCanvas : UIBaseMenuCanvas<UIMenuType>
         if (_levelText is not null)
         {
             if (_levelManager is null) Log.Warning("[UIGameMenuCanvas::refresh] No level manager in the scene; the level label is left as it was.");
-            else _levelText.Text = LevelPrefix + _levelManager.level.ToString(CultureInfo.InvariantCulture);
+            else LocalizedText.Set(_levelText, LevelPrefix + "{0}", _levelManager.level.ToString(CultureInfo.InvariantCulture));
         }
         _tutorial?.reset();
         hideImages();

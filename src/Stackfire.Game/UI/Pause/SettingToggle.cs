@@ -63,7 +63,7 @@ public sealed class SettingToggle : Behaviour
         bool now = value;
         if (_shown == now) return;
         _shown = now;
-        if (_valueText is not null) _valueText.Text = now ? OnText : OffText;
+        if (_valueText is not null) LocalizedText.Set(_valueText, now ? OnText : OffText);
         if (_valuePlate is not null) _valuePlate.Color = now ? OnColor : OffColor;
     }
 }

@@ -48,7 +48,7 @@ public sealed class LevelFireCountRewardedPopup : RewardedOfferPopup
 
     protected override void fillInfo()
     {
-        if (_infoText) _infoText!.Text = InfoPrefix + bringFireCountWithReward().ToString(CultureInfo.InvariantCulture);
+        if (_infoText) LocalizedText.Set(_infoText!, InfoPrefix + "{0}", bringFireCountWithReward().ToString(CultureInfo.InvariantCulture));
     }
 
     protected override void applyReward()

@@ -18,7 +18,7 @@ public sealed class LevelMoneyRewardedPopup : RewardedOfferPopup
 
     protected override void fillInfo()
     {
-        if (_infoText) _infoText!.Text = InfoPrefix + startMoneyValue.ToString(CultureInfo.InvariantCulture);
+        if (_infoText) LocalizedText.Set(_infoText!, InfoPrefix + "{0}", startMoneyValue.ToString(CultureInfo.InvariantCulture));
     }
 
     protected override void applyReward() => this.dispatchEvent(new Event<int>(Events.START_MONEY_UPGRADED, startMoneyValue));
