@@ -91,13 +91,62 @@ public sealed class LanguageTests : IDisposable
     {
         if (language == "en-US") return;
         var untranslated = EveryScreen(language)
-            .Where(t => t.SceneObject.GetComponent<LocalizedText>() is { } l && GameLanguage.T(l.english) == l.english && !Untranslatable.Contains(l.english))
+            .Where(t => t.SceneObject.GetComponent<LocalizedText>() is { } l
+                ? !l.english.Split('\n').All(KeyTexts.Value.Contains) && !Untranslatable.Contains(l.english)
+                : !Untranslatable.Contains(t.Text) && !Figure.IsMatch(t.Text))
             .Select(t => "\"" + t.Text + "\" at " + Where(t)).Distinct().ToList();
         Assert.True(untranslated.Count == 0, language + " lacks: " + string.Join(", ", untranslated));
     }
 
-    /// <summary>Marks that read the same in every language: a key's cap, the close cross, the multiplier of the double shot.</summary>
-    private static readonly HashSet<string> Untranslatable = new(StringComparer.Ordinal) { "X", "x2", "AD", "ENTER", "GATE" };
+    private sealed class Locale(string language, string country) : ILocaleSource
+    {
+        public string getLanguage() => language;
+
+        public string getCountry() => country;
+    }
+
+    private TextLabel TitleOf(string panel) =>
+        _host!.Scenes.FindAll<TextLabel>(includeInactive: true).Single(t => t.SceneObject.Name == "Title" && t.Transform.Parent!.SceneObject.Name == panel);
+
+    [Fact]
+    public void The_system_locale_picks_the_nearest_table_and_the_settings_choice_wins_at_once_and_at_the_next_start()
+    {
+        EveryScreen(GameLanguage.System);
+        _host!.Services.Set<ILocaleSource>(new Locale("es", "MX"));
+        GameLanguage.apply(GameLanguage.System);
+        Assert.Equal("es-MX", GameLanguage.Current);
+        Assert.Equal("AJUSTES", TitleOf("SettingsPanel").Text);
+
+        // The settings' row steps through the choices: French is shown at once, and a hidden screen shows it when it comes back.
+        var row = _host.Scenes.FindAll<SettingChoice>(includeInactive: true).Single(c => c.SceneObject.Name == "Setting LANGUAGE");
+        while (GameLanguage.Choices[GameLanguage.choice].Code != "fr-FR") row.step();
+        Assert.Equal(("FR", "RÉGLAGES"), (row.value, TitleOf("SettingsPanel").Text));
+        _host.Scenes.FindAll<SettingsScreen>(includeInactive: true).Single().close();
+        _host.RunFrames(2);
+        Assert.Equal("PAUSE", TitleOf("PausePanel").Text);
+        Assert.Equal("REPRENDRE", _host.Scenes.FindAll<TextLabel>().First(t => t.Transform.Parent!.SceneObject.Name == PauseScene.ResumeButtonName).Text);
+
+        // The next start asks for German, as --language would: the kept choice, French, wins until it is set back.
+        _host.NotifyQuit();
+        _host.Dispose();
+        _host = null;
+        EveryScreen("de-DE");
+        Assert.Equal(("fr-FR", "RÉGLAGES"), (GameLanguage.Current, TitleOf("SettingsPanel").Text));
+        GameLanguage.choose(0);
+        Assert.Equal(("de-DE", "EINSTELLUNGEN"), (GameLanguage.Current, TitleOf("SettingsPanel").Text));
+    }
+
+    /// <summary>
+    /// What reads the same in every language: a key's cap, the close cross, the double shot's mark, the language
+    /// codes, and words that a table gives as they are in English ("AUTO", "V-SYNC").
+    /// </summary>
+    private static readonly HashSet<string> Untranslatable = new(StringComparer.Ordinal) { "X", "x2", "AD", "ENTER", "EN", "ES", "DE", "FR", "PT-BR" };
+
+    /// <summary>Money, counts and multipliers, which read the same everywhere: "$1.5K", "x1.3", "12/20".</summary>
+    private static readonly System.Text.RegularExpressions.Regex Figure = new(@"^[$x+\-]?[0-9][0-9.,/ ]*[KMBT%]?!?$");
+
+    private static readonly Lazy<HashSet<string>> KeyTexts = new(() =>
+        Localization.loadCSV(File.ReadAllText(System.IO.Path.Combine(Content, "localization", "keys.txt"))).Values.ToHashSet(StringComparer.Ordinal));
 
     [Fact]
     public void Every_table_translates_every_key_and_the_faces_hold_every_letter_used()

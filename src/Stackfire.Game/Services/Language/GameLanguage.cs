@@ -17,11 +17,16 @@ public static class GameLanguage
     /// <summary>The front end's word for "the system's locale".</summary>
     public const string System = "system";
 
-    /// <summary>Codes and the names shown for them, each in its own language; the first follows the system.</summary>
-    public static readonly IReadOnlyList<(string Code, string Name)> Choices = new[]
+    /// <summary>
+    /// The settings' choices: the first keeps what the front end asked for (the system's language in the window),
+    /// the others name a language by its code, as the settings show it.
+    /// </summary>
+    public static readonly IReadOnlyList<(string? Code, string Shown)> Choices = new (string?, string)[]
     {
-        (System, "SYSTEM"), ("en-US", "ENGLISH"), ("es-ES", "ESPAÑOL"), ("de-DE", "DEUTSCH"), ("fr-FR", "FRANÇAIS"), ("pt-BR", "PORTUGUÊS (BR)"),
+        (null, "AUTO"), ("en-US", "EN"), ("es-ES", "ES"), ("de-DE", "DE"), ("fr-FR", "FR"), ("pt-BR", "PT-BR"),
     };
+
+    private static string? _requested;
 
     private static readonly List<Action> Listeners = new();
 
@@ -35,8 +40,9 @@ public static class GameLanguage
     public static void apply(string? requested)
     {
         var host = GameHost.Require();
-        int chosen = host.Preferences.GetInt(PreferenceKey, 0);
-        var code = chosen > 0 && chosen < Choices.Count ? Choices[chosen].Code : requested;
+        _requested = requested;
+        int chosen = choice;
+        var code = chosen > 0 ? Choices[chosen].Code : requested;
         if (code is null)
         {
             Localization.reset();
@@ -51,6 +57,25 @@ public static class GameLanguage
             Localization.init(LocalizationData.fromContentFolder());
         }
         foreach (var listener in Listeners.ToArray()) listener();
+    }
+
+    /// <summary>The settings' choice, an index in <see cref="Choices"/> (0 when the preference holds none that is known).</summary>
+    public static int choice
+    {
+        get
+        {
+            int chosen = GameHost.Require().Preferences.GetInt(PreferenceKey, 0);
+            return chosen >= 0 && chosen < Choices.Count ? chosen : 0;
+        }
+    }
+
+    /// <summary>Keeps the settings' choice (written at once) and shows every text in it.</summary>
+    public static void choose(int index)
+    {
+        var preferences = GameHost.Require().Preferences;
+        preferences.SetInt(PreferenceKey, Math.Clamp(index, 0, Choices.Count - 1));
+        preferences.Save();
+        apply(_requested);
     }
 
     /// <summary>The text in the current language. A text of several lines is translated line by line (a table row is one line).</summary>

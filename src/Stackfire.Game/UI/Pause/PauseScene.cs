@@ -21,12 +21,12 @@ public static class PauseScene
     public const string HapticOverlaySetting = "HAPTIC OVERLAY";
 
     public static readonly string[] SettingNames = { "SOUND", "MUSIC", HapticOverlaySetting, "REDUCED MOTION", "FULLSCREEN", "V-SYNC" };
-    public static readonly string[] ChoiceNames = { "FRAME CAP", "TEXT SIZE" };
+    public static readonly string[] ChoiceNames = { "FRAME CAP", "TEXT SIZE", "LANGUAGE" };
     public const string NoFrameCapText = "OFF";
 
-    // Eight rows fit a window's 1440 reference pixels of height with the title and Back.
-    private const float RowStep = 128f;
-    private const float RowHeight = 116f;
+    // Nine rows fit a window's 1440 reference pixels of height with the title and Back.
+    private const float RowStep = 116f;
+    private const float RowHeight = 106f;
 
     private static readonly Color Dim = new(0.02f, 0.02f, 0.05f, 0.62f);
     private static readonly Color PanelColor = new(0.10f, 0.11f, 0.17f, 0.97f);
@@ -103,13 +103,14 @@ public static class PauseScene
              () => PlayerSettings.frameCap = PlayerSettings.nextOf(PlayerSettings.FrameCaps, PlayerSettings.frameCap)),
             (() => PlayerSettings.textSize.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%",
              () => PlayerSettings.textSize = PlayerSettings.nextOf(PlayerSettings.TextSizes, PlayerSettings.textSize)),
+            (() => GameLanguage.Choices[GameLanguage.choice].Shown, () => GameLanguage.choose((GameLanguage.choice + 1) % GameLanguage.Choices.Count)),
         };
         for (int i = 0; i < choices.Length; i++)
         {
             var (row, value, plate) = RowFrame(panel.Transform, ChoiceNames[i], RowAt(shown + i));
             row.AddComponent<SettingChoice>().setReferences(valueText: value, valuePlate: plate, read: choices[i].Read, next: choices[i].Next);
         }
-        var back = HudUi.Button(panel.Transform, BackButtonName, new Vector2(0f, -590f), SettingsColor, "BACK", screen.close);
+        var back = HudUi.Button(panel.Transform, BackButtonName, new Vector2(0f, -612f), SettingsColor, "BACK", screen.close);
         back.GetComponent<RectTransform>()!.SizeDelta = new Vector2(HudUi.ButtonSize.X, 150f);
         KeyboardFocusAction.mark(back, back: true);
 

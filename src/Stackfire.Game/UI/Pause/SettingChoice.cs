@@ -59,6 +59,6 @@ public sealed class SettingChoice : Behaviour
         var now = value;
         if (_shown == now) return;
         _shown = now;
-        if (_valueText is not null) _valueText.Text = now;
+        if (_valueText is not null) LocalizedText.Show(_valueText, now);
     }
 }
