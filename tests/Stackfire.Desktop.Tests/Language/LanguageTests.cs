@@ -137,10 +137,10 @@ public sealed class LanguageTests : IDisposable
     }
 
     /// <summary>
-    /// What reads the same in every language: a key's cap, the close cross, the double shot's mark, the language
+    /// What reads the same in every language: a key's cap, the close cross, the double shot's mark, the game's name, the language
     /// codes, and words that a table gives as they are in English ("AUTO", "V-SYNC").
     /// </summary>
-    private static readonly HashSet<string> Untranslatable = new(StringComparer.Ordinal) { "X", "x2", "AD", "ENTER", "EN", "ES", "DE", "FR", "PT-BR" };
+    private static readonly HashSet<string> Untranslatable = new(StringComparer.Ordinal) { "X", "x2", "AD", "ENTER", "EN", "ES", "DE", "FR", "PT-BR", "STACKFIRE" };
 
     /// <summary>Money, counts and multipliers, which read the same everywhere: "$1.5K", "x1.3", "12/20".</summary>
     private static readonly System.Text.RegularExpressions.Regex Figure = new(@"^[$x+\-]?[0-9][0-9.,/ ]*[KMBT%]?!?$");
@@ -162,6 +162,8 @@ public sealed class LanguageTests : IDisposable
             foreach (var (id, text) in rows)
             {
                 Assert.False(string.IsNullOrWhiteSpace(text), table.name + ": " + id + " is empty");
+                // A door's caption stands on the door itself, where an authored one may have 12 characters.
+                if (keys[id].StartsWith("door|", StringComparison.Ordinal)) Assert.True(text.Length <= 12, table.name + ": the door caption " + text + " is longer than 12");
                 foreach (var c in text)
                     for (int face = 0; face < atlas.Faces.Length; face++)
                     {

@@ -22,7 +22,18 @@ public sealed class UpgradeGain : Behaviour
     }
 
     /// <summary>The words for the next level's gain of <paramref name="type"/> for this profile.</summary>
-    public static string of(PlayerSO player, UpgradeType type)
+    public static string of(PlayerSO player, UpgradeType type) => wordsOf(type).Replace("{0}", valueOf(player, type), StringComparison.Ordinal);
+
+    /// <summary>The English words of a gain with "{0}" for its figure, the key of their translation.</summary>
+    public static string wordsOf(UpgradeType type) => type switch
+    {
+        UpgradeType.StartMoney => "${0} START",
+        UpgradeType.Income => "INCOME x{0}",
+        _ => "POWER {0}",
+    };
+
+    /// <summary>The figure of the next level's gain.</summary>
+    public static string valueOf(PlayerSO player, UpgradeType type)
     {
         var culture = CultureInfo.InvariantCulture;
         switch (type)
@@ -30,12 +41,11 @@ public sealed class UpgradeGain : Behaviour
             case UpgradeType.StartMoney:
                 // Start money goes onto the first item, counted in hundredths.
                 int next = UpgradeFormulas.Linear(player.startMoney, player.startMoneyIncrease, player.startMoneyLevel + 1);
-                return "$" + (next / 100m).ToString("0.00", culture) + " START";
+                return (next / 100m).ToString("0.00", culture);
             case UpgradeType.Income:
-                float income = UpgradeFormulas.Income(player.income, player.incomeUpgradeLevel + 1, player.incomeUpgradeConstantA, player.incomeUpgradeConstantB);
-                return "INCOME x" + income.ToString("0.00", culture);
+                return UpgradeFormulas.Income(player.income, player.incomeUpgradeLevel + 1, player.incomeUpgradeConstantA, player.incomeUpgradeConstantB).ToString("0.00", culture);
             default:
-                return "POWER " + UpgradeFormulas.Linear(player.damage, player.damageIncrease, player.damageLevel + 1).ToString(culture);
+                return UpgradeFormulas.Linear(player.damage, player.damageIncrease, player.damageLevel + 1).ToString(culture);
         }
     }
 
@@ -45,6 +55,6 @@ public sealed class UpgradeGain : Behaviour
         int level = _player.bringLevel(_type);
         if (level == _shownLevel) return;
         _shownLevel = level;
-        _text.Text = of(_player, _type);
+        LocalizedText.Set(_text, wordsOf(_type), valueOf(_player, _type));
     }
 }
