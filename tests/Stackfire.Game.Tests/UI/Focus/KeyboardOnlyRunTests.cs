@@ -139,6 +139,8 @@ public sealed class KeyboardOnlyRunTests : IDisposable
         Assert.True(Pause.settings!.isOpen);
         Assert.Equal(PauseScene.BackButtonName, FocusedName);
         Press(Key.Up);
+        Assert.Equal("Setting LANGUAGE", FocusedName);
+        Press(Key.Up);
         Assert.Equal("Setting TEXT SIZE", FocusedName);
         Press(Key.Enter);
         Assert.Equal(115, PlayerSettings.textSize);
