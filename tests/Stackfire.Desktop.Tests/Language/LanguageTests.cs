@@ -71,18 +71,30 @@ public sealed class LanguageTests : IDisposable
         var overflows = new List<string>();
         foreach (var label in texts)
         {
+            // A prompt that names the device used last is measured in each of its wordings.
+            var prompt = label.SceneObject.GetComponent<DevicePrompt>();
+            foreach (var device in prompt is null ? new InputDevice?[] { null } : Enum.GetValues<InputDevice>().Select(d => (InputDevice?)d))
+                if (device is { } d) Measure(label, prompt!.textFor(d), overflows);
+                else Measure(label, label.Text, overflows);
+        }
+        Assert.True(overflows.Count == 0, language + ": " + string.Join("; ", overflows));
+    }
+
+    private void Measure(TextLabel label, string english, List<string> overflows)
+    {
+        {
+            var text = label.SceneObject.GetComponent<DevicePrompt>() is null ? english : GameLanguage.T(english);
             var box = label.RectTransform!.Rect;
             var face = label.Bold ? _fonts.Bold : _fonts.Regular;
-            var lines = label.Text.Split('\n');
+            var lines = text.Split('\n');
             float width = lines.Max(l => face.MeasureWidth(l, label.FontSize));
             float height = lines.Length * label.FontSize * TextLabel.LineSpacing;
             // A box is as tall as one line of its text (its size) at least; the spacing around lines may reach past it.
             if (width > box.Width + 0.5f || height > MathF.Max(box.Height, label.FontSize) * TextLabel.LineSpacing + 0.5f)
-                overflows.Add(Where(label) + " \"" + label.Text.Replace("\n", "\\n", StringComparison.Ordinal) + "\" needs " +
+                overflows.Add(Where(label) + " \"" + text.Replace("\n", "\\n", StringComparison.Ordinal) + "\" needs " +
                               width.ToString("0", CultureInfo.InvariantCulture) + "x" + height.ToString("0", CultureInfo.InvariantCulture) +
                               " in " + box.Width.ToString("0", CultureInfo.InvariantCulture) + "x" + box.Height.ToString("0", CultureInfo.InvariantCulture));
         }
-        Assert.True(overflows.Count == 0, language + ": " + string.Join("; ", overflows));
     }
 
     [Theory]
@@ -91,10 +103,13 @@ public sealed class LanguageTests : IDisposable
     {
         if (language == "en-US") return;
         var untranslated = EveryScreen(language)
-            .Where(t => t.SceneObject.GetComponent<LocalizedText>() is { } l
-                ? !l.english.Split('\n').All(KeyTexts.Value.Contains) && !Untranslatable.Contains(l.english)
-                : !Untranslatable.Contains(t.Text) && !Figure.IsMatch(t.Text))
-            .Select(t => "\"" + t.Text + "\" at " + Where(t)).Distinct().ToList();
+            .SelectMany(t => t.SceneObject.GetComponent<DevicePrompt>() is { } prompt
+                ? Enum.GetValues<InputDevice>().Select(d => (Label: t, English: (string?)prompt.textFor(d)))
+                : new[] { (Label: t, English: t.SceneObject.GetComponent<LocalizedText>()?.english) })
+            .Where(e => e.English is { } english
+                ? !english.Split('\n').All(KeyTexts.Value.Contains) && !Untranslatable.Contains(english)
+                : !Untranslatable.Contains(e.Label.Text) && !Figure.IsMatch(e.Label.Text))
+            .Select(e => "\"" + (e.English ?? e.Label.Text) + "\" at " + Where(e.Label)).Distinct().ToList();
         Assert.True(untranslated.Count == 0, language + " lacks: " + string.Join(", ", untranslated));
     }
 
