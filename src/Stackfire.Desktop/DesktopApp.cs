@@ -107,7 +107,7 @@ internal static class DesktopApp
         {
             if (options.Replay is not null)
             {
-                Console.Error.WriteLine("stackfire: replayed " + (session?.FramesText ?? "0") + " recorded frames of " + options.ReplayPath + "; its saved files are in " + dataDirectory);
+                Console.Error.WriteLine("stackfire: replayed " + (session?.ReplayedText ?? "0") + " recorded frames of " + options.ReplayPath + "; its saved files are in " + dataDirectory);
                 if (pack is not null) ScratchFolder.Delete(Path.GetDirectoryName(pack)!);
             }
             if (file is not null)

@@ -110,7 +110,7 @@ public sealed class LaunchCommand
         }
         catch (InputRecordException e)
         {
-            error = "--replay: '" + path + "' cannot be replayed: it " + e.Message + ".";
+            error = "--replay: '" + path + "' cannot be replayed: " + e.Message + ".";
             return null;
         }
         if (record.Version != AppVersion.Text)

@@ -91,13 +91,13 @@ internal sealed class InputRecord
     {
         var lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
         int at = Array.IndexOf(lines, Heading);
-        if (at < 0) throw new InputRecordException("holds no input record (no line \"" + Heading + "\")");
+        if (at < 0) throw new InputRecordException("it holds no input record (no line \"" + Heading + "\")");
         var hashed = new StringBuilder();
         int n = at;
         string Next(string expected)
         {
             // The text after the last line break is empty in a whole file: reaching it means the record stopped early.
-            if (n >= lines.Length || (n == lines.Length - 1 && lines[n].Length == 0)) throw new InputRecordException("ends before its " + expected + " (it was cut short)");
+            if (n >= lines.Length || (n == lines.Length - 1 && lines[n].Length == 0)) throw new InputRecordException("it ends before its " + expected + " (it was cut short)");
             return lines[n++];
         }
         string Field(string word)

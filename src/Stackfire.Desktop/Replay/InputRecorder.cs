@@ -49,6 +49,9 @@ internal sealed class InputReplay : IInputSource
 
     public bool Finished => _frame + 1 >= Record.FrameCount;
 
+    /// <summary>The frames handed out so far.</summary>
+    public int Played => _frame + 1;
+
     /// <summary>Moves to the next recorded frame and applies its window state; returns its time.</summary>
     public float Next(GameHost host)
     {

@@ -63,5 +63,18 @@ internal sealed class SessionInput
         }
     }
 
+    /// <summary>How much of the record a replay played: "N", or "N of M" when --frames or a quit ended it early.</summary>
+    public string ReplayedText
+    {
+        get
+        {
+            int total = ReplayRecord?.FrameCount ?? 0;
+            int played = Replay?.Played ?? 0;
+            return played >= total ? Text(total) : Text(played) + " of " + Text(total);
+        }
+    }
+
+    private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
+
     public string FramesText => (Recording ?? ReplayRecord)?.FrameCount.ToString(CultureInfo.InvariantCulture) ?? "0";
 }

@@ -86,6 +86,29 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(Crash(At("crash.log")), Crash(At("replayed.log")));
     }
 
+    [Theory]
+    [InlineData(null, "replayed 40 recorded frames of ")]
+    [InlineData("15", "replayed 15 of 40 recorded frames of ")]
+    public void A_replay_says_how_many_of_the_recorded_frames_it_played(string? frames, string said)
+    {
+        var record = Record("short.rec", At("data"), "--frames", "40");
+        var args = new List<string> { "--replay", record, "--headless" };
+        if (frames is not null) args.AddRange(new[] { "--frames", frames });
+
+        var stderr = new StringWriter();
+        var before = Console.Error;
+        Console.SetError(stderr);
+        try
+        {
+            Assert.Equal(0, DesktopApp.Run(Options(args.ToArray())));
+        }
+        finally
+        {
+            Console.SetError(before);
+        }
+        Assert.Contains("stackfire: " + said + record + ";", stderr.ToString(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_record_keeps_every_frame_of_pointer_keys_pad_focus_pause_size_and_time()
     {
@@ -129,11 +152,11 @@ public sealed class ReplayTests : IDisposable
 
     public static TheoryData<string, string> Damages() => new()
     {
-        { "cut short", "was cut short" },
-        { "a frame changed", "checksum" },
-        { "a frame added", "frames but the record holds" },
-        { "not a record", "holds no input record" },
-        { "another version", "was recorded by Stackfire 0.0.1" },
+        { "cut short", "cannot be replayed: it ends before its .* \\(it was cut short\\)\\.$" },
+        { "a frame changed", "cannot be replayed: line \\d+ has a checksum that does not match" },
+        { "a frame added", "cannot be replayed: line \\d+ says 30 frames but the record holds 31\\.$" },
+        { "not a record", "cannot be replayed: it holds no input record" },
+        { "another version", "was recorded by Stackfire 0\\.0\\.1" },
     };
 
     [Theory]
@@ -155,7 +178,7 @@ public sealed class ReplayTests : IDisposable
         File.WriteAllText(At("bad.rec"), text);
 
         var error = Refusal("--replay", At("bad.rec"), "--headless", "--data-dir", At("data"));
-        Assert.Contains(said, error, StringComparison.Ordinal);
+        Assert.Matches(said, error);
         Assert.StartsWith("--replay: '" + At("bad.rec") + "'", error, StringComparison.Ordinal);
         Assert.False(Directory.Exists(At("data")), "nothing is played or written");
     }
