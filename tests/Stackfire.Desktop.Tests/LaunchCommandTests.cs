@@ -143,6 +143,9 @@ public sealed class LaunchCommandTests
             Assert.True(option.Hidden ? count == 0 : count == 1, option.Name + " appears on " + count + " lines of the help");
         }
         Assert.Contains(lines, l => l.Contains("--windowed", StringComparison.Ordinal));
+        // The H key is a developer key: the overlay's line must not promise it to a player.
+        var overlay = Assert.Single(lines, l => l.TrimStart().StartsWith("--haptics-overlay", StringComparison.Ordinal));
+        Assert.Contains("--developer", overlay, StringComparison.Ordinal);
     }
 
     [Fact]

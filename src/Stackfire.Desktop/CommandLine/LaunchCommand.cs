@@ -26,7 +26,7 @@ public sealed class LaunchCommand
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Fill the screen (F11 or Alt+Enter switches it while playing)" };
     private readonly Option<bool> _windowed = new("--windowed") { Description = "Open in a window even if the game filled the screen last time" };
     private readonly Option<bool> _mute = new("--mute") { Description = "Start silent; the saved sound setting is left as it is" };
-    private readonly Option<bool> _hapticsOverlay = new("--haptics-overlay") { Description = "Show haptic feedback as coloured boxes (H switches it)" };
+    private readonly Option<bool> _hapticsOverlay = new("--haptics-overlay") { Description = "Show haptic feedback as coloured boxes (with --developer, H switches it)" };
     private readonly Option<bool> _developer = new("--developer") { Description = "Developer keys: 1-7 sounds, V and I test ads, B, E, C and 0 popups, H the haptic overlay" };
     private readonly Option<string> _remoteConfig = new("--remote-config") { Description = "Remote configuration values: a JSON object of key to value, re-read when it changes (default: remote-config.json in the data folder)", HelpName = "FILE" };
     private readonly Option<string> _ads = new("--ads") { Description = "How the local advertising service fills: fill (default), nofill, fail or slow", HelpName = "MODE" };
