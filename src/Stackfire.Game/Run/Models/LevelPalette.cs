@@ -70,7 +70,7 @@ public enum LevelProp
 internal static class SceneryModel
 {
     public const float LandWidth = 70f;
-    public const float PropSpacing = 9f;
+    public const float PropSpacing = 12f;
 
     public static SceneObject Build(Transform parent, LevelPalette palette, float trackWidth, float length, float runUp)
     {

@@ -94,7 +94,7 @@ public static class FinishTemplate
             // The multipliers read down the left of the track, the walls' hit points down its middle.
             var label = RunModels.Label(line.Transform, "Number", "x1.0", 0.9f, LineTextColor, plate: true);
             // Well inside the edge: the finish cameras look from the side and must keep every label in the frame.
-            label.Transform.LocalPosition = new Vector3(-MathF.Min(2.2f, trackWidth / 2f - 1f), 0.6f, 0f);
+            label.Transform.LocalPosition = new Vector3(-MathF.Min(1.9f, trackWidth / 2f - 1f), 0.6f, 0f);
 
             var bonusSpot = new SceneObject("Bonus Spot", line.Transform);
             bonusSpot.Transform.LocalPosition = new Vector3(0f, 0f, BonusZ);
