@@ -31,8 +31,7 @@ public static class MoneyScene
     {
         var canvasObject = new SceneObject("MoneyCanvas") { Layer = Layers.UI };
         canvasObject.AddComponent<Canvas>().SortingOrder = CanvasOrder;
-        var root = new SceneObject("Money", canvasObject.Transform) { Layer = Layers.UI };
-        root.AddComponent<RectTransform>().StretchToParent();
+        var root = UiKit.Stretched(canvasObject.Transform, "Money").SceneObject;
 
         // Left of the HUD's level label (centred, 380 wide) and clear of it.
         var plate = Image(root.Transform, "MoneyPlate", TopLeft, new Vector2(175f, -110f), new Vector2(310f, 116f), PlateColor, PlateIcon);
@@ -51,8 +50,8 @@ public static class MoneyScene
         feedBack.OutlineWidth = 0.1f;
         feedBack.Enabled = false;
 
-        var spawn = new SceneObject("MoneySpawn", root.Transform) { Layer = Layers.UI };
-        spawn.AddComponent<RectTransform>().AnchoredPosition = new Vector2(0f, 120f);
+        var spawn = UiKit.Element(root.Transform, "MoneySpawn");
+        spawn.AnchoredPosition = new Vector2(0f, 120f);
 
         var panel = Image(root.Transform, "FinishMoney", Centre, new Vector2(0f, 480f), new Vector2(640f, 210f), PanelColor, PlateIcon);
         var finishText = Label(panel.Transform, "FinishMoneyText", Vector2.Zero, new Vector2(600f, 200f), 110f, Gold);
@@ -73,12 +72,10 @@ public static class MoneyScene
     /// <summary>One flying coin, small and not a pointer target, so it never takes a tap meant for a popup.</summary>
     public static ObjectTemplate IconTemplate() => new("MoneyIcon", () =>
     {
-        var so = new SceneObject("MoneyIcon") { Layer = Layers.UI };
-        so.AddComponent<RectTransform>().SizeDelta = new Vector2(84f, 84f);
-        var image = so.AddComponent<Image>();
-        image.Color = Gold;
-        image.Icon = CoinIcon;
-        image.RaycastTarget = false;
+        var rect = UiKit.Element(null, "MoneyIcon");
+        rect.SizeDelta = new Vector2(84f, 84f);
+        UiKit.Image(rect, Gold, CoinIcon, raycast: false);
+        var so = rect.SceneObject;
         so.AddComponent<MoneyIcon>();
         return so;
     });

@@ -17,13 +17,8 @@ public static class ServicesScene
 
         var bannerCanvas = new SceneObject("BannerCanvas") { Layer = Layers.UI };
         bannerCanvas.AddComponent<Canvas>().SortingOrder = BannerCanvasOrder;
-        var backdrop = new SceneObject("BannerBG", bannerCanvas.Transform) { Layer = Layers.UI };
-        var rect = backdrop.AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = new Vector2(1f, 0f);
-        rect.Pivot = new Vector2(0.5f, 0f);
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
+        var rect = UiKit.BottomStrip(bannerCanvas.Transform, "BannerBG", 0f);
+        var backdrop = rect.SceneObject;
         backdrop.AddComponent<Image>().Color = new Color(0.08f, 0.08f, 0.1f);
         bannerCanvas.AddComponent<BannerManager>().bannerBG = rect;
 

@@ -14,8 +14,8 @@ internal static class UiKit
 {
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    /// <summary>A new interface object with its rectangle as it comes.</summary>
-    public static RectTransform Element(Transform parent, string name) => new SceneObject(name, parent) { Layer = Layers.UI }.AddComponent<RectTransform>();
+    /// <summary>A new interface object with its rectangle as it comes (a template's root has no parent).</summary>
+    public static RectTransform Element(Transform? parent, string name) => new SceneObject(name, parent) { Layer = Layers.UI }.AddComponent<RectTransform>();
 
     /// <summary>An element anchored at <paramref name="anchor"/> (the parent's centre unless told), of that size, at that position.</summary>
     public static RectTransform Rect(Transform parent, string name, Vector2 position, Vector2 size, Vector2? anchor = null)
@@ -31,10 +31,22 @@ internal static class UiKit
     }
 
     /// <summary>An element covering its parent.</summary>
-    public static RectTransform Stretched(Transform parent, string name)
+    public static RectTransform Stretched(Transform? parent, string name)
     {
         var rect = Element(parent, name);
         rect.StretchToParent();
+        return rect;
+    }
+
+    /// <summary>A strip along the bottom of its parent, the parent's width and <paramref name="height"/> tall, <paramref name="bottom"/> above the edge.</summary>
+    public static RectTransform BottomStrip(Transform parent, string name, float height, float bottom = 0f)
+    {
+        var rect = Element(parent, name);
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = new Vector2(1f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.SizeDelta = new Vector2(0f, height);
+        rect.AnchoredPosition = new Vector2(0f, bottom);
         return rect;
     }
 

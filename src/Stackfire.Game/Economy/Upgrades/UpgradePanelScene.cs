@@ -42,13 +42,8 @@ public static class UpgradePanelScene
         canvasObject.AddComponent<Canvas>().SortingOrder = CanvasOrder;
         canvasObject.AddComponent<KeyboardFocusScreen>();
         // The container holds no graphic of its own, so the open track between the cards still starts the run.
-        var container = new SceneObject("Panel", canvasObject.Transform) { Layer = Layers.UI };
-        var rect = container.AddComponent<RectTransform>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = new Vector2(1f, 0f);
-        rect.Pivot = new Vector2(0.5f, 0f);
-        rect.SizeDelta = new Vector2(0f, CardSize.Y);
-        rect.AnchoredPosition = new Vector2(0f, BottomMargin);
+        var rect = UiKit.BottomStrip(canvasObject.Transform, "Panel", CardSize.Y, BottomMargin);
+        var container = rect.SceneObject;
 
         var buttons = new UpgradeButtonUI[Cards.Length];
         for (int i = 0; i < Cards.Length; i++)

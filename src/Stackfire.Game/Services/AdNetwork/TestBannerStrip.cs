@@ -22,13 +22,7 @@ internal sealed class TestBannerStrip
         var strip = new TestBannerStrip();
         var canvasObject = new SceneObject("TestBannerCanvas", parent) { Layer = Layers.UI };
         canvasObject.AddComponent<Canvas>().SortingOrder = SortingOrder;
-        var banner = new SceneObject("Banner", canvasObject.Transform) { Layer = Layers.UI };
-        var rect = banner.AddComponent<RectTransform>();
-        rect.AnchorMin = new Vector2(0f, 0f);
-        rect.AnchorMax = new Vector2(1f, 0f);
-        rect.Pivot = new Vector2(0.5f, 0f);
-        rect.SizeDelta = new Vector2(0f, Height);
-        rect.AnchoredPosition = Vector2.Zero;
+        var banner = UiKit.BottomStrip(canvasObject.Transform, "Banner", Height).SceneObject;
         banner.AddComponent<Image>().Color = new Color(0.96f, 0.94f, 0.82f);
         strip.Button = banner.AddComponent<Button>();
         strip.Button.Clicked += service.ClickBanner;

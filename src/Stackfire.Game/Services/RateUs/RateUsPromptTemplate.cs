@@ -21,8 +21,7 @@ public static class RateUsPromptTemplate
 
     private static SceneObject Build()
     {
-        var root = new SceneObject("RateUsPrompt") { Layer = Layers.UI };
-        root.AddComponent<RectTransform>().StretchToParent();
+        var root = UiKit.Stretched(null, "RateUsPrompt").SceneObject;
         var shade = root.AddComponent<Image>();
         shade.Color = new Color(0f, 0f, 0f, 0.6f);
         var popup = root.AddComponent<UIRateUsPopup>();
@@ -35,10 +34,7 @@ public static class RateUsPromptTemplate
         for (int i = 0; i < StarCount; i++)
         {
             int number = i + 1;
-            var starObject = new SceneObject("Star" + number, card) { Layer = Layers.UI };
-            var rect = starObject.AddComponent<RectTransform>();
-            rect.SizeDelta = new Vector2(130f, 130f);
-            rect.AnchoredPosition = new Vector2((i - 2) * 160f, 10f);
+            var starObject = UiKit.Rect(card, "Star" + number, new Vector2((i - 2) * 160f, 10f), new Vector2(130f, 130f)).SceneObject;
             starObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.01f);
             var button = starObject.AddComponent<Button>();
             button.Clicked += () => popup.onStarClicked(number);
