@@ -201,6 +201,7 @@ public sealed class LaunchCommand
             }
         }
         if (screenshot is not null && !ScreenshotFolder.IsWritable(screenshot, out error)) return false;
+        if (result.GetValue(_record) is { } recordPath && !ScreenshotFolder.IsWritable(recordPath, "--record", out error)) return false;
         var levelPack = result.GetValue(_levelPack);
         if (levelPack is not null && !LevelPackOption.TryCheck(levelPack, out error)) return false;
         options = new LaunchOptions

@@ -1,12 +1,14 @@
 namespace Stackfire.Desktop;
 
 /// <summary>
-/// The folder a screenshot goes to is checked with the other arguments: finding out after the last frame
-/// would throw away the whole run.
+/// The folder a screenshot (or an input record) goes to is checked with the other arguments: finding out after
+/// the last frame would throw away the whole run.
 /// </summary>
 internal static class ScreenshotFolder
 {
-    public static bool IsWritable(string screenshot, out string? error)
+    public static bool IsWritable(string screenshot, out string? error) => IsWritable(screenshot, "--screenshot", out error);
+
+    public static bool IsWritable(string screenshot, string option, out string? error)
     {
         error = null;
         string folder;
@@ -16,12 +18,12 @@ internal static class ScreenshotFolder
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            error = "--screenshot is not a usable path: '" + screenshot + "' (" + e.Message + ").";
+            error = option + " is not a usable path: '" + screenshot + "' (" + e.Message + ").";
             return false;
         }
         if (!Directory.Exists(folder))
         {
-            error = "--screenshot names a folder that does not exist: '" + folder + "'.";
+            error = option + " names a folder that does not exist: '" + folder + "'.";
             return false;
         }
         try
@@ -33,7 +35,7 @@ internal static class ScreenshotFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error = "--screenshot names a folder that cannot be written: '" + folder + "' (" + e.Message + ").";
+            error = option + " names a folder that cannot be written: '" + folder + "' (" + e.Message + ").";
             return false;
         }
     }

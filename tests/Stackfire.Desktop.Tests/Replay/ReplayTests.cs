@@ -190,6 +190,7 @@ public sealed class ReplayTests : IDisposable
         Assert.Contains("--seed cannot be given with --replay", Refusal("--replay", record, "--seed", "2"), StringComparison.Ordinal);
         Assert.Contains("--autoplay cannot be given with --replay", Refusal("--replay", record, "--autoplay"), StringComparison.Ordinal);
         Assert.Equal(9, Options("--replay", record, "--headless").Seed);
+        Assert.Contains("--record names a folder that does not exist", Refusal("--headless", "--record", At("nowhere/run.rec")), StringComparison.Ordinal);
         // The folder the record was made in holds progress now: a replay into it is refused.
         Assert.Equal(2, DesktopApp.Run(Options("--replay", record, "--headless", "--data-dir", At("data"))));
     }
