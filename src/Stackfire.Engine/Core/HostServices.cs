@@ -13,12 +13,15 @@ public sealed class HostServices
     private readonly List<Action> _resets = new();
     private bool _disposed;
 
-    /// <summary>The service of type <typeparamref name="T"/>, made with <paramref name="create"/> the first time it is asked for.</summary>
+    /// <summary>
+    /// The service of type <typeparamref name="T"/>, made with <paramref name="create"/> the first time it is asked
+    /// for. Asked for while the host is being disposed (a component's last hook), it is made for that caller only.
+    /// </summary>
     public T Get<T>(Func<T> create) where T : class
     {
         if (_services.TryGetValue(typeof(T), out var existing)) return (T)existing;
         var made = create() ?? throw new InvalidOperationException("The factory of " + typeof(T).Name + " made nothing.");
-        Set(made);
+        if (!_disposed) Set(made);
         return made;
     }
 
@@ -41,10 +44,15 @@ public sealed class HostServices
         return service;
     }
 
-    /// <summary>Runs <paramref name="reset"/> when the host is disposed, after its services.</summary>
+    /// <summary>Runs <paramref name="reset"/> when the host is disposed, after its services; at once once it has been.</summary>
     public void OnDispose(Action reset)
     {
         ArgumentNullException.ThrowIfNull(reset);
+        if (_disposed && _resets.Count == 0)
+        {
+            reset();
+            return;
+        }
         _resets.Add(reset);
     }
 
@@ -67,7 +75,8 @@ public sealed class HostServices
         }
         _order.Clear();
         _services.Clear();
-        foreach (var reset in _resets) reset();
+        // By index: a reset may register another, which then runs too.
+        for (int i = 0; i < _resets.Count; i++) _resets[i]();
         _resets.Clear();
         if (failures is not null) throw new AggregateException("Disposing the host's services failed.", failures);
     }

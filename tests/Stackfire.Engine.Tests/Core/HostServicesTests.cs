@@ -65,6 +65,26 @@ public sealed class HostServicesTests
         Assert.Null(GameHost.Current);
     }
 
+    [Fact]
+    public void What_is_asked_for_while_the_host_goes_is_answered_and_never_left_behind()
+    {
+        var journal = new List<string>();
+        var stage = new HeadlessHost();
+        var services = stage.Host.Services;
+        // A component's last hook asking for a service, and a reset registering another, during the disposal.
+        services.OnDispose(() =>
+        {
+            journal.Add("reset " + services.Get(() => new Service(journal, "late")).Name);
+            services.OnDispose(() => journal.Add("second reset"));
+        });
+        stage.Dispose();
+
+        Assert.Equal(new[] { "reset late", "second reset" }, journal);
+        Assert.Null(services.Find<Service>());
+        services.OnDispose(() => journal.Add("after"));
+        Assert.Equal("after", journal[^1]);
+    }
+
     private sealed class Failing : IDisposable
     {
         public void Dispose() => throw new InvalidOperationException("the device is gone");
