@@ -28,7 +28,11 @@ public static class GameLanguage
 
     private static string? _requested;
 
-    private static readonly List<Action> Listeners = new();
+    /// <summary>The texts to tell of a change, kept by the host: a host that ends takes its texts along.</summary>
+    private sealed class LanguageListeners
+    {
+        public readonly List<Action> List = new();
+    }
 
     /// <summary>The language code in use ("de-DE"), or null when texts show their English keys.</summary>
     public static string? Current => Localization.isLocalizationAvailable ? Localization.countryCode : null;
@@ -56,7 +60,8 @@ public static class GameLanguage
             }
             Localization.init(LocalizationData.fromContentFolder());
         }
-        foreach (var listener in Listeners.ToArray()) listener();
+        if (host.Services.Find<LanguageListeners>() is { } listeners)
+            foreach (var listener in listeners.List.ToArray()) listener();
     }
 
     /// <summary>The settings' choice, an index in <see cref="Choices"/> (0 when the preference holds none that is known).</summary>
@@ -102,9 +107,9 @@ public static class GameLanguage
     }
 
     /// <summary>Called after every change of language, for texts that are built from parts; remove with <see cref="RemoveListener"/>.</summary>
-    public static void AddListener(Action listener) => Listeners.Add(listener);
+    public static void AddListener(Action listener) => GameHost.Current?.Services.Get(() => new LanguageListeners()).List.Add(listener);
 
-    public static void RemoveListener(Action listener) => Listeners.Remove(listener);
+    public static void RemoveListener(Action listener) => GameHost.Current?.Services.Find<LanguageListeners>()?.List.Remove(listener);
 
     private sealed class FixedLocale : ILocaleSource
     {
