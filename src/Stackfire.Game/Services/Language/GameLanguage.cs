@@ -26,7 +26,11 @@ public static class GameLanguage
         (null, "AUTO"), ("en-US", "EN"), ("es-ES", "ES"), ("de-DE", "DE"), ("fr-FR", "FR"), ("pt-BR", "PT-BR"),
     };
 
-    private static string? _requested;
+    /// <summary>What the front end asked for, kept by the host like the listeners.</summary>
+    private sealed class Requested
+    {
+        public string? Code;
+    }
 
     /// <summary>The texts to tell of a change, kept by the host: a host that ends takes its texts along.</summary>
     private sealed class LanguageListeners
@@ -44,7 +48,7 @@ public static class GameLanguage
     public static void apply(string? requested)
     {
         var host = GameHost.Require();
-        _requested = requested;
+        host.Services.Get(static () => new Requested()).Code = requested;
         int chosen = choice;
         var code = chosen > 0 ? Choices[chosen].Code : requested;
         if (code is null)
@@ -80,7 +84,7 @@ public static class GameLanguage
         var preferences = GameHost.Require().Preferences;
         preferences.SetInt(PreferenceKey, Math.Clamp(index, 0, Choices.Count - 1));
         preferences.Save();
-        apply(_requested);
+        apply(GameHost.Require().Services.Find<Requested>()?.Code);
     }
 
     /// <summary>The text in the current language. A text of several lines is translated line by line (a table row is one line).</summary>
