@@ -56,6 +56,7 @@ internal sealed class WindowRunner
         var placement = _options.SizeGiven || display.ScreenWidth <= 0 ? remembered
             : remembered with { Width = Math.Min(remembered.Width, display.ScreenWidth), Height = Math.Min(remembered.Height, display.ScreenHeight) };
         Raylib.InitWindow(placement.Width, placement.Height, Title);
+        X11Display.Release();
         if (!Raylib.IsWindowReady())
         {
             Log.Error("[WindowRunner::Run] " + DisplayCheck.NoWindow);
