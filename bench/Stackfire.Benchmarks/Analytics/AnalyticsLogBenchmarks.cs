@@ -4,13 +4,16 @@ using TamoCore;
 namespace Stackfire.Benchmarks;
 
 /// <summary>
-/// One analytics report appended to the log file, with and without a parameter (goal: well under a
-/// millisecond, so a burst of reports at a level's end costs no visible frame time).
+/// One analytics report made on the frame, with and without a parameter: it is formatted there and written by a
+/// worker, so the frame pays only the formatting (goal: nothing a frame would notice, no allocation once warm).
+/// Each iteration of a thousand reports is written out after it, untimed.
 /// </summary>
 [MemoryDiagnoser]
+[InvocationCount(1000)]
 public class AnalyticsLogBenchmarks
 {
     private string _folder = null!;
+    private AnalyticsLog _log = null!;
     private EventTrackingService _service = null!;
     private AnalyticsParameters _parameters = null!;
 
@@ -19,12 +22,20 @@ public class AnalyticsLogBenchmarks
     {
         _folder = Path.Combine(Path.GetTempPath(), "stackfire-bench-analytics-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_folder);
-        _service = new EventTrackingService(new AnalyticsLog(Path.Combine(_folder, AnalyticsLog.FileName), maxBytes: 1 << 20));
+        _log = new AnalyticsLog(Path.Combine(_folder, AnalyticsLog.FileName), maxBytes: 1 << 20);
+        _service = new EventTrackingService(_log);
         _parameters = new AnalyticsParameters().Add("upgrade_level", "12");
     }
 
+    [IterationCleanup]
+    public void WriteOut() => _log.flush();
+
     [GlobalCleanup]
-    public void Cleanup() => Directory.Delete(_folder, recursive: true);
+    public void Cleanup()
+    {
+        _log.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
 
     [Benchmark(Baseline = true)]
     public void NamedEvent() => _service.CustomEvent("rate_us_showed", 7);

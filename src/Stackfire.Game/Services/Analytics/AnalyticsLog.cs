@@ -8,9 +8,11 @@ namespace TamoCore;
 /// Where the local analytics services deliver: one JSON object per report, one line each, appended to
 /// <see cref="FileName"/> in the data folder. When a report would take the file past <see cref="MaxBytes"/>
 /// the file becomes <see cref="PreviousFileName"/> (replacing the one before) and a new file begins.
-/// A report that cannot be written is dropped with one warning; analytics never stops the game.
+/// A report that cannot be written is dropped with one warning; analytics never stops the game. A report is
+/// formatted when it is made and written off the frame, in order, by a worker; <see cref="flush"/> (and the
+/// process's exit) waits for what was made so far to be on disk.
 /// </summary>
-public sealed class AnalyticsLog
+public sealed class AnalyticsLog : IThreadPoolWorkItem, IDisposable
 {
     public const string FileName = "analytics.jsonl";
     public const string PreviousFileName = FileName + ".1";
@@ -18,8 +20,18 @@ public sealed class AnalyticsLog
 
     private static readonly byte[] NewLine = "\n"u8.ToArray();
 
+    private static readonly List<AnalyticsLog> Opened = new();
+
     private readonly object _gate = new();
+    private readonly object _writeGate = new();
     private readonly ArrayBufferWriter<byte> _buffer = new(512);
+    private Utf8JsonWriter? _json;
+    // Lines made and not yet written, and the batch the worker writes now; swapped, so nothing is made anew.
+    private ArrayBufferWriter<byte> _pending = new(4096);
+    private List<int> _pendingLengths = new();
+    private ArrayBufferWriter<byte> _writing = new(4096);
+    private List<int> _writingLengths = new();
+    private bool _scheduled;
     private readonly Func<DateTimeOffset> _clock;
     private bool _warned;
 
@@ -31,6 +43,61 @@ public sealed class AnalyticsLog
         PreviousFilePath = FilePath + ".1";
         MaxBytes = maxBytes;
         _clock = clock ?? (() => DateTimeOffset.UtcNow);
+        lock (Opened)
+        {
+            if (Opened.Count == 0) AppDomain.CurrentDomain.ProcessExit += static (_, _) => flushAll();
+            Opened.Add(this);
+        }
+    }
+
+    /// <summary>Writes every report made so far by every log of this process; returns once they are on disk.</summary>
+    public static void flushAll()
+    {
+        AnalyticsLog[] logs;
+        lock (Opened) logs = Opened.ToArray();
+        foreach (var log in logs) log.flush();
+    }
+
+    /// <summary>The log's host is gone: what it holds is written and it leaves the process's list.</summary>
+    public void Dispose()
+    {
+        flush();
+        lock (Opened) Opened.Remove(this);
+    }
+
+    /// <summary>Writes every report made so far; returns once they are on disk (or dropped, the file failing).</summary>
+    public void flush() => drain();
+
+    void IThreadPoolWorkItem.Execute() => drain();
+
+    /// <summary>Writes batch after batch until none is left; the write gate keeps the batches in order.</summary>
+    private void drain()
+    {
+        lock (_writeGate)
+        {
+            while (true)
+            {
+                lock (_gate)
+                {
+                    if (_pendingLengths.Count == 0)
+                    {
+                        _scheduled = false;
+                        return;
+                    }
+                    (_pending, _writing) = (_writing, _pending);
+                    (_pendingLengths, _writingLengths) = (_writingLengths, _pendingLengths);
+                }
+                var bytes = _writing.WrittenSpan;
+                int at = 0;
+                foreach (int length in _writingLengths)
+                {
+                    Append(bytes.Slice(at, length));
+                    at += length;
+                }
+                _writing.Clear();
+                _writingLengths.Clear();
+            }
+        }
     }
 
     public string FilePath { get; }
@@ -56,10 +123,14 @@ public sealed class AnalyticsLog
         lock (_gate)
         {
             _buffer.Clear();
-            using (var json = new Utf8JsonWriter(_buffer))
+            if (_json is null) _json = new Utf8JsonWriter(_buffer);
+            else _json.Reset(_buffer);
+            var json = _json;
             {
+                Span<char> time = stackalloc char[32];
+                _clock().ToUniversalTime().TryFormat(time, out int timeLength, "yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture);
                 json.WriteStartObject();
-                json.WriteString("time", _clock().ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture));
+                json.WriteString("time", time[..timeLength]);
                 json.WriteString("service", service);
                 json.WriteString("kind", kind);
                 json.WriteString("event", eventName);
@@ -74,10 +145,15 @@ public sealed class AnalyticsLog
                 if (parameters is null) json.WriteNullValue();
                 else parameters.WriteTo(json);
                 json.WriteEndObject();
+                json.Flush();
             }
             _buffer.Write(NewLine);
-            Append(_buffer.WrittenSpan);
+            _pending.Write(_buffer.WrittenSpan);
+            _pendingLengths.Add(_buffer.WrittenCount);
+            if (_scheduled) return;
+            _scheduled = true;
         }
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
 
     private void Append(ReadOnlySpan<byte> line)

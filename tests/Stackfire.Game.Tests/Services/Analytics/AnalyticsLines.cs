@@ -9,6 +9,8 @@ internal static class AnalyticsLines
 
     public static List<Report> Read(string path)
     {
+        // Reports are written off the frame: what was made so far is on disk once flushed.
+        TamoCore.AnalyticsLog.flushAll();
         var reports = new List<Report>();
         if (!File.Exists(path)) return reports;
         foreach (var line in File.ReadAllLines(path))

@@ -36,6 +36,7 @@ public sealed class AnalyticsLogTests : IDisposable
         var log = new AnalyticsLog(_folder.File("a.jsonl"));
         string nasty = "quote\" back\\slash\nnew line \u2028 é 🎯 </script>";
         new EventTrackingService(log).CustomEvent(nasty, 1, new AnalyticsParameters().Add(nasty, nasty).Add("nan", double.NaN));
+        log.flush();
 
         var lines = File.ReadAllLines(log.FilePath);
         Assert.Single(lines);
@@ -54,9 +55,11 @@ public sealed class AnalyticsLogTests : IDisposable
         Log.AddSink(sink);
         try
         {
-            var service = new EventTrackingService(new AnalyticsLog(Path.Combine(blocker, "analytics.jsonl")));
+            var log = new AnalyticsLog(Path.Combine(blocker, "analytics.jsonl"));
+            var service = new EventTrackingService(log);
             service.LevelStarted(1);
             service.LevelStarted(2);
+            log.flush();
         }
         finally
         {
@@ -74,7 +77,9 @@ public sealed class AnalyticsLogTests : IDisposable
         var path = _folder.File(AnalyticsLog.FileName);
         File.CreateSymbolicLink(path, outside);
 
-        new EventTrackingService(new AnalyticsLog(path)).LevelStarted(1);
+        var log = new AnalyticsLog(path);
+        new EventTrackingService(log).LevelStarted(1);
+        log.flush();
 
         Assert.Equal("keep me", File.ReadAllText(outside));
         Assert.Null(new FileInfo(path).LinkTarget);
@@ -90,9 +95,11 @@ public sealed class AnalyticsLogTests : IDisposable
         Log.AddSink(sink);
         try
         {
-            var service = new EventTrackingService(new AnalyticsLog(path));
+            var log = new AnalyticsLog(path);
+            var service = new EventTrackingService(log);
             service.LevelStarted(1);
             service.LevelStarted(2);
+            log.flush();
         }
         finally
         {
