@@ -299,7 +299,7 @@ public sealed class StackController : Behaviour
     {
         var callouts = GetComponent<Callouts>();
         if (callouts is null || !main) return;
-        callouts.show(PlayerMoneyText.format(main.value), RunModels.MoneyColor, Transform.InverseTransformPoint(main.Transform.Position) + new Vector3(0f, 1f, 0f));
+        callouts.show(Callouts.moneyText(main.value), RunModels.MoneyColor, Transform.InverseTransformPoint(main.Transform.Position) + new Vector3(0f, 1f, 0f));
     }
 
     private void remove(object sender, Event<Collectable> eventData)

@@ -24,6 +24,17 @@ public sealed class Callouts : Behaviour
     private float[] _sizes = Array.Empty<float>();
     private int _next;
 
+    private static readonly Dictionary<int, string> MoneyTexts = new();
+
+    /// <summary>An amount in the stack's own format ("5.00$"), made once per amount.</summary>
+    public static string moneyText(int hundredths)
+    {
+        if (MoneyTexts.TryGetValue(hundredths, out var text)) return text;
+        text = PlayerMoneyText.format(hundredths);
+        if (MoneyTexts.Count < 1024) MoneyTexts[hundredths] = text;
+        return text;
+    }
+
     /// <summary>Builds the pool under the player's object, hidden.</summary>
     public static Callouts Build(SceneObject player, float height)
     {

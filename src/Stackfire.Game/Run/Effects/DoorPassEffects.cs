@@ -19,8 +19,20 @@ public static class DoorPassEffects
             player.GetComponent<PassGhosts>()?.fade(panel);
     }
 
+    // Callouts by kind, number and language, made once each: a pass allocates nothing once its words were seen.
+    private static readonly Dictionary<(Type Kind, string Value, string? Language), string> Made = new();
+
     /// <summary>The words for a door: its kind and its number, or the fire type it gives.</summary>
-    public static string calloutOf(Door door) => door switch
+    public static string calloutOf(Door door)
+    {
+        var key = (door.GetType(), door.valueText ?? "", GameLanguage.Current);
+        if (Made.TryGetValue(key, out var made)) return made;
+        made = words(door);
+        if (Made.Count < 512) Made[key] = made;
+        return made;
+    }
+
+    private static string words(Door door) => door switch
     {
         FireRateDoor => GameLanguage.Word("door", "RATE") + " " + door.valueText + "!",
         FireRangeDoor => GameLanguage.Word("door", "RANGE") + " " + door.valueText + "!",
@@ -52,18 +64,24 @@ public sealed class PassGhosts : Behaviour
         return ghosts;
     }
 
+    /// <summary>The ghosts stand beside the player, in the level, so they stay where the door was as the player runs on.</summary>
+    protected override void OnStart()
+    {
+        for (int i = 0; i < _ghosts.Length; i++)
+        {
+            if (_ghosts[i]) continue;
+            var holder = new SceneObject("Door Ghost", Transform.Parent);
+            _ghosts[i] = holder.AddComponent<ShapeRenderer>();
+            holder.SetActive(false);
+        }
+    }
+
     public void fade(ShapeRenderer panel)
     {
         int i = _next;
         _next = (_next + 1) % _ghosts.Length;
         var ghost = _ghosts[i];
-        if (!ghost)
-        {
-            // Made at the first pass, beside the player, so it stays where the door was as the player runs on.
-            var holder = new SceneObject("Door Ghost", Transform.Parent);
-            ghost = holder.AddComponent<ShapeRenderer>();
-            _ghosts[i] = ghost;
-        }
+        if (!ghost) return;
         var t = panel.Transform;
         ghost.Transform.Position = t.Position;
         ghost.Transform.Rotation = t.Rotation;

@@ -68,5 +68,16 @@ public sealed class FinishCelebration : Behaviour
 
     /// <summary>The words for the multiplier reached: "x1.5!", or "FINISH!" when no line was passed.</summary>
     public static string calloutOf(float multiplier) =>
-        multiplier > 1f ? "x" + multiplier.ToString("0.0", CultureInfo.InvariantCulture) + "!" : GameLanguage.T("FINISH!");
+        multiplier > 1f ? MultiplierText(multiplier) : GameLanguage.T("FINISH!");
+
+    // One text per multiplier: the lines give the same few values level after level.
+    private static readonly Dictionary<float, string> Multipliers = new();
+
+    private static string MultiplierText(float multiplier)
+    {
+        if (Multipliers.TryGetValue(multiplier, out var text)) return text;
+        text = "x" + multiplier.ToString("0.0", CultureInfo.InvariantCulture) + "!";
+        if (Multipliers.Count < 256) Multipliers[multiplier] = text;
+        return text;
+    }
 }

@@ -47,6 +47,7 @@ public static class CollectableTemplate
         var evolveBurst = Burst(root.Transform, "Evolve Burst", RunModels.MoneyColor);
         var hitBurst = Burst(root.Transform, "Hit Burst", HitBurstColor);
 
+        HitFlash.attach(root);
         var coin = root.AddComponent<Collectable>();
         coin.setReferences(money: value, currentModel: first, changeModels: later, changeValues: thresholds, evolveColliders: sizes,
                            hitBoxCollider: hitBox, evolveParticle: evolveBurst, hitParticle: hitBurst, floatingRoot: visual.Transform,

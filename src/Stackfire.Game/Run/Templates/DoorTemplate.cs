@@ -59,6 +59,7 @@ public static class DoorTemplate
 
         if (shootable)
         {
+            HitFlash.attach(root);
             var hitBoxObject = new SceneObject("HitBox", root.Transform) { Layer = RunLayers.HitBox };
             var hitBox = hitBoxObject.AddComponent<BoxCollider>();
             hitBox.Size = new Vector3(layout.Width, Height, 0.3f);

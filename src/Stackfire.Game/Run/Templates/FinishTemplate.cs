@@ -150,6 +150,7 @@ public static class FinishTemplate
         sparks.Lifetime = 0.5f;
         breakBurst.Companion = sparks;
         wallObject.AddComponent<WallTint>().setReferences(mesh, breakBurst);
+        HitFlash.attach(wallObject);
 
         var wall = wallObject.AddComponent<FinishWall>();
         wall.setReferences(text: text, hitBox: hitBox, renderer: body, finishMoney: finishMoney, breakParticle: breakBurst);
