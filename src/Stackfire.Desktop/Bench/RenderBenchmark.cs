@@ -72,7 +72,7 @@ internal sealed unsafe class RenderBenchmark
             Console.WriteLine(string.Format(culture, "render benchmark{5}: {0} shapes, {1} texts, {6} interface elements, {2}x{3}, font {4}", world.Shapes.Count, world.Texts.Count, area.Width, area.Height, font.Source, scene, _host.Ui.DrawList.Count));
             Console.WriteLine(string.Format(culture, "engine renderer: {0:F3} ms/frame wall, {1:F3} ms/frame CPU, {2:F3} ms/frame issuing draws, {3:F1} bytes/frame allocated", e.WallMs, e.CpuMs, e.SubmitMs, e.BytesPerFrame));
             Console.WriteLine(string.Format(culture, "bare raylib:     {0:F3} ms/frame wall, {1:F3} ms/frame CPU, {2:F3} ms/frame issuing draws", r.WallMs, r.CpuMs, r.SubmitMs));
-            Console.WriteLine(string.Format(culture, "ratio engine/bare: {0:F2} wall, {1:F2} CPU, {2:F2} issuing draws (goal at most 1.2)", e.WallMs / r.WallMs, e.CpuMs / r.CpuMs, e.SubmitMs / r.SubmitMs));
+            Console.WriteLine(string.Format(culture, "ratio engine/bare: {0:F2} wall, {1:F2} CPU, {2:F2} issuing draws (goal at most 1.1)", e.WallMs / r.WallMs, e.CpuMs / r.CpuMs, e.SubmitMs / r.SubmitMs));
             return 0;
         }
         finally
