@@ -79,6 +79,8 @@ public sealed class LaunchCommandTests
         Assert.NotNull(error);
         Assert.DoesNotContain('\n', error);
         Assert.Contains(args[0].TrimStart('-').Split('x')[0], error, StringComparison.OrdinalIgnoreCase);
+        // A player reads the message: no names of the runtime's types.
+        Assert.DoesNotContain("System.", error, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -60,6 +60,12 @@ public sealed class LaunchCommand
 
     private static readonly SynchronousCommandLineAction PlayAction = new Play();
 
+    /// <summary>The parser's message, with a whole number that does not read said in the player's words.</summary>
+    private static string Plain(System.CommandLine.Parsing.ParseError error) =>
+        error.SymbolResult is System.CommandLine.Parsing.OptionResult { Option.ValueType: var type } option && type == typeof(int) && option.Tokens.Count == 1
+            ? option.Option.Name + " must be a whole number, got '" + option.Tokens[0].Value + "'."
+            : error.Message;
+
     /// <summary>
     /// Parses and checks the arguments. Returns the options, or null with <paramref name="error"/> set to
     /// one line naming the problem, or null with no error when the parse carries its own action (help, version).
@@ -70,7 +76,7 @@ public sealed class LaunchCommand
         error = null;
         if (result.Errors.Count > 0)
         {
-            error = result.Errors[0].Message;
+            error = Plain(result.Errors[0]);
             return null;
         }
         if (result.Action is not null && result.Action != PlayAction) return null;
