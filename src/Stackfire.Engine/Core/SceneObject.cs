@@ -129,6 +129,7 @@ public sealed class SceneObject : EngineObject
         if (IsDestroyed) throw new InvalidOperationException("Cannot add a component to destroyed object '" + Name + "'.");
         component.Attach(this);
         AppendComponent(component);
+        if (component is Button or Graphic) GameHost.Current?.Ui.NoteElementsChanged();
         GameHost.Current?.Lifecycle.OnComponentAdded(component);
     }
 
@@ -267,6 +268,7 @@ public sealed class SceneObject : EngineObject
         for (int i = 1; i < _componentCount; i++)
         {
             if (!ReferenceEquals(ComponentAt(i), component)) continue;
+            if (component is Button or Graphic) GameHost.Current?.Ui.NoteElementsChanged();
             for (int k = i; k < _componentCount - 1; k++) SetComponentAt(k, ComponentAt(k + 1));
             SetComponentAt(_componentCount - 1, null);
             _componentCount--;

@@ -182,6 +182,7 @@ public sealed class Transform : Component
                 return;
             }
             var list = Parent._children!;
+            UiSystem.NoteElementsChanged(this, Parent, null);
             list.Remove(this);
             list.Insert(Math.Clamp(value, 0, list.Count), this);
         }
@@ -214,6 +215,7 @@ public sealed class Transform : Component
         var worldRotation = keepWorldPose ? Rotation : default;
         var worldScale = keepWorldPose ? LossyScale : default;
         bool wasActive = SceneObject.ActiveInHierarchy;
+        UiSystem.NoteElementsChanged(this, Parent, parent);
 
         if (Parent is not null) Parent._children!.Remove(this);
         else SceneObject.Scene?.RemoveRoot(SceneObject);
@@ -244,6 +246,7 @@ public sealed class Transform : Component
 
     internal void DetachForDestroy()
     {
+        UiSystem.NoteElementsChanged(this, Parent, null);
         if (Parent is not null) Parent._children!.Remove(this);
         else SceneObject.Scene?.RemoveRoot(SceneObject);
         Parent = null;

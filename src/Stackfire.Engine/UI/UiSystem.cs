@@ -18,6 +18,23 @@ public sealed class UiSystem
     private int _hitHolds;
     private bool _hitsHeld;
 
+    /// <summary>
+    /// Moves whenever the set or order of interface elements may have changed: an object on the interface layer
+    /// (or under or out of one) is parented, reordered or destroyed, or a button or graphic is added or removed.
+    /// Switches (active, enabled, interactable) do not move it: a reader that keeps a list of elements checks
+    /// those itself each time.
+    /// </summary>
+    public int ElementsVersion { get; private set; }
+
+    internal void NoteElementsChanged() => ElementsVersion++;
+
+    internal static void NoteElementsChanged(Transform? a, Transform? b, Transform? c)
+    {
+        if (IsUi(a) || IsUi(b) || IsUi(c)) GameHost.Current?.Ui.NoteElementsChanged();
+    }
+
+    private static bool IsUi(Transform? t) => t is not null && t.SceneObject.Layer == Layers.UI;
+
     /// <summary>Measures texts for their preferred sizes; the window replaces the headless approximation.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
 

@@ -23,7 +23,6 @@ public sealed class KeyboardFocus : Behaviour
     public static readonly Color RingColor = new(1f, 0.93f, 0.25f);
 
     private readonly List<Button> _buttons = new();
-    private readonly List<Graphic> _graphics = new();
     private Button? _focused;
     private bool _focusedOpenedVideo;
     private Button? _lastMain;
@@ -211,53 +210,85 @@ public sealed class KeyboardFocus : Behaviour
         _buttons.Clear();
         var ui = GameHost.Current?.Ui;
         if (ui is null) return null;
+        if (ui.ElementsVersion != _elementsVersion)
+        {
+            forgetElements();
+            _elementsVersion = ui.ElementsVersion;
+        }
         var canvases = ui.Canvases;
         for (int c = canvases.Count - 1; c >= 0; c--)
         {
             var canvas = canvases[c];
             if (ReferenceEquals(canvas, _ringCanvas)) continue;
             var marked = canvas.GetComponent<KeyboardFocusScreen>();
+            var elements = elementsOf(canvas);
             if (marked is null)
             {
-                if (coversScreen(canvas)) return null;
+                if (coversScreen(elements.graphics)) return null;
                 continue;
             }
-            collectButtons(canvas.Transform);
+            foreach (var button in elements.buttons)
+                if (button.SceneObject.ActiveInHierarchy && button.IsInteractable) _buttons.Add(button);
             if (marked.onlyWithMainAction && findMain() is null) _buttons.Clear();
             if (_buttons.Count > 0) return canvas;
         }
         return null;
     }
 
-    // Walked by hand into a kept list: the screen is looked for every frame, and a frame allocates nothing.
-    private void collectButtons(Transform transform)
+    /// <summary>
+    /// Each canvas's buttons and graphics in hierarchy order, hidden ones included, kept while the interface's
+    /// elements stay the same: the screen is looked for every frame, and walking every canvas each time cost
+    /// more than the rest of the frame's interface. Active and interactable switches are read at each use.
+    /// </summary>
+    private sealed class CanvasElements
     {
-        var so = transform.SceneObject;
-        if (!so.ActiveInHierarchy) return;
-        if (so.GetComponent<Button>() is { IsInteractable: true } button) _buttons.Add(button);
-        for (int i = 0; i < transform.ChildCount; i++) collectButtons(transform.GetChild(i));
+        public readonly List<Button> buttons = new();
+        public readonly List<Graphic> graphics = new();
     }
 
-    private bool coversScreen(Canvas canvas)
+    private readonly Dictionary<Canvas, CanvasElements> _elements = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<CanvasElements> _spareElements = new();
+    private int _elementsVersion = -1;
+
+    private CanvasElements elementsOf(Canvas canvas)
     {
-        _graphics.Clear();
-        collectGraphics(canvas.Transform);
-        var screen = new Vector2(Screen.Width, Screen.Height);
-        foreach (var graphic in _graphics)
+        if (_elements.TryGetValue(canvas, out var elements)) return elements;
+        elements = _spareElements.Count > 0 ? _spareElements.Pop() : new CanvasElements();
+        collectElements(canvas.Transform, elements);
+        _elements.Add(canvas, elements);
+        return elements;
+    }
+
+    private void forgetElements()
+    {
+        foreach (var elements in _elements.Values)
         {
+            elements.buttons.Clear();
+            elements.graphics.Clear();
+            _spareElements.Push(elements);
+        }
+        _elements.Clear();
+    }
+
+    private static void collectElements(Transform transform, CanvasElements into)
+    {
+        var so = transform.SceneObject;
+        if (so.GetComponent<Button>() is { } button) into.buttons.Add(button);
+        if (so.GetComponent<Graphic>() is { } graphic) into.graphics.Add(graphic);
+        for (int i = 0; i < transform.ChildCount; i++) collectElements(transform.GetChild(i), into);
+    }
+
+    private static bool coversScreen(List<Graphic> graphics)
+    {
+        var screen = new Vector2(Screen.Width, Screen.Height);
+        foreach (var graphic in graphics)
+        {
+            if (!graphic.RaycastTarget || !graphic.IsActiveAndEnabled || !graphic.SceneObject.ActiveInHierarchy) continue;
             if (graphic.RectTransform is not { } rect) continue;
             var r = rect.GetScreenRect();
             if (r.X <= 1f && r.Y <= 1f && r.X + r.Width >= screen.X - 1f && r.Y + r.Height >= screen.Y - 1f) return true;
         }
         return false;
-    }
-
-    private void collectGraphics(Transform transform)
-    {
-        var so = transform.SceneObject;
-        if (!so.ActiveInHierarchy) return;
-        if (so.GetComponent<Graphic>() is { RaycastTarget: true, IsActiveAndEnabled: true } graphic) _graphics.Add(graphic);
-        for (int i = 0; i < transform.ChildCount; i++) collectGraphics(transform.GetChild(i));
     }
 
     private void placeRing()

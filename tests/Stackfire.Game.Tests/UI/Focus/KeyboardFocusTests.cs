@@ -66,6 +66,52 @@ public sealed class KeyboardFocusTests : IDisposable
         Assert.False(Focus.ring.SceneObject.ActiveInHierarchy);
     }
 
+    private HashSet<Button> ButtonsTabReaches()
+    {
+        var reached = new HashSet<Button>();
+        for (int i = 0; i < 8; i++)
+        {
+            _game.Press(Key.Tab);
+            if (Focus.focused is { } button) reached.Add(button);
+        }
+        return reached;
+    }
+
+    private static Button AddButton(Transform under, string name)
+    {
+        var so = new SceneObject(name, under) { Layer = Layers.UI };
+        so.AddComponent<RectTransform>().SizeDelta = new Vector2(200f, 80f);
+        var button = so.AddComponent<Button>();
+        button.TargetGraphic = so.AddComponent<Image>();
+        return button;
+    }
+
+    [Fact]
+    public void Buttons_added_moved_away_switched_or_destroyed_on_an_open_screen_are_seen_at_the_next_frame()
+    {
+        var popup = ShowLevelComplete();
+        var claim = popup.claimMoneyBtn!.button!;
+        var video = popup.commonVideoBtn!.button!;
+        var screen = claim.SceneObject.Transform.Parent!;
+        Assert.Equal(new HashSet<Button> { claim, video }, ButtonsTabReaches());
+
+        var added = AddButton(screen, "Added");
+        var leaving = AddButton(screen, "Leaving");
+        var hidden = AddButton(screen, "Hidden");
+        _game.Game.RunFrames(1);
+        Assert.Equal(new HashSet<Button> { claim, video, added, leaving, hidden }, ButtonsTabReaches());
+
+        leaving.SceneObject.Transform.SetParent(null);
+        hidden.SceneObject.SetActive(false);
+        EngineObject.Destroy(added.SceneObject);
+        _game.Game.RunFrames(1);
+        Assert.Equal(new HashSet<Button> { claim, video }, ButtonsTabReaches());
+
+        hidden.SceneObject.SetActive(true);
+        _game.Game.RunFrames(1);
+        Assert.Equal(new HashSet<Button> { claim, video, hidden }, ButtonsTabReaches());
+    }
+
     [Theory]
     [InlineData(Key.Space, PadButton.None)]
     [InlineData(Key.Enter, PadButton.None)]
