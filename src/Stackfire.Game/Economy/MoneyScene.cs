@@ -39,7 +39,6 @@ public static class MoneyScene
         var moneyText = Label(plate.Transform, "MoneyText", new Vector2(40f, 0f), new Vector2(214f, 116f), 52f, Color.White);
         moneyText.Alignment = TextAlignment.MiddleLeft;
         moneyText.Bold = true;
-        plate.SceneObject.AddComponent<CounterPunch>().setReferences(moneyText);
 
         var feedBack = Label(root.Transform, "MoneyFeedBack", new Vector2(0f, 0f), new Vector2(420f, 90f), 60f, Gold);
         var feedBackRect = feedBack.RectTransform!;

@@ -190,19 +190,4 @@ public sealed class MoneyUpdaterTests
         Assert.Equal(0f, stage.Player.playerMoney);
         Assert.Equal(0f, stage.SavedBalance);
     }
-
-    [Fact]
-    public void The_counter_plate_punches_when_the_balance_changes_and_settles_back()
-    {
-        using var stage = new MoneyStage(balance: 100f, incomeLevel: 1);
-        var plate = stage.Counter.Transform.Parent!;
-        stage.AdvanceSeconds(0.1f);
-        Assert.Equal(System.Numerics.Vector3.One, plate.LocalScale);
-
-        stage.Send(Events.MONEY_PICKED_UP, 10f);
-        stage.AdvanceSeconds(CounterPunch.Duration / 2f);
-        Assert.True(plate.LocalScale.X > 1.1f, "the plate grows as the number changes");
-        stage.AdvanceSeconds(CounterPunch.Duration);
-        Assert.Equal(System.Numerics.Vector3.One, plate.LocalScale);
-    }
 }
