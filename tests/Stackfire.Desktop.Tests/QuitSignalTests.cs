@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Stackfire.Desktop.Tests;
 
@@ -17,6 +18,7 @@ public sealed class QuitSignalTests : IDisposable
     [InlineData("INT")]
     public async Task A_termination_signal_quits_through_the_quit_path_and_exits_zero(string signal)
     {
+        GiveChildrenTheDefault(signal);
         var game = Path.Combine(AppContext.BaseDirectory, "stackfire.dll");
         var start = new ProcessStartInfo("dotnet", [game, "--headless", "--data-dir", _folder, "--mute"])
         {
@@ -46,4 +48,26 @@ public sealed class QuitSignalTests : IDisposable
             if (!process.HasExited) process.Kill(entireProcessTree: true);
         }
     }
+
+    private static readonly Dictionary<string, int> SignalNumbers = new(StringComparer.Ordinal) { ["HUP"] = 1, ["INT"] = 2, ["TERM"] = 15 };
+
+    /// <summary>
+    /// A test runner started in the background or under nohup ignores SIGINT or SIGHUP, and a child inherits an
+    /// ignored signal: the game would then rightly never see it. The child is given the default a terminal gives.
+    /// Only an ignored signal is touched, so a handler the runtime installed here stays as it is.
+    /// </summary>
+    private static void GiveChildrenTheDefault(string signal)
+    {
+        const string status = "/proc/self/status";
+        if (!File.Exists(status)) return;
+        var line = File.ReadLines(status).FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        if (line is null) return;
+        ulong ignored = ulong.Parse(line["SigIgn:".Length..].Trim(), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture);
+        int number = SignalNumbers[signal];
+        if ((ignored & (1UL << (number - 1))) != 0) _ = SetSignal(number, 0);
+    }
+
+    [DllImport("libc", EntryPoint = "signal")]
+    [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
+    private static extern nint SetSignal(int signal, nint handler);
 }

@@ -36,6 +36,8 @@ public sealed class SaveFaultTests
             game.GameManager.nextLevel();
             game.Host.RunFrames(240);
         }
+        // The files are written by a worker: its failures are reported once it has tried them.
+        game.WaitForSaves();
 
         Assert.Equal(level + 3, game.Content.Data.level);
         Assert.Equal(3, game.LogLines.Messages(LogLevel.Info).Count(m => m.StartsWith("[GameManager::loadLevel] Level ", StringComparison.Ordinal)));
