@@ -1,5 +1,6 @@
 namespace Stackfire.Desktop.Tests;
 
+[Collection(ConsoleCapture.Name)]
 public sealed class DesktopAppTests : IDisposable
 {
     private readonly TempFolder _temp = new();
@@ -109,18 +110,5 @@ public sealed class DesktopAppTests : IDisposable
         Assert.Contains(lines, line => line.Contains("[HeadlessRunner::Run] ", StringComparison.Ordinal) && line.Contains(" s of game time in ", StringComparison.Ordinal));
     }
 
-    private static (int Code, string Stderr) RunCapturingStderr(LaunchOptions options)
-    {
-        var stderr = new StringWriter();
-        var before = Console.Error;
-        Console.SetError(stderr);
-        try
-        {
-            return (DesktopApp.Run(options), stderr.ToString());
-        }
-        finally
-        {
-            Console.SetError(before);
-        }
-    }
+    private static (int Code, string Stderr) RunCapturingStderr(LaunchOptions options) => ConsoleCapture.Error(() => DesktopApp.Run(options));
 }

@@ -2,6 +2,7 @@ using Stackfire.Engine;
 
 namespace Stackfire.Desktop.Tests;
 
+[Collection(ConsoleCapture.Name)]
 public sealed class LaunchCommandTests
 {
     private static LaunchOptions? Parse(string[] args, out string? error) => new LaunchCommand().Parse(args, out _, out error);
@@ -166,17 +167,7 @@ public sealed class LaunchCommandTests
         var command = new LaunchCommand();
         Assert.Null(command.Parse(args, out var result, out var error));
         Assert.Null(error);
-        var before = Console.Out;
-        var output = new StringWriter();
-        Console.SetOut(output);
-        try
-        {
-            return (result.Invoke(), output.ToString());
-        }
-        finally
-        {
-            Console.SetOut(before);
-        }
+        return ConsoleCapture.Out(() => result.Invoke());
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Stackfire.Engine;
 
 namespace Stackfire.Desktop.Tests.Crash;
 
+[Collection(ConsoleCapture.Name)]
 public sealed class CrashReportTests : IDisposable
 {
     private readonly TempFolder _temp = new();
@@ -16,23 +17,12 @@ public sealed class CrashReportTests : IDisposable
         var options = new LaunchCommand().Parse(args, out _, out var error);
         Assert.Null(error);
 
-        var stderr = new StringWriter();
-        var before = Console.Error;
-        Console.SetError(stderr);
-        int code;
-        try
-        {
-            code = DesktopApp.Run(options!);
-        }
-        finally
-        {
-            Console.SetError(before);
-        }
+        var (code, stderr) = ConsoleCapture.Error(() => DesktopApp.Run(options!));
 
         Assert.Equal(1, code);
         var report = Assert.Single(Directory.GetFiles(data, "crash-*.txt"));
         Assert.Matches(@"crash-\d{8}-\d{6}\.txt$", report);
-        Assert.Contains("a crash report was written to " + report, stderr.ToString(), StringComparison.Ordinal);
+        Assert.Contains("a crash report was written to " + report, stderr, StringComparison.Ordinal);
         var text = File.ReadAllText(report);
         Assert.Contains("Version: " + AppVersion.Text + "\n", text, StringComparison.Ordinal);
         Assert.Contains("Options: --headless --crash-after 5 --data-dir " + data + "\n", text, StringComparison.Ordinal);

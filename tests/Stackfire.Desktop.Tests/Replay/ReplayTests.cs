@@ -3,6 +3,7 @@ using Stackfire.Engine;
 
 namespace Stackfire.Desktop.Tests.Replay;
 
+[Collection(ConsoleCapture.Name)]
 public sealed class ReplayTests : IDisposable
 {
     private readonly TempFolder _temp = new();
@@ -95,18 +96,9 @@ public sealed class ReplayTests : IDisposable
         var args = new List<string> { "--replay", record, "--headless" };
         if (frames is not null) args.AddRange(new[] { "--frames", frames });
 
-        var stderr = new StringWriter();
-        var before = Console.Error;
-        Console.SetError(stderr);
-        try
-        {
-            Assert.Equal(0, DesktopApp.Run(Options(args.ToArray())));
-        }
-        finally
-        {
-            Console.SetError(before);
-        }
-        Assert.Contains("stackfire: " + said + record + ";", stderr.ToString(), StringComparison.Ordinal);
+        var (code, stderr) = ConsoleCapture.Error(() => DesktopApp.Run(Options(args.ToArray())));
+        Assert.Equal(0, code);
+        Assert.Contains("stackfire: " + said + record + ";", stderr, StringComparison.Ordinal);
     }
 
     [Fact]
