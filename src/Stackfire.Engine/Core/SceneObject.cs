@@ -15,6 +15,8 @@ public sealed class SceneObject : EngineObject
     private int _componentCount = 1;
     private string _name;
     private bool _activeSelf = true;
+    // Kept with every change of an active switch or a parent along the chain, so reading it walks nothing.
+    private bool _activeInHierarchy = true;
 
     public SceneObject(string name = "New Object") : this(name, null)
     {
@@ -57,7 +59,18 @@ public sealed class SceneObject : EngineObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy => _activeSelf && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
+    public bool ActiveInHierarchy => _activeInHierarchy;
+
+    /// <summary>Recomputes the kept hierarchy switch from the parent's, and down the tree where it changed.</summary>
+    internal void RefreshActiveInHierarchy()
+    {
+        var parent = Transform.Parent;
+        bool now = _activeSelf && (parent is null || parent.SceneObject._activeInHierarchy);
+        if (now == _activeInHierarchy) return;
+        _activeInHierarchy = now;
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).SceneObject.RefreshActiveInHierarchy();
+    }
 
     /// <summary>The components in the order added, the transform first; a view, walked by index or foreach.</summary>
     public ComponentList Components => new(this);
@@ -105,6 +118,7 @@ public sealed class SceneObject : EngineObject
         if (_activeSelf == active) return;
         bool was = ActiveInHierarchy;
         _activeSelf = active;
+        RefreshActiveInHierarchy();
         GameHost.Current?.Lifecycle.OnHierarchyActivityChanged(this, was);
     }
 

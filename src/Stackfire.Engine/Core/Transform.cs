@@ -4,7 +4,8 @@ namespace Stackfire.Engine;
 
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent, and the hierarchy itself.
-/// World values are composed from the parent chain on demand.
+/// World position, rotation and scale are composed from the parent chain when first read after a change and kept
+/// until a local value or a parent along the chain changes.
 /// </summary>
 public sealed class Transform : Component
 {
@@ -14,6 +15,11 @@ public sealed class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private long _poseStamp = NextPoseStamp();
+    // The composed world pose. A stale transform's descendants are all stale too, so marking stops at one that is.
+    private bool _worldStale = true;
+    private Vector3 _worldPosition;
+    private Quaternion _worldRotation;
+    private Vector3 _worldScale;
 
     // Process-wide, so a stamp is newer than every stamp handed out before it, on any host and any thread.
     private static long _lastPoseStamp;
@@ -32,7 +38,7 @@ public sealed class Transform : Component
         set
         {
             _localPosition = value;
-            _poseStamp = NextPoseStamp();
+            PoseChanged();
         }
     }
 
@@ -42,7 +48,7 @@ public sealed class Transform : Component
         set
         {
             _localRotation = Quaternion.Normalize(value);
-            _poseStamp = NextPoseStamp();
+            PoseChanged();
         }
     }
 
@@ -52,7 +58,7 @@ public sealed class Transform : Component
         set
         {
             _localScale = value;
-            _poseStamp = NextPoseStamp();
+            PoseChanged();
         }
     }
 
@@ -62,27 +68,35 @@ public sealed class Transform : Component
         set
         {
             _localRotation = Engine.Rotation.FromEuler(value);
-            _poseStamp = NextPoseStamp();
+            PoseChanged();
         }
     }
 
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        get
+        {
+            if (_worldStale) ComposeWorldPose();
+            return _worldPosition;
+        }
         set
         {
             _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
-            _poseStamp = NextPoseStamp();
+            PoseChanged();
         }
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get
+        {
+            if (_worldStale) ComposeWorldPose();
+            return _worldRotation;
+        }
         set
         {
             _localRotation = Parent is null ? Quaternion.Normalize(value) : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
-            _poseStamp = NextPoseStamp();
+            PoseChanged();
         }
     }
 
@@ -93,7 +107,46 @@ public sealed class Transform : Component
     }
 
     /// <summary>The scale composed along the parent chain, ignoring any skew from rotated parents.</summary>
-    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (_worldStale) ComposeWorldPose();
+            return _worldScale;
+        }
+    }
+
+    private void ComposeWorldPose()
+    {
+        if (Parent is null)
+        {
+            _worldPosition = _localPosition;
+            _worldRotation = _localRotation;
+            _worldScale = _localScale;
+        }
+        else
+        {
+            // The parent's rotation first: reading it composes the chain above, so a fresh transform's parents are fresh.
+            _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+            _worldPosition = Parent.TransformPoint(_localPosition);
+            _worldScale = Parent.LossyScale * _localScale;
+        }
+        _worldStale = false;
+    }
+
+    private void PoseChanged()
+    {
+        _poseStamp = NextPoseStamp();
+        MarkWorldStale();
+    }
+
+    private void MarkWorldStale()
+    {
+        if (_worldStale) return;
+        _worldStale = true;
+        if (_children is null) return;
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkWorldStale();
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -221,6 +274,8 @@ public sealed class Transform : Component
         else SceneObject.Scene?.RemoveRoot(SceneObject);
 
         Parent = parent;
+        MarkWorldStale();
+        SceneObject.RefreshActiveInHierarchy();
         if (parent is not null)
         {
             (parent._children ??= new List<Transform>()).Add(this);
@@ -239,7 +294,7 @@ public sealed class Transform : Component
             _localScale = new Vector3(SafeDivide(worldScale.X, parentScale.X), SafeDivide(worldScale.Y, parentScale.Y), SafeDivide(worldScale.Z, parentScale.Z));
         }
 
-        _poseStamp = NextPoseStamp();
+        PoseChanged();
         PhysicsWorld.InvalidateBodyLinks(this);
         GameHost.Current?.Lifecycle.OnHierarchyActivityChanged(SceneObject, wasActive);
     }
@@ -250,7 +305,8 @@ public sealed class Transform : Component
         if (Parent is not null) Parent._children!.Remove(this);
         else SceneObject.Scene?.RemoveRoot(SceneObject);
         Parent = null;
-        _poseStamp = NextPoseStamp();
+        PoseChanged();
+        SceneObject.RefreshActiveInHierarchy();
     }
 
     private static float SafeDivide(float value, float by) => by == 0f ? 0f : value / by;
