@@ -236,7 +236,7 @@ public sealed class RemoteConfigService
                         + string.Join("', '", unknown.Take(UnknownKeysNamed)) + "'" + (unknown.Count > UnknownKeysNamed ? " and more." : "."));
         _values = values;
         _warnedKeys.Clear();
-        Log.Info("[RemoteConfig] Read " + values.Count.ToString(CultureInfo.InvariantCulture) + " values from " + FilePath + ".");
+        Log.Info("[RemoteConfig] Read " + (values.Count - unknown.Count).ToString(CultureInfo.InvariantCulture) + " values from " + FilePath + ".");
     }
 
     private void WarnOnce(string problem, string message)

@@ -160,11 +160,20 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public void An_unknown_key_is_reported_once_when_the_file_is_read()
+    public void An_unknown_key_is_reported_once_when_the_file_is_read_and_not_counted_as_read()
     {
         Start("{ \"interstitial_timer_flaot\": 10 }");
         Assert.Equal(45f, RemoteService.getFloat(RemoteKeys.interstitial_timer_float, 45f));
         Assert.Single(Warnings, w => w.Contains("'interstitial_timer_flaot'", StringComparison.Ordinal) && w.Contains("not a remote configuration key", StringComparison.Ordinal));
+
+        Rewrite("{ \"interstitial_timer_flaot\": 10, \"interstitial_timer_float\": 30, \"bonus\": 1 }");
+        _now = 0.5;
+        RemoteService.getFloat(RemoteKeys.interstitial_timer_float, 45f);
+        _now = 1.0;
+        Assert.Equal(30f, RemoteService.getFloat(RemoteKeys.interstitial_timer_float, 45f));
+        Assert.Equal(
+            new[] { "[RemoteConfig] Read 0 values from " + ConfigPath + ".", "[RemoteConfig] Read 1 values from " + ConfigPath + "." },
+            _host.LogLines.Messages(LogLevel.Info).Where(m => m.StartsWith("[RemoteConfig] Read", StringComparison.Ordinal)));
     }
 
     [Fact]
