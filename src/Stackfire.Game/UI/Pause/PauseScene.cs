@@ -24,9 +24,15 @@ public static class PauseScene
     public static readonly string[] ChoiceNames = { "FRAME CAP", "TEXT SIZE", "LANGUAGE" };
     public const string NoFrameCapText = "OFF";
 
-    // Nine rows fit a window's 1440 reference pixels of height with the title and Back.
+    // Nine rows fit a window's 1440 reference pixels of height with the title and Back. The panel is as tall as
+    // the rows it shows: the title and the first row keep their place below its top edge, Back its place above
+    // its bottom edge.
     private const float RowStep = 116f;
     private const float RowHeight = 106f;
+    private const float TitleBelowTop = 100f;
+    private const float FirstRowBelowTop = 250f;
+    private const float BackBelowLastRow = 134f;
+    private const float BackAboveBottom = 88f;
 
     private static readonly Color Dim = new(0.02f, 0.02f, 0.05f, 0.62f);
     private static readonly Color PanelColor = new(0.10f, 0.11f, 0.17f, 0.97f);
@@ -72,10 +78,14 @@ public static class PauseScene
         var root = HudUi.Stretched(parent, "Settings");
         backdrop(root.Transform);
         var screen = root.SceneObject.AddComponent<SettingsScreen>();
-        var panel = HudUi.Image(root.Transform, "SettingsPanel", HudUi.Centre, Vector2.Zero, new Vector2(920f, 1400f), PanelColor, null);
-        panel.SceneObject.AddComponent<HeightFit>().setReferences(1400f, margin: 20f);
+        int rowCount = SettingNames.Count(name => developer || name != HapticOverlaySetting) + ChoiceNames.Length;
+        float height = FirstRowBelowTop + (rowCount - 1) * RowStep + BackBelowLastRow + BackAboveBottom;
+        float top = height / 2f;
+        var panel = HudUi.Image(root.Transform, "SettingsPanel", HudUi.Centre, Vector2.Zero, new Vector2(920f, height), PanelColor, null);
+        panel.SceneObject.AddComponent<HeightFit>().setReferences(height, margin: 20f);
         var title = HudUi.Label(panel.Transform, "Title", 96f, Color.White, SettingsTitle);
-        place(title, new Vector2(0f, 600f), new Vector2(860f, 130f));
+        place(title, new Vector2(0f, top - TitleBelowTop), new Vector2(860f, 130f));
+        Vector2 RowAt(int index) => new(0f, top - FirstRowBelowTop - index * RowStep);
 
         var rows = new (Func<bool> Read, Action<bool> Write)[]
         {
@@ -110,7 +120,7 @@ public static class PauseScene
             var (row, value, plate) = RowFrame(panel.Transform, ChoiceNames[i], RowAt(shown + i));
             row.AddComponent<SettingChoice>().setReferences(valueText: value, valuePlate: plate, read: choices[i].Read, next: choices[i].Next);
         }
-        var back = HudUi.Button(panel.Transform, BackButtonName, new Vector2(0f, -612f), SettingsColor, "BACK", screen.close);
+        var back = HudUi.Button(panel.Transform, BackButtonName, new Vector2(0f, BackAboveBottom - top), SettingsColor, "BACK", screen.close);
         back.GetComponent<RectTransform>()!.SizeDelta = new Vector2(HudUi.ButtonSize.X, 150f);
         KeyboardFocusAction.mark(back, back: true);
 
@@ -118,8 +128,6 @@ public static class PauseScene
         root.SceneObject.SetActive(false);
         return screen;
     }
-
-    private static Vector2 RowAt(int index) => new(0f, 450f - index * RowStep);
 
     private static void Row(Transform panel, string name, Vector2 position, Func<bool> read, Action<bool> write)
     {

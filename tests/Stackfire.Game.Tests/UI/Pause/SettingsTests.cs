@@ -53,6 +53,35 @@ public sealed class SettingsTests
     }
 
 
+    private sealed record SettingsLayout(float PanelHeight, float FitHeight, float TitleToTop, float FirstRowToTop, float LastRowToBack, float BackToBottom, int Rows);
+
+    private static SettingsLayout LayoutOf(bool developer)
+    {
+        using var data = new TempFolder();
+        using var stage = new PauseStage(new GameFixture(data.Path, options: new GameOptions { Developer = developer }), startRun: false);
+        var panel = stage.Settings.Transform.Children.Single(c => c.SceneObject.Name == "SettingsPanel");
+        RectTransform Rect(string name) => panel.Children.Single(c => c.SceneObject.Name == name).SceneObject.GetComponent<RectTransform>()!;
+        var rows = panel.Children.Where(c => c.SceneObject.Name.StartsWith("Setting ", StringComparison.Ordinal))
+                        .Select(c => c.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition.Y).OrderByDescending(y => y).ToList();
+        float half = panel.SceneObject.GetComponent<RectTransform>()!.SizeDelta.Y / 2f;
+        float back = Rect(PauseScene.BackButtonName).AnchoredPosition.Y;
+        return new SettingsLayout(2f * half, panel.SceneObject.GetComponent<HeightFit>()!.scaleFor(1000f), half - Rect("Title").AnchoredPosition.Y,
+                                  half - rows[0], rows[^1] - back, back + half, rows.Count);
+    }
+
+    [Fact]
+    public void A_hidden_developer_row_leaves_no_gap_the_panel_is_one_row_shorter()
+    {
+        var developer = LayoutOf(developer: true);
+        var player = LayoutOf(developer: false);
+
+        Assert.Equal(developer.Rows - 1, player.Rows);
+        Assert.Equal(developer with { PanelHeight = 0f, FitHeight = 0f, Rows = 0 }, player with { PanelHeight = 0f, FitHeight = 0f, Rows = 0 });
+        Assert.True(player.PanelHeight < developer.PanelHeight - 100f, player.PanelHeight + " against " + developer.PanelHeight);
+        // The window-height fit measures the panel as built, so the shorter panel shrinks less on a short window.
+        Assert.True(player.FitHeight > developer.FitHeight, player.FitHeight + " against " + developer.FitHeight);
+    }
+
     [Fact]
     public void The_sound_row_is_the_HUD_buttons_switch_and_Esc_goes_back_to_the_pause_menu()
     {
