@@ -100,6 +100,7 @@ public sealed class BootSceneTests
         var resume = game.Host.Scenes.FindByName(PauseScene.ResumeButtonName)!.GetComponent<RectTransform>()!.GetScreenRect().Center;
         input.Tap(resume);
         game.Host.RunFrames(2);
-        Assert.Equal(PauseState.CountingDown, menu.state);
+        // The tap reached Resume; on the start screen play goes on with no count.
+        Assert.Equal(PauseState.Running, menu.state);
     }
 }

@@ -38,6 +38,9 @@ public sealed class UITutorial : Behaviour
 
     public bool touched => _touched;
 
+    /// <summary>Shown and waiting for the tap that starts the run.</summary>
+    public bool waitsForStart => _isAvailable && !_touched && SceneObject.ActiveInHierarchy;
+
     public TextLabel? text => _text;
 
     /// <summary>Kept from the authored overlay; the tap needs no hold, so nothing waits on it.</summary>

@@ -82,10 +82,16 @@ public sealed class PauseMenu : BaseSingleton<PauseMenu>
         Log.Info("[PauseMenu::pause] Paused.");
     }
 
-    /// <summary>The Resume button: counts down in real time, then play goes on.</summary>
+    /// <summary>The Resume button: counts down in real time, then play goes on; at once on the start screen.</summary>
     public void resume()
     {
         if (_state != PauseState.Paused) return;
+        // On the start screen nothing moves until the start tap, and the count would cover the start prompt.
+        if (GameHost.Current?.Scenes.FindFirst<UITutorial>() is { waitsForStart: true })
+        {
+            goOn();
+            return;
+        }
         _settings?.close();
         _state = PauseState.CountingDown;
         _countdownLeft = CountdownSeconds;

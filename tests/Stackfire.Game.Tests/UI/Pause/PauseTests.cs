@@ -228,6 +228,22 @@ public sealed class PauseTests
         Assert.Equal(0, stage.Hud.Started);
     }
 
+    [Fact]
+    public void Resuming_on_the_start_screen_needs_no_count_the_start_prompt_is_all_that_shows()
+    {
+        using var stage = new PauseStage(startRun: false);
+        stage.Hud.Press(Key.Escape);
+        stage.Press(PauseScene.ResumeButtonName);
+
+        Assert.Equal(PauseState.Running, stage.Menu.state);
+        Assert.False(stage.OverlayShown);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(0, stage.Hud.Started);
+        stage.Hud.Press(Key.Space);
+        stage.Hud.AdvanceSeconds(1f);
+        Assert.Equal(1, stage.Hud.Started);
+    }
+
     private static int Loads(PauseStage stage) =>
         stage.Hud.Game.LogLines.Entries.Count(e => e.Message.StartsWith("[GameManager::loadLevel] Level 1 loaded", StringComparison.Ordinal));
 }
