@@ -17,11 +17,22 @@ public sealed class LegibilityTests : IDisposable
     /// <summary>The handheld bar's floor for any letter: lower-case letters stand at least this tall.</summary>
     public const float MinLowerCasePixels = 9f;
 
-    private readonly GameFixture _game = new();
+    private GameFixture _game = null!;
 
-    public LegibilityTests() => _game.Start();
+    /// <summary>The game in <paramref name="language"/> (null: the English keys, as headless runs show them).</summary>
+    private void Start(string? language) => _game = new GameFixture(options: new GameOptions { Language = language }).Start();
 
-    public void Dispose() => _game.Dispose();
+    public void Dispose() => _game?.Dispose();
+
+    /// <summary>Both handheld sizes in English and in every translation, which may be set smaller to fit its box.</summary>
+    public static readonly TheoryData<string?, int, int> SizesAndLanguages = new()
+    {
+        { null, 1280, 720 }, { null, 1280, 800 },
+        { "es-ES", 1280, 720 }, { "es-ES", 1280, 800 },
+        { "de-DE", 1280, 720 }, { "de-DE", 1280, 800 },
+        { "fr-FR", 1280, 720 }, { "fr-FR", 1280, 800 },
+        { "pt-BR", 1280, 720 }, { "pt-BR", 1280, 800 },
+    };
 
     /// <summary>The face's capital and lower-case heights as shares of the span the drawn size stands for.</summary>
     public readonly record struct FaceHeights(float Cap, float XHeight)
@@ -72,10 +83,12 @@ public sealed class LegibilityTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1280, 800)]
-    public void No_capital_or_digit_of_the_interface_is_drawn_shorter_than_twelve_pixels_at_handheld_sizes(int width, int height)
+    [MemberData(nameof(SizesAndLanguages))]
+    public void No_capital_or_digit_of_the_interface_is_drawn_shorter_than_twelve_pixels_at_handheld_sizes(string? language, int width, int height)
     {
+        Start(language);
+        Assert.Equal(language, GameLanguage.Current);
+        var where = (language ?? "English") + " at " + width + "x" + height;
         var fit = CanvasFit.ForScreen(width, height);
         var texts = EveryText();
         Assert.True(texts.Count > 100, "only " + texts.Count + " texts were found");
@@ -87,15 +100,16 @@ public sealed class LegibilityTests : IDisposable
             .ToList();
         var smallest = heights[0];
         Assert.True(smallest.Cap >= MinCapPixels,
-            "at " + width + "x" + height + " '" + smallest.Text.SceneObject.Name + "' (\"" + smallest.Text.Text + "\", font size " + smallest.Text.FontSize +
+            where + " '" + smallest.Text.SceneObject.Name + "' (\"" + smallest.Text.Text + "\", font size " + smallest.Text.FontSize +
             ") has capitals " + smallest.Cap.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " px tall; under 12: " +
-            string.Join(", ", heights.Where(h => h.Cap < MinCapPixels).Select(h => h.Text.SceneObject.Name + " " + h.Text.FontSize)));
+            string.Join(", ", heights.Where(h => h.Cap < MinCapPixels).Select(h => h.Text.SceneObject.Name + " \"" + h.Text.Text + "\" " + h.Cap.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture))));
 
         // Lower-case letters (a "Level 2", the prompts' sentences) stand at the face's x-height.
         var lower = texts.Where(t => t.Text.Any(char.IsLower))
             .Select(t => (Text: t, X: t.FontSize * ScaleOnCanvas(t, fit) * fit.Scale * (t.Bold ? bold : regular).XHeight))
             .OrderBy(h => h.X)
-            .First();
-        Assert.True(lower.X >= MinLowerCasePixels, "at " + width + "x" + height + " \"" + lower.Text.Text + "\" has lower-case letters " + lower.X + " px tall");
+            .ToList();
+        Assert.True(lower[0].X >= MinLowerCasePixels, where + " \"" + lower[0].Text.Text + "\" has lower-case letters " + lower[0].X + " px tall; under 9: " +
+            string.Join(", ", lower.Where(h => h.X < MinLowerCasePixels).Select(h => "\"" + h.Text.Text + "\" " + h.X.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture))));
     }
 }

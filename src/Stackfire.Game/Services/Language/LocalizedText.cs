@@ -50,6 +50,33 @@ public sealed class LocalizedText : Behaviour
     /// <summary>How much smaller than authored a translation may be set to fit its box; a longer one needs shorter words.</summary>
     public const float MinFitScale = 0.75f;
 
+    /// <summary>
+    /// The handheld floor a fitted translation keeps in a 1280 x 720 window: capitals at least this many pixels
+    /// tall and lower case at least <see cref="LegibleLowerCasePixels"/>; a text authored smaller stays as authored.
+    /// </summary>
+    public const float LegibleCapPixels = 12f;
+
+    public const float LegibleLowerCasePixels = 9f;
+
+    // The bundled face's capitals and lower case as shares of the drawn size (the bold face's are a shade taller).
+    private const float CapShare = 0.6025f, XHeightShare = 0.4275f;
+
+    private static readonly CanvasFit Handheld = CanvasFit.ForScreen(1280, 720);
+
+    /// <summary>The least size <paramref name="text"/> may be fitted to on this label: its letters keep the handheld floor in a 1280 x 720 window.</summary>
+    private float legibleSize(string text)
+    {
+        float scale = Handheld.Scale;
+        for (var t = _label!.Transform; t is not null; t = t.Parent)
+        {
+            // A popup fitted to the window's height counts at the scale it takes there, shown or not.
+            scale *= t.SceneObject.GetComponent<HeightFit>() is { } fitted ? fitted.scaleFor(Handheld.Height) : MathF.Abs(t.LocalScale.Y);
+            if (t.SceneObject.GetComponent<Canvas>() is not null) break;
+        }
+        float pixels = text.Any(char.IsLower) ? MathF.Max(LegibleCapPixels / CapShare, LegibleLowerCasePixels / XHeightShare) : LegibleCapPixels / CapShare;
+        return scale > 0f ? pixels / scale : 0f;
+    }
+
     private float _authoredSize;
     private float _fittedSize = float.NaN;
 
@@ -68,7 +95,8 @@ public sealed class LocalizedText : Behaviour
             float width = _label.PreferredWidth, height = _label.PreferredHeight, room = 1f;
             if (width > box.Width && box.Width > 0f) room = box.Width / width;
             if (height > box.Height * TextLabel.LineSpacing && box.Height > 0f) room = MathF.Min(room, box.Height * TextLabel.LineSpacing / height);
-            if (room < 1f) _label.FontSize = _authoredSize * MathF.Max(MinFitScale, room);
+            if (room < 1f)
+                _label.FontSize = MathF.Max(_authoredSize * MathF.Max(MinFitScale, room), MathF.Min(_authoredSize, legibleSize(text)));
         }
         _fittedSize = _label.FontSize;
     }
