@@ -166,6 +166,9 @@ internal sealed class WindowRunner
                 // The window is still open: it says where the report is before the error ends the run.
                 Rlgl.DrawRenderBatchActive();
                 Raylib.EndDrawing();
+                // The saves asked for before the error finish first, as on a headless run, so the report
+                // carries how they went and no save is left half way while the crash screen waits.
+                _host.Scenes.FindFirst<Tamo.BaseDatabase>(includeInactive: true)?.waitForSaves();
                 string? path = _crash.Write(e, out _);
                 CrashScreen.Show(path, _host.Settings.DataDirectory, briefly: _options.Frames is not null, _options.ScreenshotPath, () => _host.QuitRequested);
                 throw;
