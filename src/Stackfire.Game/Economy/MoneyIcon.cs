@@ -17,6 +17,8 @@ public sealed class MoneyIcon : Behaviour
     private Transform? _target;
     private float _delay;
     private Action? _onDone;
+    private Action<float>? _onLanded;
+    private float _share;
     private bool _arrived;
 
     public MoneyIcon()
@@ -25,18 +27,25 @@ public sealed class MoneyIcon : Behaviour
         _onArrived = arrive;
     }
 
-    /// <summary>Scatters to <paramref name="scatter"/>, then after <paramref name="delay"/> flies to where <paramref name="target"/> is then.</summary>
-    public void fly(Vector3 scatter, Transform target, float delay, Action? onDone)
+    /// <summary>
+    /// Scatters to <paramref name="scatter"/>, then after <paramref name="delay"/> flies to where <paramref name="target"/>
+    /// is then; on arrival it hands <paramref name="share"/> to <paramref name="onLanded"/>, then calls <paramref name="onDone"/>.
+    /// </summary>
+    public void fly(Vector3 scatter, Transform target, float delay, Action? onDone, Action<float>? onLanded = null, float share = 0f)
     {
         _target = target;
         _delay = delay;
         _onDone = onDone;
+        _onLanded = onLanded;
+        _share = share;
         Transform.TweenMove(scatter, ScatterDuration).OnComplete(_onScattered);
     }
 
     private void startFlight()
     {
         var to = _target ? _target!.Position : Transform.Position;
+        // A coin waiting for its flight breathes, so the burst does not read as frozen.
+        if (_delay > 0f) Transform.TweenPunchScale(new Vector3(0.18f, 0.18f, 0f), _delay, 2, 0.5f);
         Transform.TweenMove(to, FlightDuration).SetDelay(_delay).OnComplete(_onArrived);
     }
 
@@ -45,6 +54,7 @@ public sealed class MoneyIcon : Behaviour
     {
         if (_arrived) return;
         _onDone = null;
+        _onLanded = null;
         Transform.KillTweens();
         Destroy(SceneObject);
     }
@@ -53,6 +63,9 @@ public sealed class MoneyIcon : Behaviour
     {
         _arrived = true;
         Destroy(SceneObject);
+        var landed = _onLanded;
+        _onLanded = null;
+        landed?.Invoke(_share);
         var done = _onDone;
         _onDone = null;
         done?.Invoke();

@@ -50,7 +50,8 @@ public static class MoneyScene
         feedBack.Enabled = false;
 
         var spawn = UiKit.Element(root.Transform, "MoneySpawn");
-        spawn.AnchoredPosition = new Vector2(0f, 120f);
+        // Below the popup's figure, so the waiting burst never covers the amount it pays.
+        spawn.AnchoredPosition = new Vector2(0f, -140f);
 
         var panel = Image(root.Transform, "FinishMoney", Centre, new Vector2(0f, 480f), new Vector2(640f, 210f), PanelColor, PlateIcon);
         var finishText = Label(panel.Transform, "FinishMoneyText", Vector2.Zero, new Vector2(600f, 200f), 110f, Gold);

@@ -53,6 +53,11 @@ public sealed class MoneyUpdater : Behaviour, LevelMoneyAnimation
     private readonly Action _completeLevel;
     private Color _feedBackWorkingColor;
     private TweenHandle _counterPunch;
+    // The counter shows the balance less what icons still carry to it: each landing ticks it up, the last ends on the balance.
+    private readonly Action<float> _onIconLanded;
+    private float _inFlight;
+    private int _iconsInFlight;
+    private float _shownMoney = float.NaN;
     // What the fly-ins of this level still have to do: the delayed LEVEL_COMPLETED and the calls of fly-ins without icons.
     private readonly List<TweenHandle> _flyInCalls = new();
     private bool _listening;
@@ -80,6 +85,12 @@ public sealed class MoneyUpdater : Behaviour, LevelMoneyAnimation
         };
         _levelCompleted = new Event<object>(Events.LEVEL_COMPLETED, this);
         _completeLevel = completeLevel;
+        _onIconLanded = share =>
+        {
+            _iconsInFlight--;
+            _inFlight = _iconsInFlight > 0 ? Math.Max(0f, _inFlight - share) : 0f;
+            updateMoneyUI();
+        };
     }
 
     /// <summary>Money earned in the current level, after the income multiplier.</summary>
@@ -150,11 +161,20 @@ public sealed class MoneyUpdater : Behaviour, LevelMoneyAnimation
         }
     }
 
-    /// <summary>The balance counter shows the balance with the currency sign; a change punches it.</summary>
+    /// <summary>The figure on the balance counter: the balance less what flying icons have still to bring.</summary>
+    public float shownMoney => _playerSO is null ? 0f : _playerSO.playerMoney - _inFlight;
+
+    /// <summary>
+    /// The balance counter shows the balance with the currency sign, less what icons still carry to it; a change punches it.
+    /// A text is built only when the shown figure changes.
+    /// </summary>
     public void updateMoneyUI()
     {
         if (!_moneyText || _playerSO is null) return;
-        string text = AppUtility.AbbreviateNumber(_playerSO.playerMoney, true);
+        float shown = shownMoney;
+        if (shown == _shownMoney && _moneyText!.Text.Length > 0) return;
+        _shownMoney = shown;
+        string text = AppUtility.AbbreviateNumber(shown, true);
         if (text == _moneyText!.Text) return;
         bool first = _moneyText.Text.Length == 0;
         _moneyText.Text = text;
@@ -218,13 +238,18 @@ public sealed class MoneyUpdater : Behaviour, LevelMoneyAnimation
         {
             var spawn = _spawnPos!.Position;
             float half = _spawnRange / 2f;
+            // What the balance gained that the counter does not show yet rides on the icons, a share each.
+            float carried = _playerSO is null || float.IsNaN(_shownMoney) ? 0f : Math.Max(0f, shownMoney - _shownMoney);
+            float share = carried / count;
+            _inFlight += carried;
+            _iconsInFlight += count;
             for (int i = 0; i < count; i++)
             {
                 // The template keeps its own rotation; only the position is given.
                 var icon = _moneyImage.Instantiate(spawn, null, Transform).GetComponent<MoneyIcon>()
                            ?? throw new InvalidOperationException("[MoneyUpdater::moneyAnim] Template '" + _moneyImage.Name + "' has no MoneyIcon on its root!");
                 var scatter = spawn + new Vector3(Spread(half), Spread(half), 0f);
-                icon.fly(scatter, _moneyImageTarget!, i * 0.01f + minDelay, i == count - 1 ? onComplete : null);
+                icon.fly(scatter, _moneyImageTarget!, i * 0.01f + minDelay, i == count - 1 ? onComplete : null, _onIconLanded, share);
             }
         }
         else
@@ -265,6 +290,9 @@ public sealed class MoneyUpdater : Behaviour, LevelMoneyAnimation
         foreach (var call in _flyInCalls) call.Kill();
         _flyInCalls.Clear();
         foreach (var icon in GetComponentsInChildren<MoneyIcon>(includeInactive: true)) icon.cancel();
+        _inFlight = 0f;
+        _iconsInFlight = 0;
+        updateMoneyUI();
     }
 
     public void closeFinishUI()

@@ -42,8 +42,11 @@ public sealed class MoneyFlyInTests
         var heard = Assert.Single(stage.Completed.Heard);
         Assert.Same(stage.Updater, heard.Sender);
         Assert.InRange(heard.RealTime - start, MoneyUpdater.LevelCompletedDelay, MoneyUpdater.LevelCompletedDelay + 2.5f / 60f);
-        Assert.Equal("$2.5K", stage.Counter.Text);
         Assert.Equal(2500f, stage.SavedBalance);
+        // The counter follows the icons, which move in game time: a paused game shows the new figure once they land.
+        Time.TimeScale = 1f;
+        stage.AdvanceSeconds(3f);
+        Assert.Equal("$2.5K", stage.Counter.Text);
     }
 
     [Fact]
@@ -84,6 +87,50 @@ public sealed class MoneyFlyInTests
         Assert.InRange(Assert.Single(completions), last, last + 2f / 60f);
         Assert.NotEmpty(landed);
         Assert.All(landed, at => Assert.True(Vector3.Distance(target, at) < 0.01f, "an icon ended away from the counter's coin"));
+    }
+
+    [Fact]
+    public void The_counter_counts_up_as_the_icons_land_and_ends_on_the_balance()
+    {
+        using var stage = new MoneyStage(balance: 20f);
+        Assert.Equal("$20", stage.Counter.Text);
+        // A claim pays first and flies after; the counter must wait for the coins, not for the pay-out.
+        stage.Player.increaseMoney(16.37f);
+        stage.Updater.moneyAnim(16.37f, 1f, null);
+        int icons = stage.Icons.Count;
+
+        // Past LEVEL_COMPLETED's refresh, before the first landing: still the old figure.
+        stage.AdvanceSeconds(MoneyIcon.ScatterDuration + 1f + MoneyIcon.FlightDuration - 0.05f);
+        Assert.Single(stage.Completed.Heard);
+        Assert.Equal("$20", stage.Counter.Text);
+
+        var seen = new List<float>();
+        while (stage.Icons.Count > 0 && seen.Count < 600)
+        {
+            stage.Host.RunFrames(1);
+            seen.Add(stage.Updater.shownMoney);
+        }
+        Assert.Empty(stage.Icons);
+        Assert.Equal(seen.OrderBy(v => v), seen);
+        Assert.True(seen.Distinct().Count() > 3, "the counter jumped instead of ticking with the landings");
+        Assert.Equal(AppUtility.AbbreviateNumber(stage.Player.playerMoney, true), stage.Counter.Text);
+        Assert.Equal(stage.Player.playerMoney, stage.Updater.shownMoney);
+    }
+
+    [Fact]
+    public void A_level_load_during_a_fly_in_shows_the_whole_balance_at_once()
+    {
+        using var stage = new MoneyStage(balance: 5f);
+        stage.Player.increaseMoney(40f);
+        stage.Updater.moneyAnim(40f, 1f, null);
+        stage.AdvanceSeconds(0.6f);
+        Assert.Equal("$5", stage.Counter.Text);
+
+        stage.LoadLevel();
+        Assert.Equal("$45", stage.Counter.Text);
+        // A later pickup is shown at once: nothing of the cancelled flight is still held back.
+        stage.Send(Events.MONEY_PICKED_UP, 2f);
+        Assert.Equal("$47", stage.Counter.Text);
     }
 
     [Fact]
