@@ -21,6 +21,10 @@ internal struct TweenExtras
 
     public SceneObject? Link;
     public Action? OnComplete;
+
+    /// <summary>A completion made once and handed its object, so a tween per item needs no closure.</summary>
+    public Action<object>? OnCompleteWith;
+    public object? CompleteState;
     public Action? OnUpdate;
     public Action? OnKill;
 }

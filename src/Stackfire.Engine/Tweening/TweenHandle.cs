@@ -96,6 +96,22 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
         return this;
     }
 
+    /// <summary>
+    /// Runs <paramref name="callback"/> with <paramref name="state"/> once, as <see cref="OnComplete(Action?)"/>
+    /// (after it, when both are set): a callback kept in a field serves every tween, where a closure over the
+    /// state would be made for each.
+    /// </summary>
+    public TweenHandle OnComplete(Action<object> callback, object state)
+    {
+        if (TryFind(out var runner))
+        {
+            ref var x = ref runner.ExtrasAt(Index);
+            x.OnCompleteWith = callback;
+            x.CompleteState = state;
+        }
+        return this;
+    }
+
     /// <summary>Runs after every step's value is written.</summary>
     public TweenHandle OnUpdate(Action? callback)
     {

@@ -630,6 +630,8 @@ public sealed class TweenRunner
         c.Elapsed = c.Duration;
         var onUpdate = x.OnUpdate;
         var onComplete = x.OnComplete;
+        var onCompleteWith = x.OnCompleteWith;
+        var completeState = x.CompleteState;
         var onKill = x.OnKill;
         // Ended before any callback runs, so a callback that kills or completes it again does nothing.
         c.End();
@@ -638,6 +640,7 @@ public sealed class TweenRunner
         try
         {
             onComplete?.Invoke();
+            if (onCompleteWith is not null) onCompleteWith(completeState!);
         }
         finally
         {

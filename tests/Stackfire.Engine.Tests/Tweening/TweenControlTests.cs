@@ -34,6 +34,32 @@ public sealed class TweenControlTests : IDisposable
     }
 
     [Fact]
+    public void A_completion_with_state_gets_its_own_tweens_state_after_the_plain_one_and_never_reaches_a_later_tween_of_the_slot()
+    {
+        Action<object> withState = state => _calls.Add("state:" + state);
+        float a = 0f, b = 0f, c = 0f;
+        Counter("a", () => a, x => a = x, 1f, 0.2f).OnComplete(withState, "a");
+        var killed = Counter("b", () => b, x => b = x).OnComplete(withState, "b");
+        var ended = Counter("c", () => c, x => c = x).OnComplete(withState, "c");
+        Step();
+        Step();
+        Step();
+        killed.Kill();
+        ended.Kill(complete: true);
+        Assert.Equal(new[] { "a:complete", "state:a", "a:kill", "b:kill", "c:complete", "state:c", "c:kill" },
+            _calls.Where(call => !call.EndsWith(":update")));
+
+        // The slots of ended tweens are taken again by tweens without a state completion.
+        _calls.Clear();
+        float d = 0f;
+        for (int i = 0; i < 3; i++) Counter("d", () => d, x => d = x, 1f, 0.1f);
+        Step();
+        Step();
+        Assert.DoesNotContain(_calls, call => call.StartsWith("state:"));
+        Assert.Contains("d:complete", _calls);
+    }
+
+    [Fact]
     public void Kill_stops_where_it_is_complete_jumps_to_the_end_and_rewind_goes_back_to_the_start()
     {
         float killed = 0f, completed = 0f, rewound = 0f;

@@ -37,11 +37,17 @@ public sealed class Collectable : Behaviour, IDamageable
     private bool _isDead;
     private bool _knockedOff;
     private bool _leftStack;
-    private Event<Collectable>? _addStackEvent;
-    private Event<Collectable>? _removeEvent;
+    // Made with the item, not at its first join or death, which come during play.
+    private readonly Event<Collectable> _addStackEvent;
+    private readonly Event<Collectable> _removeEvent;
     private readonly Action _onMergeComplete;
 
-    public Collectable() => _onMergeComplete = onMergeComplete;
+    public Collectable()
+    {
+        _onMergeComplete = onMergeComplete;
+        _addStackEvent = new Event<Collectable>(Events.ADD_STACK, this);
+        _removeEvent = new Event<Collectable>(Events.REMOVE_FROM_STACK, this);
+    }
 
     /// <summary>
     /// Authored in the item's template. <paramref name="changeModels"/>[k - 1] is the look of stage k,
@@ -126,7 +132,6 @@ public sealed class Collectable : Behaviour, IDamageable
             knockOff(carried.Transform.Position);
             return;
         }
-        _addStackEvent ??= new Event<Collectable>(Events.ADD_STACK, this);
         Dispatcher.instance?.dispatch(this, _addStackEvent);
         onCollected();
     }
@@ -229,7 +234,6 @@ public sealed class Collectable : Behaviour, IDamageable
         {
             // Thrown off, it takes nothing in on its way down the track.
             if (mainCollider is not null) mainCollider.Enabled = false;
-            _removeEvent ??= new Event<Collectable>(Events.REMOVE_FROM_STACK, this);
             Dispatcher.instance?.dispatch(this, _removeEvent);
         }
         else

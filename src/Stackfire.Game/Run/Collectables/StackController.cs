@@ -34,6 +34,7 @@ public sealed class StackController : Behaviour
     private readonly Tamo.EventHandler<Collectable> _onRemove;
     private readonly Tamo.EventHandler<int> _onStartMoney;
     private readonly Action _reOrder;
+    private readonly Action<object> _onArrived;
 
     public StackController()
     {
@@ -41,6 +42,7 @@ public sealed class StackController : Behaviour
         _onRemove = remove;
         _onStartMoney = (_, e) => increaseStartMoney(e.data);
         _reOrder = reOrderStack;
+        _onArrived = coin => arrived((Collectable)coin);
     }
 
     /// <summary>Authored in the player's template: the slot parent (its children are the slots) and the items carried from the start.</summary>
@@ -166,13 +168,16 @@ public sealed class StackController : Behaviour
             coin.Transform.SetParent(back, keepWorldPose: true);
             _overflow.Add(coin);
             _arriving.Add(coin);
-            coin.Transform.TweenLocalJump(Vector3.Zero, 2f, 1, 0.5f).OnComplete(() => arrived(coin));
+            coin.Transform.TweenLocalJump(Vector3.Zero, 2f, 1, 0.5f).OnComplete(_onArrived, coin);
             return;
         }
         coin.Transform.SetParent(getTarget(), keepWorldPose: true);
         _arriving.Add(coin);
-        coin.Transform.TweenLocalJump(Vector3.Zero, 2f, 1, 0.5f).OnComplete(() => arrived(coin));
+        coin.Transform.TweenLocalJump(Vector3.Zero, 2f, 1, 0.5f).OnComplete(_onArrived, coin);
     }
+
+    // Completions made once: an item joins or is thrown off often, and a closure per item would be made each time.
+    private static readonly Action<object> s_destroy = gone => EngineObject.Destroy((SceneObject)gone);
 
     private void arrived(Collectable coin)
     {
@@ -280,8 +285,7 @@ public sealed class StackController : Behaviour
             if (other.hitBoxCollider is not null) other.hitBoxCollider.Enabled = false;
             if (other.animator is not null) other.animator.Enabled = false;
             merged += other.value;
-            var gone = other.SceneObject;
-            other.Transform.TweenLocalMove(point, 0.75f).OnComplete(() => EngineObject.Destroy(gone));
+            other.Transform.TweenLocalMove(point, 0.75f).OnComplete(s_destroy, other.SceneObject);
         }
         main.pendingMerge += merged;
         main.Transform.TweenLocalMove(point, 0.5f).OnComplete(() =>
@@ -333,8 +337,7 @@ public sealed class StackController : Behaviour
         coin.Transform.KillTweens();
         coin.Transform.SetParent(Transform.Parent, keepWorldPose: true);
         var to = from + new Vector3(GameRandom.Range(-20f, 20f), 0f, GameRandom.Range(5f, 15f));
-        var gone = coin.SceneObject;
-        coin.Transform.TweenJump(to, GameRandom.Range(2, 5), 1, 1f).OnComplete(() => EngineObject.Destroy(gone));
+        coin.Transform.TweenJump(to, GameRandom.Range(2, 5), 1, 1f).OnComplete(s_destroy, coin.SceneObject);
         coin.Transform.TweenRotateBy(new Vector3(0f, 0f, 720f), 1f);
     }
 

@@ -117,8 +117,16 @@ public sealed class AnalyticsLog : IThreadPoolWorkItem, IDisposable
         }
     }
 
-    /// <summary>Appends one report. <paramref name="level"/> is a number or a progression label.</summary>
-    public void Write(string service, string kind, string eventName, object? level, AnalyticsParameters? parameters)
+    /// <summary>Appends one report of a numbered level.</summary>
+    public void Write(string service, string kind, string eventName, int level, AnalyticsParameters? parameters) =>
+        Write(service, kind, eventName, level, null, parameters);
+
+    /// <summary>Appends one report of a progression label (none: the level is written as null).</summary>
+    public void Write(string service, string kind, string eventName, string? label, AnalyticsParameters? parameters) =>
+        Write(service, kind, eventName, null, label, parameters);
+
+    // The number is not boxed into an object: a report is written during play.
+    private void Write(string service, string kind, string eventName, int? number, string? label, AnalyticsParameters? parameters)
     {
         lock (_gate)
         {
@@ -135,12 +143,9 @@ public sealed class AnalyticsLog : IThreadPoolWorkItem, IDisposable
                 json.WriteString("kind", kind);
                 json.WriteString("event", eventName);
                 json.WritePropertyName("level");
-                switch (level)
-                {
-                    case int number: json.WriteNumberValue(number); break;
-                    case string label: json.WriteStringValue(label); break;
-                    default: json.WriteNullValue(); break;
-                }
+                if (number is { } n) json.WriteNumberValue(n);
+                else if (label is not null) json.WriteStringValue(label);
+                else json.WriteNullValue();
                 json.WritePropertyName("parameters");
                 if (parameters is null) json.WriteNullValue();
                 else parameters.WriteTo(json);
