@@ -4,7 +4,8 @@ namespace Stackfire.Engine;
 
 /// <summary>
 /// The primary pointer, the keys and a game pad as this frame sees them, with edges against the last frame, and
-/// the device the player used last (a press of the pointer, a key, a pad button or a stick pushed past its dead zone).
+/// the device the player used last (a press or a move of the pointer, a key, a pad button or a stick pushed past its
+/// dead zone).
 /// </summary>
 public sealed class InputState
 {
@@ -55,6 +56,7 @@ public sealed class InputState
     internal void BeginFrame()
     {
         _previousHeld = _frame.PointerHeld;
+        var previousPosition = _frame.PointerPosition;
         _previousKeys.Clear();
         foreach (var k in _frame.KeysHeld) _previousKeys.Add(k);
         _previousButtons.Clear();
@@ -64,12 +66,12 @@ public sealed class InputState
         PointerDown = PointerHeld && !_previousHeld;
         PointerUp = !PointerHeld && _previousHeld;
         PointerPosition = _frame.PointerPosition;
-        TrackDevice();
+        TrackDevice(PointerPosition != previousPosition);
     }
 
-    private void TrackDevice()
+    private void TrackDevice(bool pointerMoved)
     {
-        if (PointerDown) LastDevice = InputDevice.Pointer;
+        if (PointerDown || pointerMoved) LastDevice = InputDevice.Pointer;
         foreach (var k in _frame.KeysHeld)
             if (!_previousKeys.Contains(k))
             {

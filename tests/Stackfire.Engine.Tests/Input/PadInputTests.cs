@@ -47,7 +47,7 @@ public sealed class PadInputTests : IDisposable
     }
 
     [Fact]
-    public void The_last_device_is_the_one_whose_press_came_last()
+    public void The_last_device_is_the_one_pressed_or_the_mouse_moved_last()
     {
         var seen = new List<InputDevice>();
         Assert.Equal(InputDevice.Pointer, State.LastDevice);
@@ -57,14 +57,20 @@ public sealed class PadInputTests : IDisposable
         int end = _script.EndOfScript;
         _script.PadAxisAt(end, PadAxis.LeftX, 0.1f);
         _script.PadAxisAt(end + 1, PadAxis.LeftX, 0.9f);
-        for (int i = 0; i < 8; i++)
+        _script.PadAxisAt(end + 2, PadAxis.LeftX, 0f);
+        _script.PointerMoveAt(end + 3, new Vector2(40f, 40f));
+        _script.KeyDownAt(end + 5, Key.Tab);
+        _script.KeyUpAt(end + 6, Key.Tab);
+        for (int i = 0; i < 14; i++)
         {
             Step();
             seen.Add(State.LastDevice);
         }
 
-        // A key, a pad button, a tap, a stick resting inside its dead zone (no change), then pushed.
+        // A key, a pad button, a tap, a stick resting inside its dead zone (no change), then pushed and let go;
+        // the mouse moved without a press; a key again, with the pointer resting where it was.
         Assert.Equal(new[] { InputDevice.Keyboard, InputDevice.Keyboard, InputDevice.Pad, InputDevice.Pad, InputDevice.Pointer,
-                             InputDevice.Pointer, InputDevice.Pointer, InputDevice.Pad }, seen);
+                             InputDevice.Pointer, InputDevice.Pointer, InputDevice.Pad, InputDevice.Pad,
+                             InputDevice.Pointer, InputDevice.Pointer, InputDevice.Keyboard, InputDevice.Keyboard, InputDevice.Keyboard }, seen);
     }
 }

@@ -5,7 +5,8 @@ namespace TamoCore;
 
 /// <summary>
 /// The desktop feel of a button: lighter while the mouse hovers over it and, unless it pulses on a press of its
-/// own, slightly smaller while held (the engine's button already darkens it then and greys it while off).
+/// own, slightly smaller while held (the engine's button already darkens it then and greys it while off). A pointer
+/// left resting over a button lights nothing once a key or the pad was used: the focus ring shows then.
 /// </summary>
 public sealed class ButtonFeel : Behaviour
 {
@@ -39,7 +40,7 @@ public sealed class ButtonFeel : Behaviour
     {
         if (_button is null || _image is null) return;
         bool pressed = _button.IsPressed;
-        hovered = !pressed && _button.IsInteractable && !Input.PointerHeld
+        hovered = !pressed && _button.IsInteractable && !Input.PointerHeld && Input.LastDevice == InputDevice.Pointer
                   && _image.RectTransform is { } rect && rect.GetScreenRect().Contains(Input.PointerPosition);
         _image.Color = hovered ? lighten(_color) : _color;
         if (shrinksWhenPressed) Transform.LocalScale = pressed ? new Vector3(PressedScale, PressedScale, 1f) : Vector3.One;

@@ -83,6 +83,32 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void A_row_under_a_resting_pointer_is_lit_only_while_the_mouse_was_used_last()
+    {
+        using var data = new TempFolder();
+        using var stage = new PauseStage(new GameFixture(data.Path), startRun: false);
+        OpenFromGear(stage);
+        var row = stage.Host.Scenes.FindByName("Setting MUSIC")!;
+        var feel = row.GetComponent<ButtonFeel>()!;
+        var input = stage.Hud.Input;
+        var over = HudStage.CentreOf(row.GetComponent<Button>()!);
+
+        input.PointerMoveAt(input.NextFrame, over);
+        stage.Host.RunFrames(2);
+        Assert.True(feel.hovered);
+
+        input.PadPress(PadButton.DpadDown);
+        stage.Host.RunFrames(3);
+        Assert.False(feel.hovered);
+        stage.Hud.Press(Key.Tab);
+        Assert.False(feel.hovered);
+
+        input.PointerMoveAt(input.NextFrame, over + new System.Numerics.Vector2(4f, 0f));
+        stage.Host.RunFrames(2);
+        Assert.True(feel.hovered);
+    }
+
+    [Fact]
     public void The_sound_row_is_the_HUD_buttons_switch_and_Esc_goes_back_to_the_pause_menu()
     {
         using var data = new TempFolder();
