@@ -4,7 +4,7 @@ using Stackfire.Engine;
 namespace TamoCore;
 
 /// <summary>
-/// What the next level of an upgrade gives, on its card: "$1.50 START", "INCOME x1.92", "POWER 3". Worked out
+/// What the next level of an upgrade gives, on its card: "$1.50 START", "INCOME x1.92", "FIRE COUNT 3": each says what its card's title says. Worked out
 /// from the profile's formulas (not its logged value reads), refreshed whenever the card's level changes.
 /// </summary>
 public sealed class UpgradeGain : Behaviour
@@ -29,7 +29,7 @@ public sealed class UpgradeGain : Behaviour
     {
         UpgradeType.StartMoney => "${0} START",
         UpgradeType.Income => "INCOME x{0}",
-        _ => "POWER {0}",
+        _ => "FIRE COUNT {0}",
     };
 
     /// <summary>The figure of the next level's gain.</summary>

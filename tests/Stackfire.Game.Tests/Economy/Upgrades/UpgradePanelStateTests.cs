@@ -38,7 +38,7 @@ public class UpgradePanelStateTests
         string GainOf(UpgradeType type) => stage.Button(type).Transform.Find("Gain")!.SceneObject.GetComponent<TextLabel>()!.Text;
         // Level 2 of the shipped profile: start money 100 + 50 hundredths, damage 1 + 1, income through its formula.
         Assert.Equal("$1.50 START", GainOf(UpgradeType.StartMoney));
-        Assert.Equal("POWER 2", GainOf(UpgradeType.FireCount));
+        Assert.Equal("FIRE COUNT 2", GainOf(UpgradeType.FireCount));
         Assert.StartsWith("INCOME x", GainOf(UpgradeType.Income));
 
         var card = stage.Button(UpgradeType.Income);
