@@ -92,14 +92,18 @@ public static class UpgradePanelScene
         stateIcon.RaycastTarget = false;
         var cost = Label(plateObject.Transform, "Cost", new Vector2(28f, 0f), new Vector2(190f, 70f), 46f, PlateInkColor, string.Empty);
 
-        // A video offer keeps its price in sight: a small "FREE" badge sits on the plate's corner, the plate's icon a camera.
-        var freeObject = Element(plateObject.Transform, "Free", Centre, new Vector2(104f, 42f), new Vector2(124f, 52f));
+        // A video offer is one clear thing: the plate turns green and reads camera and "FREE", over the price it waives.
+        var freeObject = Element(plateObject.Transform, "Free", Centre, Vector2.Zero, new Vector2(280f, 76f));
         var badge = freeObject.AddComponent<Image>();
         badge.Color = FreeColor;
-        badge.Icon = "upgrades/badge";
+        badge.Icon = "upgrades/plate";
         badge.RaycastTarget = false;
+        var camera = Element(freeObject.Transform, "FreeIcon", Centre, new Vector2(-92f, 0f), new Vector2(56f, 56f)).AddComponent<Image>();
+        camera.Color = Color.White;
+        camera.Icon = VideoIcon;
+        camera.RaycastTarget = false;
         var free = freeObject.AddComponent<TextLabel>();
-        free.FontSize = 42f;
+        free.FontSize = 46f;
         free.Bold = true;
         LocalizedText.Show(free, FreeText);
         free.Color = Color.White;

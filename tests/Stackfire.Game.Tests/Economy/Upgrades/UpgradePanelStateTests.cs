@@ -27,7 +27,7 @@ public class UpgradePanelStateTests
     }
 
     [Fact]
-    public void A_card_says_what_its_next_level_gives_and_a_video_offer_keeps_the_price_in_sight()
+    public void A_card_says_what_its_next_level_gives_and_a_video_offer_is_one_plate_that_leaves_the_level_in_sight()
     {
         using var stage = new UpgradeStage(AdFill.Fill);
         stage.WaitForAds();
@@ -43,12 +43,15 @@ public class UpgradePanelStateTests
 
         var card = stage.Button(UpgradeType.Income);
         Assert.Equal(UpgradeState.Ads, card.state);
-        Assert.True(card.costText!.SceneObject.ActiveInHierarchy);
-        Assert.Equal("$50", card.costText.Text);
-        var badge = card.freeConstText!.GetComponent<RectTransform>()!.GetScreenRect();
+        Assert.Equal("$50", card.costText!.Text);
+        var free = card.freeConstText!.GetComponent<RectTransform>()!.GetScreenRect();
         var price = card.costText.GetComponent<RectTransform>()!.GetScreenRect();
-        Assert.True(badge.Width < price.Width, "the free badge is small beside the price, not over it");
-        Assert.False(price.Contains(badge.Center), "the badge does not sit on the price");
+        var level = card.levelText!.GetComponent<RectTransform>()!.GetScreenRect();
+        // The video way is one plate: it covers the price it waives, so "FREE" never stands beside a price.
+        Assert.True(free.Contains(price.Center) && free.Width >= price.Width, "the free plate covers the price");
+        // "Level N" is centred in its row: the middle half of that row is where its digits are.
+        for (float t = -0.25f; t <= 0.25f; t += 0.05f)
+            Assert.False(free.Contains(level.Center + new System.Numerics.Vector2(level.Width * t, 0f)), "the free plate covers the level");
 
         stage.Player.startMoneyLevel = 2;
         stage.AdvanceSeconds(0.1f);
