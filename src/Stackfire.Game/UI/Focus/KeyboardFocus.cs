@@ -20,6 +20,8 @@ public sealed class KeyboardFocus : Behaviour
     public const float RingThickness = 8f;
     public const string KeyboardCap = "ENTER";
     public const string PadCap = "A";
+    private static readonly Vector2 CapSize = new(150f, 64f);
+    private const float CapInset = -60f;
     public static readonly Color RingColor = new(1f, 0.93f, 0.25f);
 
     private readonly List<Button> _buttons = new();
@@ -31,6 +33,7 @@ public sealed class KeyboardFocus : Behaviour
     private Canvas? _ringCanvas;
     private RectTransform? _ring;
     private TextLabel? _cap;
+    private RectTransform? _capRect;
 
     public Button? focused => _focused;
 
@@ -74,12 +77,12 @@ public sealed class KeyboardFocus : Behaviour
             image.Color = RingColor;
             image.RaycastTarget = false;
         }
-        // The key cap sits on the ring's top right corner.
+        // The key cap sits on the ring's top right corner (placed with the ring, see placeCap).
         var capObject = new SceneObject("KeyCap", ringObject.Transform) { Layer = Layers.UI };
         var capRect = capObject.AddComponent<RectTransform>();
         capRect.AnchorMin = capRect.AnchorMax = Vector2.One;
-        capRect.SizeDelta = new Vector2(150f, 64f);
-        capRect.AnchoredPosition = new Vector2(-60f, 0f);
+        capRect.SizeDelta = CapSize;
+        capRect.AnchoredPosition = new Vector2(CapInset, 0f);
         var plate = capObject.AddComponent<Image>();
         plate.Color = RingColor;
         plate.Icon = "hud/pill";
@@ -91,6 +94,7 @@ public sealed class KeyboardFocus : Behaviour
         label.Color = new Color(0.12f, 0.1f, 0.02f);
         label.RaycastTarget = false;
         focus._cap = label;
+        focus._capRect = capRect;
         focus._ring = ring;
         ringObject.SetActive(false);
         return focus;
@@ -305,7 +309,28 @@ public sealed class KeyboardFocus : Behaviour
         {
             var text = Input.LastDevice == InputDevice.Pad ? PadCap : KeyboardCap;
             if (!ReferenceEquals(_cap.Text, text)) _cap.Text = text;
+            if (_capRect is not null) placeCap(_capRect, rect.Center, _ring.SizeDelta);
         }
+    }
+
+    /// <summary>
+    /// The cap sits on the ring's top edge at its right; for a button at the window's top edge (a test ad's Close)
+    /// it moves to the ring's bottom edge, and it is pushed in from the sides, so it never leaves the window.
+    /// </summary>
+    private static void placeCap(RectTransform cap, Vector2 ringCentre, Vector2 ringSize)
+    {
+        var canvas = CanvasFit.Current.Size;
+        var half = CapSize / 2f;
+        float top = ringCentre.Y + ringSize.Y / 2f;
+        bool above = top + half.Y <= canvas.Y;
+        float edge = above ? top : ringCentre.Y - ringSize.Y / 2f;
+        float right = ringCentre.X + ringSize.X / 2f;
+        float x = Math.Clamp(right + CapInset, half.X, Math.Max(half.X, canvas.X - half.X));
+        float y = Math.Clamp(edge, half.Y, Math.Max(half.Y, canvas.Y - half.Y));
+        var anchor = new Vector2(1f, above ? 1f : 0f);
+        if (cap.AnchorMin != anchor) cap.AnchorMin = cap.AnchorMax = anchor;
+        var offset = new Vector2(x - right, y - edge);
+        if (cap.AnchoredPosition != offset) cap.AnchoredPosition = offset;
     }
 
     private void clear()

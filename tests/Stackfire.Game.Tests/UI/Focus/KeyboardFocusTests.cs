@@ -86,6 +86,37 @@ public sealed class KeyboardFocusTests : IDisposable
         return button;
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1f, 1f)]
+    [InlineData(1280, 720, 0f, 1f)]
+    [InlineData(1280, 720, 1f, 0f)]
+    [InlineData(540, 960, 1f, 1f)]
+    [InlineData(1280, 800, 0.5f, 0.5f)]
+    public void The_key_cap_stays_inside_the_window_for_a_button_at_its_edge(int width, int height, float anchorX, float anchorY)
+    {
+        Screen.Resize(width, height);
+        var canvas = new SceneObject("EdgeCanvas") { Layer = Layers.UI };
+        canvas.AddComponent<Canvas>().SortingOrder = 40000;
+        canvas.AddComponent<KeyboardFocusScreen>();
+        var button = AddButton(canvas.Transform, "Edge");
+        var rect = button.GetComponent<RectTransform>()!;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(anchorX, anchorY);
+        rect.AnchoredPosition = new Vector2((0.5f - anchorX) * 200f, (0.5f - anchorY) * 80f);
+        _game.Game.RunFrames(1);
+        _game.Press(Key.Tab);
+        Assert.Same(button, Focus.focused);
+
+        var window = new UiRect(0f, 0f, width, height);
+        var cap = Focus.cap!.RectTransform!.GetScreenRect();
+        Assert.True(cap.X >= window.X && cap.Y >= window.Y && cap.X + cap.Width <= window.Width && cap.Y + cap.Height <= window.Height,
+                    "the cap at " + cap + " leaves the window " + window);
+        var ring = Focus.ring!.GetScreenRect();
+        // Where there is room it sits on the ring's top edge, at its right.
+        if (anchorY < 1f) Assert.Equal(ring.Y, cap.Center.Y, 1);
+        Assert.True(Math.Abs(cap.Center.Y - ring.Y) < 1f || Math.Abs(cap.Center.Y - (ring.Y + ring.Height)) < 1f || cap.Y <= 1f,
+                    "the cap at " + cap + " is not on the ring " + ring);
+    }
+
     [Fact]
     public void Buttons_added_moved_away_switched_or_destroyed_on_an_open_screen_are_seen_at_the_next_frame()
     {
