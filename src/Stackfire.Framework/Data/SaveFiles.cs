@@ -14,8 +14,11 @@ public static class SaveFiles
     public const string BackupSuffix = ".bak";
     public const string DamagedSuffix = ".damaged";
 
-    // The host's file creation, so a test can hand in a disk that fills part-way through a write.
-    private static Stream CreateTemporary(string path) => (GameHost.Current?.Settings.CreateDataFile ?? DataFiles.CreateExclusive)(path);
+    /// <summary>
+    /// The running host's file creation (a test can hand in a disk that fills part-way through a write). A save
+    /// written on a worker takes it when it is asked for: by the time the worker writes, the host may be another.
+    /// </summary>
+    public static Func<string, Stream> fileCreation => GameHost.Current?.Settings.CreateDataFile ?? DataFiles.CreateExclusive;
 
     public static string directory => Application.PersistentDataPath + "/savedata/";
 
@@ -31,10 +34,13 @@ public static class SaveFiles
 
     public static void writeText(string path, string json) => writeBytes(path, SaveContainer.Encode(json));
 
-    public static void writeBytes(string path, byte[] containerBytes)
+    public static void writeBytes(string path, byte[] containerBytes) => writeBytes(path, containerBytes, fileCreation);
+
+    public static void writeBytes(string path, byte[] containerBytes, Func<string, Stream> create)
     {
+        ArgumentNullException.ThrowIfNull(create);
         string temporary = path + TemporarySuffix;
-        using (var stream = CreateTemporary(temporary))
+        using (var stream = create(temporary))
         {
             stream.Write(containerBytes);
             if (stream is FileStream file) file.Flush(flushToDisk: true);

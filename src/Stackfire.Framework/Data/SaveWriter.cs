@@ -22,7 +22,7 @@ internal sealed class SaveWriter
     {
         lock (_gate)
         {
-            _queue.Add(new PendingSave(directory, path, bytes));
+            _queue.Add(new PendingSave(directory, path, bytes, SaveFiles.fileCreation));
             if (_working) return;
             _working = true;
         }
@@ -69,7 +69,7 @@ internal sealed class SaveWriter
             try
             {
                 Directory.CreateDirectory(next.Directory);
-                SaveFiles.writeBytes(next.Path, next.Bytes);
+                SaveFiles.writeBytes(next.Path, next.Bytes, next.Create);
             }
 #pragma warning disable CA1031 // the failure goes back to the main thread, which reports it for its file
             catch (Exception e)
@@ -85,5 +85,5 @@ internal sealed class SaveWriter
         }
     }
 
-    private readonly record struct PendingSave(string Directory, string Path, byte[] Bytes);
+    private readonly record struct PendingSave(string Directory, string Path, byte[] Bytes, Func<string, Stream> Create);
 }

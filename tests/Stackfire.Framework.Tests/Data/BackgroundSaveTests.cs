@@ -35,6 +35,37 @@ public class BackgroundSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_save_is_made_the_way_its_host_made_files_when_it_was_asked_for_not_when_the_worker_gets_to_it()
+    {
+        var database = _fx.Start();
+        database.waitForSaves();
+        var asked = new List<string>();
+        var later = new List<string>();
+        using var entered = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        _fx.Host.Settings.CreateDataFile = path =>
+        {
+            lock (asked) asked.Add(path);
+            entered.Set();
+            release.Wait();
+            return DataFiles.CreateExclusive(path);
+        };
+        database.saveGame();
+        Assert.True(entered.Wait(TimeSpan.FromSeconds(30)), "the worker never began the save");
+        // The worker is inside the first file; what the host does from now on is not what the save asked for.
+        _fx.Host.Settings.CreateDataFile = path =>
+        {
+            lock (later) later.Add(path);
+            return DataFiles.CreateExclusive(path);
+        };
+        release.Set();
+        database.waitForSaves();
+
+        Assert.Equal(new[] { _fx.DataPath, _fx.ProfilePath }.Select(p => p + SaveFiles.TemporarySuffix).Order(StringComparer.Ordinal), asked.Order(StringComparer.Ordinal));
+        Assert.Empty(later);
+    }
+
+    [Fact]
     public void Saves_asked_for_in_a_row_end_with_the_state_of_the_last_one()
     {
         var database = _fx.Start();
