@@ -26,6 +26,23 @@ public sealed class SkyAndLabelTests
     }
 
     [Fact]
+    public void The_stack_total_draws_over_item_digits_and_shots_and_under_door_values_whatever_their_depths()
+    {
+        // (name, secondary, underlay, depth): drawn from the largest key down, the last drawn on top.
+        var labels = new (string Name, bool Secondary, bool Underlay, float Depth)[]
+        {
+            ("near door", false, false, 4f),
+            ("stack total", false, true, 12f),
+            ("coin digit in front", true, false, 3f),
+            ("far door", false, false, 80f),
+            ("shot far ahead", true, false, 60f),
+            ("beyond the far plane", false, false, 1e9f),
+        };
+        var drawn = labels.OrderByDescending(l => TextBillboards.DrawKey(l.Secondary, l.Underlay, l.Depth)).Select(l => l.Name).ToArray();
+        Assert.Equal(new[] { "shot far ahead", "coin digit in front", "stack total", "beyond the far plane", "far door", "near door" }, drawn);
+    }
+
+    [Fact]
     public void A_wider_outline_reaches_further_out_in_the_distance_field_and_stops_inside_its_spread()
     {
         Assert.Equal(0.5f, TextBatch.OutlineEdge(0f), 5);

@@ -26,6 +26,16 @@ internal sealed class TextBillboards
         _batch = batch;
     }
 
+    // Tiers far beyond any track's depth: secondary numbers first, then underlays, then the rest, each far to near.
+    private const float TierSpan = 1e5f;
+
+    /// <summary>
+    /// The sort key of a label, drawn from the largest: a secondary number sorts beyond every underlay, an underlay
+    /// beyond every other label, and within a tier the farther draws first.
+    /// </summary>
+    internal static float DrawKey(bool secondary, bool underlay, float depth) =>
+        Math.Min(depth, TierSpan * 0.5f) + (secondary ? 2f * TierSpan : underlay ? TierSpan : 0f);
+
     public void Draw(IReadOnlyList<Text3D> texts, Vector3 eye, Quaternion rotation, float near)
     {
         int count = texts.Count;
@@ -43,8 +53,7 @@ internal sealed class TextBillboards
             if (text.Text.Length == 0) continue;
             float depth = Vector3.Dot(text.Transform.Position - eye, forward);
             if (depth <= near || text.WorldHeight <= 0f) continue;
-            // An underlay sorts as the farthest, so it is drawn first and everything else over it.
-            _depths[visible] = text.Underlay ? float.MaxValue : depth;
+            _depths[visible] = DrawKey(text.Secondary, text.Underlay, depth);
             _order[visible++] = i;
         }
         if (visible == 0) return;
@@ -58,9 +67,20 @@ internal sealed class TextBillboards
         var up = level.LengthSquared() > 1e-6f ? Vector3.UnitY : AxisConversion.Point(Vector3.Transform(Vector3.UnitY, rotation));
         _batch.Begin();
         Rlgl.DisableDepthMask();
+        bool overAll = false;
         for (int k = visible - 1; k >= 0; k--)
         {
             var text = texts[_order[k]];
+            // An underlay (the stack's total) is read over whatever passes in front of it, a coin jumping into the
+            // stack included; the labels after it, door values among them, are still drawn over it.
+            bool underlay = text.Underlay && !text.Secondary;
+            if (underlay != overAll)
+            {
+                Rlgl.DrawRenderBatchActive();
+                if (underlay) Rlgl.DisableDepthTest();
+                else Rlgl.EnableDepthTest();
+                overAll = underlay;
+            }
             var font = text.Bold ? _fonts.Bold : _fonts.Regular;
             var run = font.Get(text.Text);
             float height = text.WorldHeight;
@@ -80,6 +100,7 @@ internal sealed class TextBillboards
             _batch.Run(font, run, top, right, up, height, 0.5f, color.ToRaylib(), style);
         }
         Rlgl.DrawRenderBatchActive();
+        if (overAll) Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         _batch.End();
     }

@@ -83,6 +83,13 @@ public sealed class Text3D : Behaviour, IRenderListMember
         set => OwnLook()._underlay = value;
     }
 
+    /// <summary>Drawn before the underlays and every other label (see <see cref="TextLook.Secondary"/>).</summary>
+    public bool Secondary
+    {
+        get => _look._secondary;
+        set => OwnLook()._secondary = value;
+    }
+
     /// <summary>Height of one line in world units, scale included.</summary>
     public float WorldHeight => FontSize / FontSizePerWorldUnit * MathF.Abs(Transform.LossyScale.Y);
 

@@ -17,6 +17,7 @@ public sealed class TextLook
     internal Color _plateColor = Color.Clear;
     internal float _platePadding = 0.25f;
     internal bool _underlay;
+    internal bool _secondary;
 
     public float FontSize { get => _fontSize; init => _fontSize = value; }
 
@@ -41,6 +42,12 @@ public sealed class TextLook
     /// (the stack's total never hides a door's number).
     /// </summary>
     public bool Underlay { get => _underlay; init => _underlay = value; }
+
+    /// <summary>
+    /// Drawn before the underlays and every other label: small numbers that pass over the stack (an item's digits,
+    /// a shot's "+N") never cover its total.
+    /// </summary>
+    public bool Secondary { get => _secondary; init => _secondary = value; }
 
     internal TextLook Copy() => (TextLook)MemberwiseClone();
 

@@ -18,7 +18,7 @@ internal static class NumberModels
 
     private static string PositionName(int p) => p < PositionNames.Length ? PositionNames[p] : "Digit " + p.ToString(CultureInfo.InvariantCulture);
 
-    public static SceneObject[] Digits(Transform parent, int positions, float spacing, float height, Color color)
+    public static SceneObject[] Digits(Transform parent, int positions, float spacing, float height, Color color, bool secondary = false)
     {
         ArgumentNullException.ThrowIfNull(parent);
         if (positions < 0)
@@ -33,7 +33,7 @@ internal static class NumberModels
             for (int d = 0; d < 10; d++)
             {
                 var digit = new SceneObject(DigitNames[d], position.Transform);
-                Style(digit.AddComponent<Text3D>(), DigitNames[d], height, color, plate: false);
+                Style(digit.AddComponent<Text3D>(), DigitNames[d], height, color, plate: false, secondary);
                 digit.SetActive(false);
             }
             models[p] = position;
@@ -49,25 +49,25 @@ internal static class NumberModels
         return plus;
     }
 
-    public static Text3D Label(Transform parent, string name, string text, float height, Color color, bool plate)
+    public static Text3D Label(Transform parent, string name, string text, float height, Color color, bool plate, bool secondary = false)
     {
         var label = new SceneObject(name, parent);
-        return Style(label.AddComponent<Text3D>(), text, height, color, plate);
+        return Style(label.AddComponent<Text3D>(), text, height, color, plate, secondary);
     }
 
-    private static Text3D Style(Text3D text, string value, float height, Color color, bool plate)
+    private static Text3D Style(Text3D text, string value, float height, Color color, bool plate, bool secondary = false)
     {
         text.Text = value;
-        text.Look = LookOf(height, color, plate);
+        text.Look = LookOf(height, color, plate, secondary);
         return text;
     }
 
     // One look per size and colour, shared by every number drawn in it: a projectile's digits and every coin's.
-    private static readonly Dictionary<(float Height, Color Color, bool Plate), TextLook> Looks = new();
+    private static readonly Dictionary<(float Height, Color Color, bool Plate, bool Secondary), TextLook> Looks = new();
 
-    private static TextLook LookOf(float height, Color color, bool plate)
+    private static TextLook LookOf(float height, Color color, bool plate, bool secondary)
     {
-        if (Looks.TryGetValue((height, color, plate), out var look)) return look;
+        if (Looks.TryGetValue((height, color, plate, secondary), out var look)) return look;
         look = new TextLook
         {
             FontSize = height * Text3D.FontSizePerWorldUnit,
@@ -76,9 +76,10 @@ internal static class NumberModels
             OutlineWidth = Outline,
             OutlineColor = OutlineColor,
             PlateColor = plate ? PlateColor : Color.Clear,
+            Secondary = secondary,
         };
         // Sizes and colours come from the templates, so the table stays small; a stray one is just not kept.
-        if (Looks.Count < 256) Looks[(height, color, plate)] = look;
+        if (Looks.Count < 256) Looks[(height, color, plate, secondary)] = look;
         return look;
     }
 }

@@ -33,9 +33,10 @@ public static class RunModels
     /// <summary>
     /// Digit positions left to right, <paramref name="spacing"/> apart, under one parent; each position has ten
     /// children, the child at index d showing the digit d in bold with a dark outline, all hidden.
+    /// <paramref name="secondary"/> digits draw under the stack's total (see <see cref="TextLook.Secondary"/>).
     /// </summary>
-    public static SceneObject[] Digits(Transform parent, int positions, float spacing, float height, Color color) =>
-        NumberModels.Digits(parent, positions, spacing, height, color);
+    public static SceneObject[] Digits(Transform parent, int positions, float spacing, float height, Color color, bool secondary = false) =>
+        NumberModels.Digits(parent, positions, spacing, height, color, secondary);
 
     /// <summary>The plus sign of a projectile's "+N", hidden like the digits until shown.</summary>
     public static SceneObject Plus(Transform parent, float height, Color color) => NumberModels.Plus(parent, height, color);
@@ -44,8 +45,8 @@ public static class RunModels
     /// A label that must read at a glance (door values and captions, wall hit points, multiplier lines): bold,
     /// dark outline, optionally on a dark plate; always turned to the camera.
     /// </summary>
-    public static Text3D Label(Transform parent, string name, string text, float height, Color color, bool plate = false) =>
-        NumberModels.Label(parent, name, text, height, color, plate);
+    public static Text3D Label(Transform parent, string name, string text, float height, Color color, bool plate = false, bool secondary = false) =>
+        NumberModels.Label(parent, name, text, height, color, plate, secondary);
 
     /// <summary>The money item's look at an evolution stage (0: coin, 1: coin pile, 2: bill stack, 3 and up: gold bars), each bigger.</summary>
     public static SceneObject Money(Transform parent, int stage) => MoneyModels.Build(parent, stage);

@@ -75,7 +75,7 @@ public static class CollectableTemplate
 
         var numbers = new SceneObject("Numbers", model.Transform);
         numbers.Transform.LocalPosition = new Vector3(0f, 1.1f + 0.25f * stage, 0f);
-        var digits = RunModels.Digits(numbers.Transform, DigitPositions, DigitSpacing, 0.45f, DigitColor);
+        var digits = RunModels.Digits(numbers.Transform, DigitPositions, DigitSpacing, 0.45f, DigitColor, secondary: true);
         model.AddComponent<NumberConroller>().setReferences(numbersParent: numbers.Transform, models: digits, numberSlotOffset: DigitSpacing / 2f);
         return model;
     }

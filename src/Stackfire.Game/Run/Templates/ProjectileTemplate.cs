@@ -27,7 +27,7 @@ public static class ProjectileTemplate
         var numbers = new SceneObject("Numbers", root.Transform);
         numbers.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
         // "+N" in one text, hidden until shown; it takes the place of the plus sign and the digit positions.
-        var text = RunModels.Label(numbers.Transform, "Number", "+", 0.5f, DigitColor);
+        var text = RunModels.Label(numbers.Transform, "Number", "+", 0.5f, DigitColor, secondary: true);
         text.SceneObject.SetActive(false);
 
         root.AddComponent<Projectile>().setReferences(numbersParent: numbers.Transform, numberText: text, digitPositions: DigitPositions, offsetMultiplier: DigitSpacing);
