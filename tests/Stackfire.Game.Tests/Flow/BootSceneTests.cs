@@ -75,6 +75,31 @@ public sealed class BootSceneTests
         Assert.False(agent.transitionImage.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0.9f)]
+    [InlineData(0.5f)]
+    [InlineData(0.1f)]
+    public void The_start_key_pressed_while_the_cover_fades_over_the_start_prompt_starts_the_run(float coverAlpha)
+    {
+        using var game = Boot(BootScene.WindowTransition());
+        var input = new ScriptedInput();
+        game.Host.Input.Source = input;
+        int started = 0;
+        Tamo.EventHandler<object> onStarted = (_, _) => started++;
+        Dispatcher.instance!.addListener(Events.GAME_STARTED, onStarted);
+        var agent = SceneManager.instance!.GetComponentInChildren<TransitionAgent>()!;
+        for (int frames = 0; game.Levels.Count == 0 || agent.transitionImage!.Color.A > coverAlpha; frames++)
+        {
+            Assert.True(frames < 600, "the cover never faded so far");
+            game.RunFrames(1);
+        }
+        Assert.True(agent.transitionImage.SceneObject.ActiveSelf);
+
+        input.KeyPress(Key.Space);
+        game.AdvanceSeconds(2f);
+        Assert.Equal(1, started);
+    }
+
     [Fact]
     public void A_pause_while_the_cover_fades_holds_the_fade_and_the_menu_under_it_takes_the_pointer()
     {
