@@ -134,11 +134,19 @@ internal static class FinishModels
     }
 
     /// <summary>The best-distance sign at the track's edge: a post and a bright board, its label added by the template.</summary>
+    /// <summary>
+    /// Where the sign's board hangs for a post at <paramref name="postX"/>: towards the track's middle, its outer
+    /// end at the post, so a portrait view that keeps the track in frame keeps the board's figure in it too.
+    /// </summary>
+    public static float SignBoardX(float postX) => postX - MathF.CopySign(SignBoardWidth / 2f - 0.2f, postX);
+
+    private const float SignBoardWidth = 3.2f;
+
     public static SceneObject Sign(Transform parent, float x)
     {
         var sign = new SceneObject("Sign Model", parent);
         RunModels.Shape(sign.Transform, "Post", PrimitiveShape.Box, SignPostColor, new Vector3(x, 1.5f, 0f), new Vector3(0.18f, 3f, 0.18f));
-        RunModels.Shape(sign.Transform, "Board", PrimitiveShape.RoundedBox, SignBoardColor, new Vector3(x, 3.1f, 0f), new Vector3(3.2f, 0.9f, 0.14f));
+        RunModels.Shape(sign.Transform, "Board", PrimitiveShape.RoundedBox, SignBoardColor, new Vector3(SignBoardX(x), 3.1f, 0f), new Vector3(SignBoardWidth, 0.9f, 0.14f));
         RunModels.Shape(sign.Transform, "Tape", PrimitiveShape.Box, SignBoardColor, new Vector3(0f, 0.015f, 0f), new Vector3(2f * MathF.Abs(x), 0.03f, 0.25f));
         return sign;
     }

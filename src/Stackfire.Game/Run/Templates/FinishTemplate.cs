@@ -53,7 +53,7 @@ public static class FinishTemplate
         sign.Transform.LocalPosition = new Vector3(0f, 0f, -2f);
         RunModels.HighScoreSign(sign.Transform, trackWidth / 2f - 0.3f);
         var signText = RunModels.Label(sign.Transform, "Label", "", 0.55f, Color.White);
-        signText.Transform.LocalPosition = new Vector3(trackWidth / 2f - 0.3f, 3.1f, -0.12f);
+        signText.Transform.LocalPosition = new Vector3(FinishModels.SignBoardX(trackWidth / 2f - 0.3f), 3.1f, -0.12f);
         sign.SetActive(false);
 
         var creatorObject = new SceneObject("Point Lines", root.Transform);

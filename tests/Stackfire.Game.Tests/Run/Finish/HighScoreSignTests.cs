@@ -31,6 +31,18 @@ public sealed class HighScoreSignTests
         Assert.True(zone.Finish.highScoreSign!.ActiveSelf);
         Assert.Equal(23.4f, zone.SignPosition.Z, 4);
         Assert.Equal("25ft", zone.Finish.highScoreSignText);
+
+        // The board hangs inwards from its post, over the track, and carries the figure: nothing of it sticks out
+        // past the track's edge where a portrait view cuts it off.
+        var sign = zone.Finish.highScoreSign.Transform;
+        var post = sign.Find("Sign Model")!.Find("Post")!;
+        var board = sign.Find("Sign Model")!.Find("Board")!;
+        var label = sign.Find("Label")!;
+        float outward = MathF.Sign(post.LocalPosition.X);
+        Assert.True(outward != 0f, "the post stands at one side of the track");
+        float boardOuterEdge = outward * board.LocalPosition.X + board.LocalScale.X / 2f;
+        Assert.InRange(boardOuterEdge, 0f, outward * post.LocalPosition.X + 0.25f);
+        Assert.Equal(board.LocalPosition.X, label.LocalPosition.X, 4);
     }
 
     [Fact]
