@@ -79,7 +79,11 @@ internal sealed class SceneRenderer : IDisposable
         var horizon = camera.HorizonColor!.Value.ToRaylib();
         int split = (int)MathF.Round(area.Height * MathF.Max(fraction, MinSkyGradient));
         if (split > 0) Raylib.DrawRectangleGradientV(area.X, area.Y, area.Width, split, top, horizon);
-        if (split < area.Height) Raylib.DrawRectangle(area.X, area.Y + split, area.Width, area.Height - split, horizon);
+        if (split >= area.Height) return;
+        Raylib.DrawRectangle(area.X, area.Y + split, area.Width, area.Height - split, horizon);
+        if (camera.GroundColor is not { } ground || !(fraction > 0f)) return;
+        int line = (int)MathF.Round(area.Height * fraction);
+        if (line < area.Height) Raylib.DrawRectangle(area.X, area.Y + line, area.Width, area.Height - line, ground.ToRaylib());
     }
 
     private static CameraView ViewOf(EngineCamera camera, PlayArea area)

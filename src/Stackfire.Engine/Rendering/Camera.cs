@@ -25,6 +25,12 @@ public sealed class Camera : Behaviour
     /// </summary>
     public Color? HorizonColor { get; set; }
 
+    /// <summary>
+    /// When set with <see cref="HorizonColor"/>, the view below a horizon inside it is this colour, so the land
+    /// reaches the horizon however far the window sees past the scenery's end.
+    /// </summary>
+    public Color? GroundColor { get; set; }
+
     /// <summary>Width over height; 0 follows the screen.</summary>
     public float Aspect { get; set; }
 

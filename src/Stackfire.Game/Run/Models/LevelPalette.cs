@@ -49,6 +49,7 @@ public sealed record LevelPalette(string Name, Color Sky, Color Horizon, Color T
     {
         camera.BackgroundColor = Sky;
         camera.HorizonColor = Horizon;
+        camera.GroundColor = Ground;
     }
 }
 
@@ -69,14 +70,16 @@ public enum LevelProp
 /// </summary>
 internal static class SceneryModel
 {
-    public const float LandWidth = 70f;
+    // Far enough that the land's own edges lie within a few pixels of the horizon, where the ground colour takes over.
+    public const float LandWidth = 400f;
+    public const float LandAhead = 500f;
     public const float PropSpacing = 12f;
 
     public static SceneObject Build(Transform parent, LevelPalette palette, float trackWidth, float length, float runUp)
     {
         var scenery = new SceneObject("Scenery", parent);
-        float total = length + runUp + 80f;
-        float centreZ = (length - runUp) / 2f + 40f;
+        float total = length + runUp + LandAhead;
+        float centreZ = (length - runUp + LandAhead) / 2f;
         foreach (float side in new[] { -1f, 1f })
             RunModels.Shape(scenery.Transform, side < 0f ? "Left Land" : "Right Land", PrimitiveShape.Box, palette.Ground,
                             new Vector3(side * (trackWidth / 2f + LandWidth / 2f), -0.35f, centreZ), new Vector3(LandWidth, 0.5f, total));

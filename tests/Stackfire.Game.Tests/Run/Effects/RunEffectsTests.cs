@@ -183,6 +183,12 @@ public sealed class RunEffectsTests
         Assert.Empty(scenery.GetComponentsInChildren<Collider>(includeInactive: true));
         Assert.Same(palette, stage.Level.GetComponent<LevelSky>()!.palette);
 
+        // The land reaches the horizon: a camera given the sky paints the ground colour below it.
+        var camera = new SceneObject("Sky Camera").AddComponent<Stackfire.Engine.Camera>();
+        palette.applySky(camera);
+        Assert.Equal(palette.Ground, camera.GroundColor);
+        Assert.Equal(palette.Horizon, camera.HorizonColor);
+
         // A fire-type door says its shots once: its value, no caption over it, and an icon of three bullets.
         var door = stage.All<FireTypeDoor>()[0];
         Assert.Equal("Triple", door.valueText);
