@@ -68,25 +68,15 @@ public sealed class DoorKindEntry
 public static class DoorKinds
 {
     public static readonly DoorKindEntry FireRange = new("fireRange", "RANGE", typeof(FireRangeDoor),
-        (root, layout, parts, panel) =>
-        {
-            var door = root.AddComponent<FireRangeDoor>();
-            door.setReferences(parts, layout.Value, animationTarget: panel);
-            return door;
-        },
-        door => (((FireRangeDoor)door).value, FireType.Single),
+        attachShootable<FireRangeDoor>,
+        door => (((ShootableDoor)door).value, FireType.Single),
         (in DoorSighting door, GunEstimate gun, float distance, float speed, int carried) => DoorWorth.PerRangeUnit * DoorWorth.expectedValue(door, gun, distance, speed),
         (GunEstimate gun, in DoorSighting door) => gun.reach = MathF.Max(GunEstimate.ProjectileSpeed, gun.reach + door.value),
         number: "extra range", shownPerValue: 1f);
 
     public static readonly DoorKindEntry FireRate = new("fireRate", "RATE", typeof(FireRateDoor),
-        (root, layout, parts, panel) =>
-        {
-            var door = root.AddComponent<FireRateDoor>();
-            door.setReferences(parts, layout.Value, animationTarget: panel);
-            return door;
-        },
-        door => (((FireRateDoor)door).value, FireType.Single),
+        attachShootable<FireRateDoor>,
+        door => (((ShootableDoor)door).value, FireType.Single),
         (in DoorSighting door, GunEstimate gun, float distance, float speed, int carried) => DoorWorth.PerShotPerSecond * DoorWorth.expectedValue(door, gun, distance, speed),
         (GunEstimate gun, in DoorSighting door) => gun.shotsPerSecond = MathF.Max(1f, gun.shotsPerSecond + door.value),
         number: "extra shots per second", shownPerValue: 10f);
@@ -112,6 +102,14 @@ public static class DoorKinds
         },
         door => (0f, FireType.Single),
         (in DoorSighting door, GunEstimate gun, float distance, float speed, int carried) => DoorWorth.PerMergeableItem * (carried - 4));
+
+    /// <summary>A door whose number is shot up: it takes the layout's value and punches its panel on a hit.</summary>
+    private static Door attachShootable<T>(SceneObject root, DoorTemplate.Layout layout, DoorParts parts, Transform panel) where T : ShootableDoor, new()
+    {
+        var door = root.AddComponent<T>();
+        door.setReferences(parts, layout.Value, animationTarget: panel);
+        return door;
+    }
 
     /// <summary>Every kind, in the order the level reader lists them.</summary>
     public static readonly IReadOnlyList<DoorKindEntry> All = new[] { FireRange, FireRate, FireTypeKind, Merge };
