@@ -262,7 +262,7 @@ public sealed class LaunchCommand
         return parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 64 and <= 16384 && height is >= 64 and <= 16384;
+            && WindowPlacement.IsWindowSize(width, height);
     }
 
     /// <summary>Stands for playing the game: its options are read into <see cref="LaunchOptions"/> and run by the caller.</summary>

@@ -29,7 +29,7 @@ public sealed record WindowPlacement(int Width, int Height, int? X, int? Y, bool
         if (preferences.HasKey(WidthKey) || preferences.HasKey(HeightKey))
         {
             int w = preferences.GetInt(WidthKey), h = preferences.GetInt(HeightKey);
-            if (w is >= 64 and <= 16384 && h is >= 64 and <= 16384) placement = placement with { Width = w, Height = h };
+            if (IsWindowSize(w, h)) placement = placement with { Width = w, Height = h };
             else Warn(WidthKey + "/" + HeightKey, w.ToString(CultureInfo.InvariantCulture) + "x" + h.ToString(CultureInfo.InvariantCulture), "the default size is used");
         }
         if (preferences.HasKey(XKey) && preferences.HasKey(YKey))
@@ -85,6 +85,13 @@ public sealed record WindowPlacement(int Width, int Height, int? X, int? Y, bool
 
     /// <summary>The smallest window side a placement is ever fitted down to.</summary>
     public const int MinSide = 64;
+
+    /// <summary>The largest window side that is ever asked for or remembered.</summary>
+    public const int MaxSide = 16384;
+
+    /// <summary>Whether a window can have this size: each side from <see cref="MinSide"/> to <see cref="MaxSide"/>.</summary>
+    public static bool IsWindowSize(int width, int height) =>
+        width is >= MinSide and <= MaxSide && height is >= MinSide and <= MaxSide;
 
     /// <summary>
     /// The placement kept on one monitor: the one that shows most of the window, else <paramref name="fallback"/>
