@@ -21,8 +21,6 @@ public sealed class UpgradePanelLayout : Behaviour
     private bool? _inColumn;
     private float _laidOutWidth = -1f;
 
-    public bool inColumn => _inColumn == true;
-
     /// <summary>Authored in the panel's template.</summary>
     public void setReferences(RectTransform container, RectTransform[] cards, Vector2 cardSize, float rowSpacing, float bottomMargin)
     {

@@ -17,8 +17,6 @@ public sealed class HudLayout : Behaviour
     private Vector2 _phonePosition;
     private bool? _wide;
 
-    public bool isWide => _wide == true;
-
     /// <summary>Authored in the HUD's template: the level label's plate as the phone layout places it.</summary>
     public void setReferences(RectTransform levelPlate)
     {
