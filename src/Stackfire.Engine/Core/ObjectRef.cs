@@ -22,10 +22,11 @@ public readonly struct ObjectRef<T> : IEquatable<ObjectRef<T>> where T : EngineO
     /// <summary>The object while <see cref="IsAlive"/>; otherwise null.</summary>
     public T? Target => IsAlive ? _target : null;
 
-    public bool TryGet(out T target)
+    /// <summary>The object while <see cref="IsAlive"/>; otherwise false, and no object of another life.</summary>
+    public bool TryGet([System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out T target)
     {
-        target = _target!;
-        return IsAlive;
+        target = Target;
+        return target is not null;
     }
 
     public static implicit operator ObjectRef<T>(T? target) => new(target);

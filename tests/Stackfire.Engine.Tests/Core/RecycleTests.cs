@@ -41,7 +41,10 @@ public sealed class RecycleTests : IDisposable
 
         Assert.False(toShot.IsAlive);
         Assert.Null(toChild.Target);
-        Assert.False(toProbe.TryGet(out _));
+        Assert.False(toProbe.TryGet(out var stale));
+        Assert.Null(stale);
+        Assert.True(new ObjectRef<Recorder>(probe).TryGet(out var current));
+        Assert.Same(probe, current);
         // The object itself lives on for its next user, and a reference taken now follows that life.
         Assert.True(shot);
         ObjectRef<SceneObject> again = shot;
