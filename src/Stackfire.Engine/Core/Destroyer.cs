@@ -7,9 +7,9 @@ internal sealed class Destroyer
 {
     private readonly Lifecycle _lifecycle;
     private readonly FrameClock _clock;
-    private readonly List<EngineObject> _scheduled = new();
+    // Each with the life it was asked for in, so a recycled object's old destruction can be told apart.
+    private readonly List<ScheduledDestruction> _scheduled = new();
     private readonly List<TimedDestruction> _timed = new();
-    private readonly List<int> _scheduledGeneration = new();
 
     public Destroyer(Lifecycle lifecycle, FrameClock clock)
     {
@@ -35,12 +35,10 @@ internal sealed class Destroyer
             case Component c when !c.PendingDestroy:
                 if (c is Transform) throw new InvalidOperationException("A transform is destroyed with its object.");
                 c.PendingDestroy = true;
-                _scheduled.Add(c);
-                _scheduledGeneration.Add(c.Generation);
+                _scheduled.Add(new ScheduledDestruction(c, c.Generation));
                 break;
-            case SceneObject so when !_scheduled.Contains(so):
-                _scheduled.Add(so);
-                _scheduledGeneration.Add(so.Generation);
+            case SceneObject so when !IsScheduled(so):
+                _scheduled.Add(new ScheduledDestruction(so, so.Generation));
                 break;
         }
     }
@@ -49,9 +47,15 @@ internal sealed class Destroyer
     {
         if (_timed.Count > 0) ScheduleDue();
         // Destruction hooks may schedule more; those are destroyed in the same flush.
-        for (int i = 0; i < _scheduled.Count; i++) DestroyNow(_scheduled[i]);
+        for (int i = 0; i < _scheduled.Count; i++) DestroyNow(_scheduled[i].Target);
         _scheduled.Clear();
-        _scheduledGeneration.Clear();
+    }
+
+    private bool IsScheduled(SceneObject so)
+    {
+        for (int i = 0; i < _scheduled.Count; i++)
+            if (ReferenceEquals(_scheduled[i].Target, so)) return true;
+        return false;
     }
 
     /// <summary>Moves the timed destructions that are due into this flush; those destroyed meanwhile are dropped.</summary>
@@ -73,6 +77,8 @@ internal sealed class Destroyer
         _timed.RemoveRange(write, _timed.Count - write);
     }
 
+    private readonly record struct ScheduledDestruction(EngineObject Target, int Generation);
+
     private readonly record struct TimedDestruction(EngineObject Target, int Generation, double Due);
 
     /// <summary>
@@ -83,12 +89,11 @@ internal sealed class Destroyer
     {
         for (int i = _scheduled.Count - 1; i >= 0; i--)
         {
-            var target = _scheduled[i];
+            var (target, generation) = _scheduled[i];
             var owner = target as SceneObject ?? (target as Component)?.SceneObject;
-            if (owner is null || owner.RecycleMark == 0 || target.Generation == _scheduledGeneration[i]) continue;
+            if (owner is null || owner.RecycleMark == 0 || target.Generation == generation) continue;
             if (target is Component c) c.PendingDestroy = false;
             _scheduled.RemoveAt(i);
-            _scheduledGeneration.RemoveAt(i);
         }
     }
 
