@@ -9,14 +9,6 @@ namespace Stackfire.Desktop;
 /// </summary>
 internal sealed unsafe class MapFont : IDisposable
 {
-    private static readonly string[] SystemFonts =
-    {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
-        @"C:\Windows\Fonts\arialbd.ttf",
-    };
-
     private readonly Dictionary<int, Glyph> _glyphs = new();
 
     private MapFont(int size) => Size = size;
@@ -29,10 +21,10 @@ internal sealed unsafe class MapFont : IDisposable
     public static MapFont Load(int size)
     {
         var font = new MapFont(size);
-        var bundled = Path.Combine(AppContext.BaseDirectory, "content", "fonts");
-        var files = (Directory.Exists(bundled) ? Directory.GetFiles(bundled, "*.ttf").Order(StringComparer.Ordinal) : Enumerable.Empty<string>()).Concat(SystemFonts);
-        foreach (var file in files)
-            if (File.Exists(file) && font.TryRasterise(file)) break;
+        // The same faces the window's text uses, bold first, so a map's labels look like the game's.
+        var (regular, bold) = FontFaces.Choose(Path.Combine(AppContext.BaseDirectory, "content", FontFaces.FolderName), File.Exists);
+        foreach (var file in new[] { bold, regular }.OfType<string>().Distinct(StringComparer.Ordinal))
+            if (font.TryRasterise(file)) break;
         return font;
     }
 
